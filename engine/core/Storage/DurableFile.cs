@@ -1,0 +1,55 @@
+using System.Text;
+
+namespace Quillmarsh.Engine;
+
+/// <summary>Replaces a file so that a kill at any moment leaves either the old content or the new.</summary>
+/// <remarks>Write to <see cref="Stream"/>, then <see cref="Commit"/>; disposing first keeps the old file.</remarks>
+public sealed class DurableFile : IDisposable
+{
+    private readonly string path;
+
+    public DurableFile(string path, bool ownerOnly = false)
+    {
+        this.path = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(this.path)!);
+        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
+        if (ownerOnly && !OperatingSystem.IsWindows())
+        {
+            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        }
+        Stream = new FileStream($"{this.path}.{Guid.NewGuid():N}.tmp", options);
+    }
+
+    public FileStream Stream { get; }
+
+    /// <summary>Replaces a file with UTF-8 text, creating its folder if need be.</summary>
+    public static void Write(string path, string text) => Write(path, Encoding.UTF8.GetBytes(text));
+
+    /// <summary>Replaces a file, creating its folder if need be.</summary>
+    public static void Write(string path, ReadOnlySpan<byte> content, bool ownerOnly = false)
+    {
+        using var file = new DurableFile(path, ownerOnly);
+        file.Stream.Write(content);
+        file.Commit();
+    }
+
+    /// <summary>Moves an unreadable file out of the way, keeping it for inspection.</summary>
+    public static void SetAside(string path)
+    {
+        File.Move(path, path + ".corrupt", overwrite: true);
+        EngineLog.Warning($"{Path.GetFileName(path)} could not be read and was set aside.");
+    }
+
+    public void Commit()
+    {
+        Stream.Flush(flushToDisk: true);
+        Stream.Dispose();
+        File.Move(Stream.Name, path, overwrite: true);
+    }
+
+    public void Dispose()
+    {
+        Stream.Dispose();
+        File.Delete(Stream.Name);
+    }
+}

@@ -1,0 +1,54 @@
+namespace Quillmarsh.Engine;
+
+/// <summary>Where the program finds its packaged files and keeps its own.</summary>
+public sealed class Folders(string root, string packaged)
+{
+    /// <summary>The data folder: everything that a run stores lies below it.</summary>
+    public string Root { get; } = Path.GetFullPath(root);
+
+    /// <summary>The files shipped with the app; read-only.</summary>
+    public string Packaged { get; } = Path.GetFullPath(packaged);
+
+    /// <summary>The app's writable folder.</summary>
+    public string Persistent => Path.Combine(Root, "persistent");
+
+    /// <summary>The app's private files.</summary>
+    public string Internal => Path.Combine(Root, "internal");
+
+    internal string PreferencesFile => Path.Combine(Root, "preferences.json");
+
+    /// <summary>Whether a path, once normalised, is the folder or lies below it.</summary>
+    public static bool IsInside(string path, string folder)
+    {
+        var relative = Path.GetRelativePath(folder, path);
+        return !Path.IsPathRooted(relative) && relative.Split(Path.DirectorySeparatorChar)[0] != "..";
+    }
+
+    /// <summary>Creates the writable folders and keeps other instances out until the result is disposed.</summary>
+    public IDisposable Claim()
+    {
+        var lockFile = Path.Combine(Root, "instance.lock");
+        try
+        {
+            Directory.CreateDirectory(Persistent);
+            Directory.CreateDirectory(Internal);
+            DurableFile.Write(Path.Combine(Internal, ".writable"), "");
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            throw new StartupException($"Cannot write to {Root}; choose another folder with --data-dir.", failure);
+        }
+
+        try
+        {
+            return File.OpenHandle(lockFile, FileMode.OpenOrCreate, FileAccess.Write, FileShare.None);
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            throw new StartupException(
+                $"Another instance is using {Root}; close it or choose another folder with --data-dir.",
+                failure
+            );
+        }
+    }
+}

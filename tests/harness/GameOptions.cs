@@ -1,0 +1,28 @@
+using System.Globalization;
+
+namespace Quillmarsh.Testing;
+
+/// <summary>The device that a scenario's game runs on.</summary>
+public sealed record GameOptions
+{
+    public static TimeZoneInfo ChinaTime { get; } =
+        TimeZoneInfo.CreateCustomTimeZone("UTC+8", TimeSpan.FromHours(8), "UTC+8", "UTC+8");
+
+    /// <summary>Where the stepped clock starts; the real time by default.</summary>
+    public DateTimeOffset Now { get; init; } = DateTimeOffset.UtcNow;
+
+    public TimeZoneInfo Zone { get; init; } = ChinaTime;
+
+    public CultureInfo Culture { get; init; } = CultureInfo.InvariantCulture;
+
+    public (int Width, int Height) Size { get; init; } = (1280, 720);
+
+    /// <summary>The data folder; by default a temporary one that goes with the scenario.</summary>
+    public string? DataFolder { get; init; }
+
+    /// <summary>The packaged-assets folder; by default an empty one that the test may fill.</summary>
+    public string? PackagedFolder { get; init; }
+
+    /// <summary>The text of the settings file.</summary>
+    public string Settings { get; init; } = "{}";
+}
