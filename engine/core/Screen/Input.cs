@@ -9,6 +9,7 @@ public readonly record struct Touch(Vector2 Position, bool JustBegan);
 /// <summary>What the player did since the last frame. Main thread only.</summary>
 public static class Input
 {
+    private static readonly HashSet<Key> Held = [];
     private static List<InputEvent> arriving = [];
     private static List<InputEvent> current = [];
     private static bool pointerDown;
@@ -33,6 +34,8 @@ public static class Input
 
     /// <summary>Keeps this frame's Back from whatever looks later.</summary>
     public static void TakeBack() => backTaken = true;
+
+    public static bool IsHeld(Key key) => Held.Contains(key);
 
     public static bool WasPressed(Key key)
     {
@@ -60,6 +63,14 @@ public static class Input
                 Pointer = input.Position;
                 began |= input.Kind == InputKind.PointerDown;
                 pointerDown = input.Kind == InputKind.PointerMove ? pointerDown : input.Kind == InputKind.PointerDown;
+            }
+            else if (input.Kind == InputKind.KeyDown)
+            {
+                Held.Add(input.Key);
+            }
+            else if (input.Kind == InputKind.KeyUp)
+            {
+                Held.Remove(input.Key);
             }
         }
         FirstTouch = began || pointerDown ? new Touch(Pointer, began) : null;
