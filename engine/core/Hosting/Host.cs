@@ -45,6 +45,9 @@ public sealed class Host
     /// <summary>The app's Android layer; reach it through <see cref="Java"/>.</summary>
     public IJavaBridge? JavaBridge { get; set; }
 
+    /// <summary>What shows web pages inside the game; reach it through <see cref="WebViews"/>.</summary>
+    public IWebBrowser Browser { get; set; } = new NoBrowser();
+
     /// <summary>Shows an address that <see cref="OpenAddress"/> has approved.</summary>
     public Action<Uri> Opener { get; set; } = _ => { };
 
