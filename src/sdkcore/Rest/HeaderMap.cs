@@ -1,0 +1,4 @@
+global using HeaderMap = System.Collections.Generic.IReadOnlyDictionary<
+    string,
+    System.Collections.Generic.IEnumerable<string>
+>;

@@ -1,0 +1,99 @@
+using System.IO.Compression;
+using System.Net;
+using Newtonsoft.Json;
+
+namespace Quillmarsh.Services.Rest;
+
+public abstract partial class RestClient<TError>
+{
+    /// <summary>Whether the last encoding applied to a body is gzip.</summary>
+    public static bool ContentIsGzipEncoded(HeaderMap headers)
+    {
+        var encodings = headers.GetValueOrDefault("Content-Encoding") ?? headers.GetValueOrDefault("content-encoding");
+        return encodings?.LastOrDefault() == Gzip;
+    }
+
+    /// <summary>Parses a body; an empty one, or the literal null, gives no object.</summary>
+    protected virtual async Task<ObjectResponseResult<T>> ReadObjectResponseAsync<T>(
+        HttpResponseMessage response,
+        HeaderMap headers,
+        CancellationToken deadline
+    )
+    {
+        // The parser reads synchronously, so it gets the bytes only once they are all here: a slow reply holds no
+        // thread, and the deadline can end it.
+        await response.Content.LoadIntoBufferAsync(deadline).ConfigureAwait(false);
+        var body = await response.Content.ReadAsStreamAsync(deadline).ConfigureAwait(false);
+        var plain = ContentIsGzipEncoded(headers) ? new GZipStream(body, CompressionMode.Decompress) : body;
+
+        // Free-form members keep texts that merely look like dates.
+        using var reader = new JsonTextReader(new StreamReader(plain)) { DateParseHandling = DateParseHandling.None };
+        try
+        {
+            return new(JsonSerializer.Create(JsonSerializerSettings).Deserialize<T>(reader), "");
+        }
+        catch (JsonException failure)
+        {
+            var message = $"Could not deserialize the response body stream as {typeof(T).FullName}.";
+            throw Failed(message, (int)response.StatusCode, "", headers, failure);
+        }
+    }
+
+    private static Dictionary<string, IEnumerable<string>> CollectHeaders(HttpResponseMessage response)
+    {
+        var headers = new Dictionary<string, IEnumerable<string>>();
+        foreach (var (name, values) in response.Headers.NonValidated)
+        {
+            headers[name] = values;
+        }
+
+        // These are parsed, so that a list of encodings on one line becomes a list of values.
+        foreach (var (name, values) in response.Content.Headers)
+        {
+            headers[name] = values;
+        }
+        return headers;
+    }
+
+    private async Task<T> ReadRecordAsync<T>(
+        HttpResponseMessage response,
+        HeaderMap headers,
+        CancellationToken deadline
+    )
+    {
+        var (record, text) = await ReadObjectResponseAsync<T>(response, headers, deadline).ConfigureAwait(false);
+        return record
+            ?? throw Failed("Response was null which was not expected.", (int)response.StatusCode, text, headers, null);
+    }
+
+    private async Task<Exception> ExplainAsync(
+        RestCall call,
+        HttpResponseMessage response,
+        HeaderMap headers,
+        CancellationToken deadline
+    )
+    {
+        var status = (int)response.StatusCode;
+        var refusal = response.StatusCode switch
+        {
+            HttpStatusCode.BadRequest => Texts.BadRequest,
+            HttpStatusCode.Unauthorized => Texts.Unauthorized,
+            HttpStatusCode.NotFound => call.NotFound,
+            _ => null,
+        };
+        if (refusal is not null)
+        {
+            var error = await ReadRecordAsync<TError>(response, headers, deadline).ConfigureAwait(false);
+            return Refused(refusal, status, headers, error);
+        }
+
+        var text = await response.Content.ReadAsStringAsync(deadline).ConfigureAwait(false);
+        var unexpected = $"The HTTP status code of the response was not expected ({status}).";
+        return response.StatusCode == HttpStatusCode.InternalServerError
+            ? Failed(Texts.ServerError, status, text, headers, null)
+            : Failed(unexpected, status, text is "" ? null : text, headers, null);
+    }
+
+    /// <summary>A parsed body. Its text is never kept, so <paramref name="Text"/> is empty.</summary>
+    protected readonly record struct ObjectResponseResult<T>(T? Object, string Text);
+}
