@@ -1,1 +1,1 @@
-return 0;
+return await Quillmarsh.Sandbox.Server.LaunchCommand.RunAsync(args);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Json.Nodes;
 
 namespace Quillmarsh.Testing;
 
@@ -25,4 +26,10 @@ public sealed record GameOptions
 
     /// <summary>The text of the settings file.</summary>
     public string Settings { get; init; } = "{}";
+
+    /// <summary>The distribution that the sandbox packs.</summary>
+    public string Distro { get; init; } = "default";
+
+    /// <summary>Changes a configuration before the sandbox packs it; the text is its file, such as "cmjax.bytes".</summary>
+    public Action<string, JsonNode>? EditAssets { get; init; }
 }

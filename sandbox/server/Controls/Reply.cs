@@ -1,0 +1,87 @@
+using System.Text;
+
+namespace Quillmarsh.Sandbox.Server;
+
+/// <summary>What an overridden route does.</summary>
+/// <param name="Send">Answers the request; its second argument is the real route.</param>
+public sealed record Reply(Func<HttpContext, RequestDelegate, Task> Send)
+{
+    /// <summary>Status 200 with bytes that are neither text nor a packet.</summary>
+    public static Reply Garbage => Bytes([.. Enumerable.Range(0, 64).Select(i => (byte)(0xC3 + i * 37))]);
+
+    /// <summary>Never answers.</summary>
+    public static Reply Stall => new((http, _) => UntilAborted(http));
+
+    /// <summary>Drops the connection without an answer.</summary>
+    public static Reply Cut =>
+        new(
+            (http, _) =>
+            {
+                http.Abort();
+                return Task.CompletedTask;
+            }
+        );
+
+    public static Reply Status(int status, string body = "") =>
+        Bytes(Encoding.UTF8.GetBytes(body), status).WithHeader("Content-Type", "application/json; charset=utf-8");
+
+    public static Reply Json(string body) => Status(200, body);
+
+    public static Reply Bytes(byte[] body, int status = 200) =>
+        new(
+            async (http, _) =>
+            {
+                http.Response.StatusCode = status;
+                if (body.Length > 0)
+                {
+                    http.Response.ContentLength = body.Length;
+                    await http.Response.Body.WriteAsync(body);
+                }
+            }
+        );
+
+    public static Reply Redirect(string location, int status = 308) => Bytes([], status).WithHeader("Location", location);
+
+    /// <summary>Sends the headers and the start of a longer body, and then nothing more.</summary>
+    public static Reply StallInBody(string start = "{", int status = 200) =>
+        new(
+            async (http, _) =>
+            {
+                await BeginBody(http, start, status);
+                await UntilAborted(http);
+            }
+        );
+
+    /// <summary>Sends the headers and the start of a longer body, and then closes the connection.</summary>
+    public static Reply CutInBody(string start = "{", int status = 200) =>
+        new((http, _) => BeginBody(http, start, status));
+
+    /// <summary>Gives the real answer, but only once the task has ended.</summary>
+    public static Reply HeldUntil(Task release) =>
+        new(
+            async (http, real) =>
+            {
+                await release.WaitAsync(http.RequestAborted);
+                await real(http);
+            }
+        );
+
+    public Reply WithHeader(string name, string value) =>
+        new(
+            (http, real) =>
+            {
+                http.Response.Headers[name] = value;
+                return Send(http, real);
+            }
+        );
+
+    private static async Task BeginBody(HttpContext http, string start, int status)
+    {
+        http.Response.StatusCode = status;
+        http.Response.ContentLength = Encoding.UTF8.GetByteCount(start) + 1024;
+        await http.Response.WriteAsync(start);
+        await http.Response.Body.FlushAsync();
+    }
+
+    private static Task UntilAborted(HttpContext http) => Task.Delay(Timeout.Infinite, http.RequestAborted);
+}
