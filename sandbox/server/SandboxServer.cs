@@ -22,9 +22,13 @@ public sealed class SandboxServer : IDisposable
         database = new Database(data["sandbox.db"]);
         Traffic = new Traffic(options.RecordsRequests);
         Content = new ContentServer(data["cdn"]);
+        Binary = new BinaryServers(options.Time);
+        Intake = new Intake(database, terminal);
 
         web = CreateWebServer();
         Content.Map(web);
+        Binary.Map(web);
+        Intake.Map(web);
 
         // Started on the pool, so that a caller with a single-threaded context is not waited for.
         Task.Run(() => web.StartAsync()).GetAwaiter().GetResult();
@@ -46,6 +50,10 @@ public sealed class SandboxServer : IDisposable
     public Traffic Traffic { get; }
 
     public ContentServer Content { get; }
+
+    public BinaryServers Binary { get; }
+
+    public Intake Intake { get; }
 
     /// <summary>While set, every connection is closed at once.</summary>
     public bool IsDown

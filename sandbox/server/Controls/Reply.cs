@@ -40,7 +40,8 @@ public sealed record Reply(Func<HttpContext, RequestDelegate, Task> Send)
             }
         );
 
-    public static Reply Redirect(string location, int status = 308) => Bytes([], status).WithHeader("Location", location);
+    public static Reply Redirect(string location, int status = 308) =>
+        Bytes([], status).WithHeader("Location", location);
 
     /// <summary>Sends the headers and the start of a longer body, and then nothing more.</summary>
     public static Reply StallInBody(string start = "{", int status = 200) =>

@@ -32,7 +32,8 @@ public sealed class ContentServer
         FolderManifest.Write(root.FullName);
     }
 
-    internal void Map(IEndpointRouteBuilder routes) => routes.MapGet("/{**path}", ServeAsync).RequireHost(Hosts.Content);
+    internal void Map(IEndpointRouteBuilder routes) =>
+        routes.MapGet("/{**path}", ServeAsync).RequireHost(Hosts.Content);
 
     private async Task ServeAsync(HttpContext http)
     {

@@ -46,7 +46,9 @@ internal sealed class Authority
             Leaf.UnpinnedRoot => UnpinnedRoot,
             _ => Root,
         };
-        request.CertificateExtensions.Add(X509AuthorityKeyIdentifierExtension.CreateFromCertificate(issuer, true, false));
+        request.CertificateExtensions.Add(
+            X509AuthorityKeyIdentifierExtension.CreateFromCertificate(issuer, true, false)
+        );
         using var issued = request.Create(issuer, from, until, RandomNumberGenerator.GetBytes(12));
         return Usable(issued.CopyWithPrivateKey(key));
     }

@@ -17,7 +17,9 @@ internal sealed class DataFolder : IDisposable
         try
         {
             // Keys, sessions and identities are stored below.
-            _ = OperatingSystem.IsWindows() ? Directory.CreateDirectory(root) : Directory.CreateDirectory(root, OwnerOnly);
+            _ = OperatingSystem.IsWindows()
+                ? Directory.CreateDirectory(root)
+                : Directory.CreateDirectory(root, OwnerOnly);
             File.WriteAllText(this[".writable"], "");
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
@@ -41,7 +43,8 @@ internal sealed class DataFolder : IDisposable
     public string this[string name] => Path.Combine(root, name);
 
     /// <summary>The path of a file that is made once and then kept.</summary>
-    public string Keep(string name, Func<string> create) => File.Exists(this[name]) ? this[name] : Write(name, create());
+    public string Keep(string name, Func<string> create) =>
+        File.Exists(this[name]) ? this[name] : Write(name, create());
 
     /// <summary>Replaces a file whole or not at all, and gives its path.</summary>
     public string Write(string name, string text)

@@ -41,7 +41,13 @@ internal sealed class Listeners(Authority authority)
             {
                 (secure = port).Use(Track);
                 port.Protocols = HttpProtocols.Http1;
-                port.UseHttps(new TlsHandshakeCallbackOptions { OnConnection = _ => new(Handshake()), HandshakeTimeout = TimeSpan.FromMinutes(1) });
+                port.UseHttps(
+                    new TlsHandshakeCallbackOptions
+                    {
+                        OnConnection = _ => new(Handshake()),
+                        HandshakeTimeout = TimeSpan.FromMinutes(1),
+                    }
+                );
             }
         );
     }

@@ -20,7 +20,8 @@ internal static partial class LaunchCommand
         };
         var distro = new Option<string>("--distro")
         {
-            Description = $"The distribution: {string.Join(", ", AssetPacker.Distributions(SandboxServer.AssetSource))}.",
+            Description =
+                $"The distribution: {string.Join(", ", AssetPacker.Distributions(SandboxServer.AssetSource))}.",
             HelpName = "NAME",
             Recursive = true,
             DefaultValueFactory = _ => "default",

@@ -69,7 +69,8 @@ public sealed class AssetPacker(string source, BuildKeys keys)
     {
         try
         {
-            return JsonNode.Parse(File.ReadAllText(file)) as JsonObject ?? throw new JsonException("It holds no object.");
+            return JsonNode.Parse(File.ReadAllText(file)) as JsonObject
+                ?? throw new JsonException("It holds no object.");
         }
         catch (JsonException failure)
         {
