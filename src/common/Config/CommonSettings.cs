@@ -1,0 +1,21 @@
+using Quillmarsh.Engine;
+
+namespace Quillmarsh.Common;
+
+/// <summary>The "common" section of the settings.</summary>
+public sealed record CommonSettings
+{
+    public static CommonSettings Current => Runtime.Host.Settings.Section<CommonSettings>("common");
+
+    /// <summary>The key of the packaged common configuration.</summary>
+    public string ConfigKey { get; init; } = "";
+
+    /// <summary>Beginnings of the host names that are only ever reached over https.</summary>
+    public string[] HttpsHosts { get; init; } = [];
+
+    /// <summary>The search site for mail providers whose site is not known.</summary>
+    public string SearchUrl { get; init; } = "";
+
+    /// <summary>Web mail sites by provider keyword.</summary>
+    public Dictionary<string, string> MailSites { get; init; } = [];
+}

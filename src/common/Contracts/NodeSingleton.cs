@@ -1,0 +1,55 @@
+using Quillmarsh.Engine;
+
+namespace StageCommon.Util;
+
+/// <summary>The base of a component of which one lives in the scene for the whole run.</summary>
+public abstract class Singleton<T> : Component
+    where T : Component, new()
+{
+    private static readonly Lock Gate = new();
+    private static T? instance;
+    private static bool applicationIsQuitting;
+
+    /// <summary>The component, found in the scene or made on a persistent node; null once the application quits.</summary>
+    public static T? Inst
+    {
+        get
+        {
+            if (applicationIsQuitting)
+            {
+                EngineLog.Warning(
+                    $"[Singleton] Instance '{typeof(T).FullName}' already destroyed on application quit. Won't create again - returning null."
+                );
+                return null;
+            }
+
+            lock (Gate)
+            {
+                return IsAlive(instance) ? instance : instance = Find() ?? Create();
+            }
+        }
+    }
+
+    protected override void OnQuit() => applicationIsQuitting = true;
+
+    private static T? Find()
+    {
+        var found = SceneTree.FindAll<T>();
+        if (found.Count > 1)
+        {
+            EngineLog.Error(
+                "[Singleton] Something went really wrong  - there should never be more than 1 singleton! Reopening the scene might fix it."
+            );
+        }
+        return found.Count > 0 ? found[0] : null;
+    }
+
+    private static T Create()
+    {
+        var node = Node.Create($"(singleton) {typeof(T).FullName}");
+        node.SurvivesSceneLoads = true;
+        var component = node.Add<T>();
+        EngineLog.Info($"[Singleton] An instance of {typeof(T).FullName} was created on '{node}'.");
+        return component;
+    }
+}

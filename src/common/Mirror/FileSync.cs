@@ -1,0 +1,52 @@
+using System.Collections.Concurrent;
+using Quillmarsh.Engine;
+using Quillmarsh.Shared;
+
+namespace StageCommon.Utils;
+
+/// <summary>Mirrors folders of a static file server. A server that is down is logged; only local errors are raised.</summary>
+public abstract class FileSync : FolderMirror
+{
+    /// <summary>Brings a folder below the local root up to date and gives the paths of the files that it replaced.</summary>
+    public static async Task<List<string>> RefreshUseSvrFolder(string cdnUrl, string remoteFolder, string syncLocalRoot)
+    {
+        var remoteRoot = Combine(cdnUrl, remoteFolder);
+        var localRoot = Combine(syncLocalRoot, remoteFolder);
+        var localManifest = Combine(localRoot, kManifestFile);
+        if (!await Download(Combine(remoteRoot, kManifestFile), localManifest, checkEtag: true).ConfigureAwait(false))
+        {
+            return [];
+        }
+
+        var files = Locate(ReadManifest(localManifest), remoteRoot, localRoot);
+        DeleteUnlisted(localRoot, files);
+
+        var replaced = new ConcurrentQueue<string>();
+        await Task.WhenAll(files.Select(Update)).ConfigureAwait(false);
+        return [.. replaced];
+
+        async Task Update(MirroredFile file)
+        {
+            if (await downloadFileIfMD5NotMatch(file.Url, file.LocalPath, file.Md5).ConfigureAwait(false))
+            {
+                replaced.Enqueue(file.LocalPath);
+            }
+        }
+    }
+
+    /// <summary>Whether the file was stored or, with <paramref name="checkEtag"/>, the server has the same one.</summary>
+    public static async Task<bool> Download(string url, string localfile, bool checkEtag)
+    {
+        var download = await FileDownload.RunAsync(url, localfile, checkEtag).ConfigureAwait(false);
+        if (download.Failure is { } failure)
+        {
+            EngineLog.Info($"Download {url}:{failure.Message}");
+        }
+        return download.Failure is null;
+    }
+
+    /// <summary>Whether the local file had another digest and has now been replaced.</summary>
+    public static async Task<bool> downloadFileIfMD5NotMatch(string fileUrl, string localName, string? md5) =>
+        await UpdateAsync(new(fileUrl, localName, md5), (url, path) => Download(url, path, checkEtag: false))
+            .ConfigureAwait(false) == FileUpdate.Downloaded;
+}

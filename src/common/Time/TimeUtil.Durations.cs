@@ -1,0 +1,67 @@
+using static System.FormattableString;
+
+namespace Quillmarsh.Utils;
+
+public enum TimeUnit
+{
+    Invalid,
+    Millsecond,
+    Second,
+    Minute,
+    Hour,
+    Day,
+    Week,
+    Month,
+    Year,
+}
+
+public static partial class TimeUtil
+{
+    private const double DaysPerYear = 365.25;
+
+    /// <summary>A duration in the largest of days, hours and minutes that it reaches; one minute at least.</summary>
+    public static (TimeUnit Unit, int Count) GetTimeMaxUnitFromDay2Minute(this TimeSpan timeSpan) =>
+        timeSpan switch
+        {
+            { Ticks: <= 0 } => (TimeUnit.Invalid, 0),
+            { Days: > 0 } => (TimeUnit.Day, timeSpan.Days),
+            { Hours: > 0 } => (TimeUnit.Hour, timeSpan.Hours),
+            _ => (TimeUnit.Minute, Math.Max(1, timeSpan.Minutes)),
+        };
+
+    /// <inheritdoc cref="GetTimeMaxUnitFromDay2Minute(TimeSpan)"/>
+    public static (TimeUnit Unit, int Count) GetTimeMaxUnitFromDay2Minute(this int resetSeconds) =>
+        TimeSpan.FromSeconds(resetSeconds).GetTimeMaxUnitFromDay2Minute();
+
+    public static string GetTimeMaxUnitFromDay2MinuteStr(this long resetSeconds) =>
+        TimeSpan.FromSeconds(resetSeconds).GetTimeMaxUnitFromDay2Minute().GetUnitStr();
+
+    public static string GetUnitStr(this (TimeUnit Unit, int Count) unixDat)
+    {
+        var word = unixDat.Unit switch
+        {
+            TimeUnit.Millsecond => "毫秒",
+            TimeUnit.Second => "秒",
+            TimeUnit.Hour => "小时",
+            TimeUnit.Day => "日",
+            TimeUnit.Month => "月",
+            TimeUnit.Year => "年",
+            _ => "分钟",
+        };
+        return Invariant($"{unixDat.Count}{word}");
+    }
+
+    /// <summary>A duration in years, to the nearest one.</summary>
+    public static string ToReadableAgeString(this TimeSpan span) =>
+        Invariant($"{(int)Math.Round(span.Days / DaysPerYear, MidpointRounding.AwayFromZero)}");
+
+    /// <summary>Days, hours and rounded minutes, leaving out what is zero; seconds when all three are.</summary>
+    public static string ToReadableString(this TimeSpan span)
+    {
+        var minutes = span is { Minutes: > 0, Seconds: > 30 } ? span.Minutes + 1 : span.Minutes;
+        var text = Piece(span.Days, "天") + Piece(span.Hours, "小时") + Piece(minutes, "分钟");
+        return text.Length > 0 ? text : Invariant($"{span.Seconds}秒");
+
+        static string Piece(int count, string word) => count == 0 ? "" : Invariant($"{count}{word}");
+    }
+}
