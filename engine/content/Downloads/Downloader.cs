@@ -1,0 +1,126 @@
+namespace Quillmarsh.Engine.Content;
+
+/// <summary>How far a download has come.</summary>
+public readonly record struct DownloadProgress(int TotalFiles, int FilesDone, long TotalBytes, long BytesDone);
+
+/// <summary>Fetches a set of bundles side by side. Its events come on the main thread, in order.</summary>
+/// <remarks>Once a file has failed for good no other is started; those under way are finished and kept.</remarks>
+public sealed class Downloader
+{
+    private readonly ManifestEntry[] files;
+    private readonly int parallel;
+    private readonly int retries;
+    private readonly Func<ManifestEntry, int, Action<int>, Task> fetch;
+    private ContentOperation<Downloader>? operation;
+    private int nextFile;
+    private int filesDone;
+    private long bytesDone;
+    private bool progressPosted;
+    private string? firstLoss;
+
+    internal Downloader(
+        ManifestEntry[] files,
+        int parallel,
+        int retries,
+        Func<ManifestEntry, int, Action<int>, Task> fetch
+    )
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(parallel);
+        (this.files, this.parallel, this.retries, this.fetch) = (files, parallel, retries, fetch);
+        TotalBytes = files.Sum(file => file.Size);
+    }
+
+    /// <summary>Raised once for each file, with its name and size.</summary>
+    public event Action<string, long>? FileStarted;
+
+    /// <summary>Raised at most once a frame. The bytes of a failed attempt are taken off again.</summary>
+    public event Action<DownloadProgress>? Progressed;
+
+    /// <summary>Raised for each failed attempt, with the file's name and the error text.</summary>
+    public event Action<string, string>? FileFailed;
+
+    /// <summary>Raised last, with whether every file has arrived.</summary>
+    public event Action<bool>? Finished;
+
+    public int TotalFiles => files.Length;
+
+    public long TotalBytes { get; }
+
+    /// <summary>Starts the download; a second call gives the same operation.</summary>
+    public ContentOperation<Downloader> Begin() => operation ??= new(Run);
+
+    private async Task<Downloader> Run()
+    {
+        try
+        {
+            await Task.WhenAll(Enumerable.Range(0, Math.Min(parallel, files.Length)).Select(_ => Task.Run(Work)));
+            return firstLoss is null ? this : throw new ContentException(firstLoss);
+        }
+        finally
+        {
+            // The workers posted their events before they ended, so this one is behind all of them.
+            EngineLog.Guard(Finished, filesDone == files.Length);
+        }
+    }
+
+    private async Task Work()
+    {
+        while (
+            Volatile.Read(ref firstLoss) is null
+            && Interlocked.Increment(ref nextFile) is var count
+            && count <= files.Length
+        )
+        {
+            var file = files[count - 1];
+            MainThread.Post(() => FileStarted?.Invoke(file.File, file.Size));
+            for (var attempt = 0; await Attempt(file, attempt) is { } error; attempt++)
+            {
+                MainThread.Post(() => FileFailed?.Invoke(file.File, error));
+                if (attempt >= retries)
+                {
+                    Interlocked.CompareExchange(ref firstLoss, $"{file.File}: {error}", null);
+                    return;
+                }
+            }
+        }
+    }
+
+    /// <summary>Tries a file once, and gives the error text if that failed.</summary>
+    private async Task<string?> Attempt(ManifestEntry file, int attempt)
+    {
+        long arrived = 0;
+        try
+        {
+            await fetch(file, attempt, Count);
+            Interlocked.Increment(ref filesDone);
+            Advance(0);
+            return null;
+        }
+        catch (Exception failure) when (ContentException.IsExpected(failure))
+        {
+            Interlocked.Add(ref bytesDone, -arrived);
+            return failure.Message;
+        }
+
+        void Count(int length)
+        {
+            arrived += length;
+            Advance(length);
+        }
+    }
+
+    private void Advance(int bytes)
+    {
+        Interlocked.Add(ref bytesDone, bytes);
+        if (!Interlocked.Exchange(ref progressPosted, true))
+        {
+            MainThread.Post(() =>
+            {
+                Interlocked.Exchange(ref progressPosted, false);
+                Progressed?.Invoke(
+                    new(TotalFiles, Volatile.Read(ref filesDone), TotalBytes, Interlocked.Read(ref bytesDone))
+                );
+            });
+        }
+    }
+}

@@ -1,0 +1,85 @@
+using System.Collections.Concurrent;
+
+namespace Quillmarsh.Engine.Content;
+
+/// <summary>A package on a content server, with what has been fetched of it in a cache.</summary>
+internal sealed class HostedSource(string package, HostedServices services) : IPackageSource
+{
+    private const int LongestVersionFile = 256;
+    private const int LongestManifest = 16 << 20;
+
+    private readonly PackageCache cache = new(package);
+    private readonly ConcurrentDictionary<string, bool> damagedShipped = [];
+    private Manifest? saved;
+
+    public IBundleReading Reading => services.Reading;
+
+    public async Task<Manifest?> Open() => saved = await cache.Open();
+
+    public async Task<string> NewestVersion(bool appendTime, TimeSpan timeout)
+    {
+        var query = appendTime ? $"?{Clock.UtcNow.Ticks}" : "";
+        return Manifest.ParseVersion(
+            await FetchTrusted(Manifest.VersionFileOf(package), query, LongestVersionFile, timeout)
+        );
+    }
+
+    public async Task<Manifest> FetchManifest(string version, bool save, TimeSpan timeout)
+    {
+        if (saved?.Version != version)
+        {
+            var json = await FetchTrusted(Manifest.FileOf(package, version), "", LongestManifest, timeout);
+            var manifest = Manifest.Parse(json, package, version);
+            if (!save)
+            {
+                return manifest;
+            }
+
+            cache.SaveManifest(json);
+            saved = manifest;
+        }
+
+        cache.KeepOnly(saved);
+        return saved;
+    }
+
+    public string? Locate(ManifestEntry entry) =>
+        Bundle.At(cache.PathOf(entry), entry)
+        ?? (ShippedPath(entry.File) is { } path && !damagedShipped.ContainsKey(path) ? Bundle.At(path, entry) : null);
+
+    public Task Download(ManifestEntry entry, int attempt, TimeSpan timeout, Action<int> arrived) =>
+        Transfer.ToFile(AddressOf(entry.File, attempt), entry, cache.PathOf(entry), timeout, arrived);
+
+    public void Drop(ManifestEntry entry, string path)
+    {
+        if (path == cache.PathOf(entry))
+        {
+            File.Delete(path);
+        }
+        else
+        {
+            damagedShipped[path] = true;
+        }
+    }
+
+    private string? ShippedPath(string fileName) =>
+        services.Delivered.Contains(package, fileName) ? services.Delivered.PathOf(package, fileName)
+        : services.BuiltIn.Contains(package, fileName) ? Path.Combine(BuiltInFiles.Folder, fileName)
+        : null;
+
+    private string AddressOf(string fileName, int attempt) =>
+        attempt % 2 == 0 ? services.Remote.MainAddress(fileName) : services.Remote.FallbackAddress(fileName);
+
+    private async Task<byte[]> FetchTrusted(string fileName, string query, int limit, TimeSpan timeout)
+    {
+        var (main, fallback) = (AddressOf(fileName, 0), AddressOf(fileName, 1));
+        try
+        {
+            return await Transfer.Trusted(main + query, limit, timeout);
+        }
+        catch (Exception failure) when (ContentException.IsExpected(failure) && fallback != main)
+        {
+            return await Transfer.Trusted(fallback + query, limit, timeout);
+        }
+    }
+}

@@ -1,0 +1,23 @@
+namespace Quillmarsh.Engine.Content;
+
+/// <summary>Where a package's versions, manifests and bundles come from. Called on any thread.</summary>
+internal interface IPackageSource
+{
+    IBundleReading Reading { get; }
+
+    /// <summary>The manifest that the device holds already, if any.</summary>
+    Task<Manifest?> Open();
+
+    Task<string> NewestVersion(bool appendTime, TimeSpan timeout);
+
+    Task<Manifest> FetchManifest(string version, bool save, TimeSpan timeout);
+
+    /// <summary>The path of an entry's bundle; null when the device lacks it.</summary>
+    string? Locate(ManifestEntry entry);
+
+    /// <summary>Makes one attempt to get a bundle, telling the length of each piece that arrives.</summary>
+    Task Download(ManifestEntry entry, int attempt, TimeSpan timeout, Action<int> arrived);
+
+    /// <summary>Stops using a damaged bundle, if it can be had again.</summary>
+    void Drop(ManifestEntry entry, string path);
+}
