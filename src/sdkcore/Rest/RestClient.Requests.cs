@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.IO.Compression;
 using System.Reflection;
 using System.Runtime.Serialization;
 using System.Text;
@@ -14,15 +13,7 @@ public abstract partial class RestClient<TError>
     private const int ShortestCompressedBody = 800;
 
     /// <summary>The UTF-8 bytes of a text as one gzip stream.</summary>
-    public static byte[] Compress(string text)
-    {
-        using var packed = new MemoryStream();
-        using (var gzip = new GZipStream(packed, CompressionMode.Compress))
-        {
-            gzip.Write(Encoding.UTF8.GetBytes(text));
-        }
-        return packed.ToArray();
-    }
+    public static byte[] Compress(string text) => new Utils.Gzip().Compress(Encoding.UTF8.GetBytes(text));
 
     /// <summary>The text of a value in a query.</summary>
     public static string ConvertToString(object? value, CultureInfo culture) =>
