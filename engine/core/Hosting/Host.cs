@@ -24,6 +24,8 @@ public sealed class Host
     /// <summary>The user's language and formats; it may be the invariant culture.</summary>
     public CultureInfo Culture { get; set; } = CultureInfo.CurrentUICulture;
 
+    public DeviceLanguage Language => DeviceLanguages.Of(Culture);
+
     /// <summary>The user's region, if the culture names one.</summary>
     public RegionInfo? Region => Culture is { IsNeutralCulture: false, Name.Length: > 0 } ? new(Culture.Name) : null;
 

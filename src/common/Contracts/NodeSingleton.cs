@@ -1,4 +1,5 @@
 using Quillmarsh.Engine;
+using Quillmarsh.Shared;
 
 namespace StageCommon.Util;
 
@@ -25,31 +26,17 @@ public abstract class Singleton<T> : Component
 
             lock (Gate)
             {
-                return IsAlive(instance) ? instance : instance = Find() ?? Create();
+                return IsAlive(instance) ? instance : instance = SoleComponent.Find<T>() ?? Create();
             }
         }
     }
 
     protected override void OnQuit() => applicationIsQuitting = true;
 
-    private static T? Find()
-    {
-        var found = SceneTree.FindAll<T>();
-        if (found.Count > 1)
-        {
-            EngineLog.Error(
-                "[Singleton] Something went really wrong  - there should never be more than 1 singleton! Reopening the scene might fix it."
-            );
-        }
-        return found.Count > 0 ? found[0] : null;
-    }
-
     private static T Create()
     {
-        var node = Node.Create($"(singleton) {typeof(T).FullName}");
-        node.SurvivesSceneLoads = true;
-        var component = node.Add<T>();
-        EngineLog.Info($"[Singleton] An instance of {typeof(T).FullName} was created on '{node}'.");
+        var component = SoleComponent.Create<T>();
+        EngineLog.Info($"[Singleton] An instance of {typeof(T).FullName} was created on '{component.Node}'.");
         return component;
     }
 }

@@ -1,0 +1,35 @@
+namespace ZeroDuz.Config;
+
+/// <summary>The kinds of sign-in, as grant types name them.</summary>
+public enum LoginType
+{
+    Unknown,
+    AccountName,
+    Phone,
+    Email,
+    Carrier,
+    Sms,
+    HuLuXia,
+    Google = 8,
+    AppleGameCenter,
+    Steam,
+    Guest,
+    Apple,
+    BiliBili,
+    ShangYou,
+    Game4399,
+    GooglePlay,
+    TapTap,
+    SamSung,
+    LianYun233,
+    MoMoYu,
+    KuaiShou,
+    XiaoMi,
+    UC,
+    HeZi4399,
+    ByteDance,
+    Game7723,
+    BaiDu,
+    FaceBook,
+    HuaWeiOVS,
+}

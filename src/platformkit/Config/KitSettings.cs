@@ -1,0 +1,15 @@
+namespace ZeroDuz.Config;
+
+/// <summary>The "platformKit" section of the settings: the keys that the build's files were encrypted with.</summary>
+public sealed class KitSettings
+{
+    public static KitSettings Current => Runtime.Host.Settings.Section<KitSettings>("platformKit");
+
+    /// <summary>Opens the distribution file and the stored states.</summary>
+    public string DistributionKey { get; init; } = "";
+
+    public string ProjectKey { get; init; } = "";
+
+    /// <summary>The initialisation vector of every file of the kit.</summary>
+    public string CipherIv { get; init; } = "";
+}

@@ -1,0 +1,37 @@
+using System.Text;
+
+namespace ZeroDuz.Util;
+
+public static class HttpUpload
+{
+    /// <summary>Posts a file as a form and gives the reply. It blocks, so keep it off the main thread; failures are raised.</summary>
+    public static string Upload(string url, string path)
+    {
+        var boundary = $"{Clock.LocalNow.Ticks:X}";
+        var header =
+            $"\r\n--{boundary}\r\nContent-Disposition:form-data;name=\"file\";filename=\"{FileName(path)}\"\r\n"
+            + "Content-Type:application/octet-stream\r\n\r\n";
+        using var request = new HttpRequestMessage(HttpMethod.Post, url);
+        request.Content = new ByteArrayContent([
+            .. Encoding.UTF8.GetBytes(header),
+            .. FileUtil.ReadByte(path),
+            .. Encoding.UTF8.GetBytes($"\r\n--{boundary}--\r\n"),
+        ]);
+        request.Content.Headers.TryAddWithoutValidation(
+            "Content-Type",
+            "multipart/form-data;charset=utf-8;boundary=" + boundary
+        );
+
+        // A client of its own, so that a redirect's cookies go along but never reach another upload.
+        var handler = Network.CreateHandler();
+        handler.UseCookies = true;
+        using var client = new HttpClient(handler);
+        using var response = client.Send(request);
+        using var reply = new StreamReader(response.EnsureSuccessStatusCode().Content.ReadAsStream(), Encoding.UTF8);
+        return reply.ReadToEnd();
+    }
+
+    // Escaped as browsers do it, so that a name can neither leave its quotes nor add a header.
+    private static string FileName(string path) =>
+        path[(path.LastIndexOf('\\') + 1)..].Replace("\"", "%22").Replace("\r", "%0D").Replace("\n", "%0A");
+}
