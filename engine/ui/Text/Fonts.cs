@@ -1,0 +1,80 @@
+using SkiaSharp;
+
+namespace Quillmarsh.Engine.UI;
+
+/// <summary>The system's fonts, each opened when its first character is needed.</summary>
+public static class Fonts
+{
+    private const int Sample = '中';
+
+    private static readonly string[] Languages = ["zh-CN"];
+    private static readonly Family?[] Families = new Family[4];
+
+    /// <exception cref="StartupException">No installed font can write Chinese.</exception>
+    public static void Verify()
+    {
+        if (Of(bold: false, serif: false).Find(Sample).Id == 0)
+        {
+            throw new StartupException(
+                "No Chinese font is installed. Install one (on Debian: apt install fonts-noto-cjk) and start again."
+            );
+        }
+    }
+
+    internal static Family Of(bool bold, bool serif) =>
+        Families[(bold ? 1 : 0) + (serif ? 2 : 0)] ??= new(serif ? "Noto Serif CJK SC" : "Noto Sans CJK SC", bold);
+
+    /// <param name="Advance">The glyph's width at a font size of 1.</param>
+    internal readonly record struct Shape(SKFont Font, ushort Id, float Advance);
+
+    /// <summary>A Chinese font, followed by whichever others were needed for characters that it lacks.</summary>
+    internal sealed class Family
+    {
+        private const float MeasuringSize = 100;
+
+        private readonly Dictionary<int, Shape> shapes = [];
+        private readonly List<SKFont> fonts = [];
+        private readonly string name;
+        private readonly bool bold;
+
+        public Family(string name, bool bold)
+        {
+            (this.name, this.bold) = (name, bold);
+            Open(Match(Sample) ?? SKTypeface.Default);
+        }
+
+        public Shape Find(int codePoint) =>
+            shapes.TryGetValue(codePoint, out var shape) ? shape : shapes[codePoint] = Measure(codePoint);
+
+        private Shape Measure(int codePoint)
+        {
+            var font =
+                fonts.Find(font => font.ContainsGlyph(codePoint))
+                ?? (Match(codePoint) is { } typeface ? Open(typeface) : fonts[0]);
+            font.Size = MeasuringSize;
+            var id = font.GetGlyph(codePoint);
+            return new(font, id, font.MeasureText([id]) / MeasuringSize);
+        }
+
+        private SKTypeface? Match(int codePoint) =>
+            SKFontManager.Default.MatchCharacter(
+                name,
+                bold ? SKFontStyle.Bold : SKFontStyle.Normal,
+                Languages,
+                codePoint
+            );
+
+        private SKFont Open(SKTypeface typeface)
+        {
+            var font = new SKFont(typeface)
+            {
+                Subpixel = true,
+                LinearMetrics = true,
+                Hinting = SKFontHinting.None,
+                Embolden = bold && !typeface.IsBold,
+            };
+            fonts.Add(font);
+            return font;
+        }
+    }
+}

@@ -1,0 +1,102 @@
+using System.Text;
+using System.Text.RegularExpressions;
+using SkiaSharp;
+
+namespace Quillmarsh.Engine.UI;
+
+/// <summary>A stretch of a label's text that was marked as a link.</summary>
+public sealed record Link(string Id, string Text);
+
+/// <summary>What the markup says about one character.</summary>
+internal readonly record struct Emphasis(bool Bold, Color? Color, Link? Link);
+
+/// <summary>A text without its tags, and the emphasis of each of its characters.</summary>
+internal sealed partial record Markup(string Text, Emphasis[] Emphases)
+{
+    public static Markup Plain(string text) => new(text, new Emphasis[text.Length]);
+
+    /// <summary>Reads bold, colour and link tags. One that is unknown, malformed or without its partner stays text.</summary>
+    public static Markup Parse(string source)
+    {
+        if (!source.Contains('<'))
+        {
+            return Plain(source);
+        }
+
+        var text = new StringBuilder();
+        var stretches = new List<(Match Tag, int Start, int End)>();
+        var open = new Stack<(Match Tag, int Start)>();
+        var read = 0;
+        foreach (var tag in BalancedTags(source))
+        {
+            text.Append(source, read, tag.Index - read);
+            read = tag.Index + tag.Length;
+            if (tag.Groups["close"].Success)
+            {
+                var (opening, start) = open.Pop();
+                stretches.Add((opening, start, text.Length));
+            }
+            else
+            {
+                open.Push((tag, text.Length));
+            }
+        }
+
+        var markup = Plain(text.Append(source.AsSpan(read)).ToString());
+        // Outer stretches close last; applying them first lets the inner ones win.
+        stretches.Reverse();
+        stretches.ForEach(stretch => markup.Apply(stretch.Tag, stretch.Start, stretch.End));
+        return markup;
+    }
+
+    private static IEnumerable<Match> BalancedTags(string source)
+    {
+        List<Match> open = [];
+        List<Match> balanced = [];
+        foreach (Match tag in Tag.Matches(source))
+        {
+            if (!tag.Groups["close"].Success)
+            {
+                open.Add(tag);
+            }
+            else if (open.FindLastIndex(opening => Name(opening) == Name(tag)) is >= 0 and var partner)
+            {
+                balanced.AddRange(open[partner], tag);
+                open.RemoveRange(partner, open.Count - partner);
+            }
+        }
+        return balanced.OrderBy(tag => tag.Index);
+    }
+
+    private static string Name(Match tag) => tag.Groups["name"].Value;
+
+    private static Color? ReadColor(string value)
+    {
+        // Eight digits end in the alpha here, whereas Skia reads it first.
+        var digits = value.Length == 9 ? $"#{value[7..]}{value[1..7]}" : value;
+        return value switch
+        {
+            "red" => Palette.Danger,
+            "green" => Palette.Success,
+            "yellow" or "orange" => Palette.Amber,
+            "white" => Color.White,
+            "black" => Color.Black,
+            _ when SKColor.TryParse(digits, out var color) => Color.Hex((uint)color) with { A = color.Alpha / 255f },
+            _ => null,
+        };
+    }
+
+    private void Apply(Match tag, int start, int end)
+    {
+        var (name, value) = (Name(tag), tag.Groups["value"].Value.Trim().Trim('"', '\''));
+        var color = name == "color" ? ReadColor(value) : null;
+        var link = name == "link" ? new Link(value, Text[start..end]) : null;
+        foreach (ref var emphasis in Emphases.AsSpan(start..end))
+        {
+            emphasis = new(emphasis.Bold || name == "b", color ?? emphasis.Color, link ?? emphasis.Link);
+        }
+    }
+
+    [GeneratedRegex(@"<(?:(?<name>b)|(?<name>color|link)\s*=(?<value>[^<>]*)|(?<close>/)(?<name>b|color|link))>")]
+    private static partial Regex Tag { get; }
+}
