@@ -1,7 +1,7 @@
 using System.CommandLine;
 using Quillmarsh.Pack;
 
-var root = new RootCommand("Packs the files that Quillmarsh ships and serves.") { Assets(), Manifest() };
+var root = new RootCommand("Packs the files that Quillmarsh ships and serves.") { Assets(), Content(), Manifest() };
 try
 {
     return root.Parse(args).Invoke(new() { EnableDefaultExceptionHandler = false });
@@ -29,6 +29,21 @@ static Command Assets()
             line.GetRequiredValue(output)
         )
     );
+    return command;
+}
+
+static Command Content()
+{
+    var source = new Argument<string>("source") { Description = "The folder of assets." };
+    var output = new Argument<string>("output") { Description = "The folder that the content server serves." };
+    var builtIn = new Option<bool>("--built-in") { Description = "The output is the app's packaged-assets folder." };
+    var command = new Command("content", "Builds the content package and prints its version.") { source, output, builtIn };
+    command.SetAction(line =>
+    {
+        var builder = new PackageBuilder().AddFolder(line.GetRequiredValue(source));
+        var folder = line.GetRequiredValue(output);
+        Console.WriteLine(line.GetValue(builtIn) ? builder.BuildIn(folder) : builder.Build(folder));
+    });
     return command;
 }
 

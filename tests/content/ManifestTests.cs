@@ -1,0 +1,92 @@
+using System.Text;
+using Quillmarsh.Sandbox.Server;
+
+namespace Quillmarsh.Engine.Content.Tests;
+
+public sealed class ManifestTests
+{
+    // The digests are those that sha256sum gives for 32 dashes followed by "abc", and for "abc".
+    private const string Entry = """
+        {"location":"a","file":"a.bundle","size":35,"sha256":"a1eeed20f77e4ad20606e0ea21b10da7c41257cda5d12bf0b06005b3d47f2c1e",
+         "assetSha256":"ba7816bf8f01cfea414140de5dae2223b00361a396177a9cb410ff61f20015ad"}
+        """;
+    private const string Sound = $$"""{"package":"DefaultPackage","version":"v1","assets":[{{Entry}}]}""";
+
+    private readonly Cdn cdn = new();
+
+    public ManifestTests()
+    {
+        cdn.Traffic.Override("/content/DefaultPackage.version", Reply.Json("v1\n"));
+        cdn.Traffic.Override("/content/DefaultPackage_v1.json", Reply.Json(Sound));
+        cdn.Traffic.Override("/content/a.bundle", Reply.Json(new string('-', 32) + "abc"));
+    }
+
+    [Scenario]
+    public async Task A_package_written_by_hand_is_read()
+    {
+        Assert.Null(await cdn.Update());
+        Assert.True(cdn.Package.Load("a") is { Text: "abc", IsIntact: true });
+    }
+
+    [Scenario]
+    public async Task A_hostile_manifest_is_refused_whole()
+    {
+        (string Old, string New)[] edits =
+        [
+            ("a.bundle", "../a.bundle"),
+            ("a.bundle", "/etc/passwd"),
+            ("a.bundle", @"..\\a.bundle"),
+            ("a.bundle", ".."),
+            ("a.bundle", @"a.bundle\n"),
+            ("a.bundle", "a.bundle?x=1"),
+            ("\"sha256\":\"a1eeed", "\"sha256\":\"../../"),
+            ("\"size\":35", "\"size\":-1"),
+            ("\"size\":35", "\"size\":9223372036854775807"),
+            ("\"size\":35,", ""),
+            ("\"a\"", "null"),
+            (Entry, "null"),
+            (Entry, $"{Entry},{Entry}"),
+            ("DefaultPackage", "Other"),
+            ("v1", "v0"),
+            ("]}", ""),
+            (Sound, "null"),
+        ];
+        foreach (var (old, replacement) in edits)
+        {
+            cdn.Traffic.Override("*.json", Reply.Json(Sound.Replace(old, replacement)));
+            Assert.True(await cdn.Update() is not null, $"Accepted {replacement} for {old}");
+        }
+
+        Assert.Null(cdn.Package.Manifest);
+        Assert.Empty(Directory.GetFiles(cdn.CacheFolder));
+        Assert.Empty(cdn.Fetched);
+        Assert.Empty(cdn.Game.Errors);
+    }
+
+    [ScenarioTable]
+    [InlineData("../../elsewhere", "plain name")]
+    [InlineData("", "plain name")]
+    [InlineData("v2", "answered 404")]
+    public async Task A_bad_version_leads_nowhere(string version, string error)
+    {
+        cdn.Traffic.Override("*.version", Reply.Bytes(Encoding.UTF8.GetBytes(version)));
+        Assert.Contains(error, await cdn.Refresh());
+    }
+
+    [Scenario]
+    public async Task A_manifest_needs_a_trusted_connection_all_the_way()
+    {
+        var plain = $"http://{Hosts.Content}/content";
+        using (cdn.Traffic.Override("*.json", Reply.Redirect($"{plain}/DefaultPackage_v1.json", 302), times: 1))
+        {
+            Assert.Contains("answered 302", await cdn.Refresh());
+        }
+
+        cdn.Game.Server.Present(Leaf.SelfSigned);
+        Assert.NotNull(await cdn.Refresh());
+
+        (cdn.Main, cdn.Fallback) = (plain, plain);
+        Assert.Contains("HTTPS only", (await cdn.Package.UpdateManifest("v1", save: true, Cdn.Minute)).Error);
+        Assert.All(cdn.Traffic.Requests, seen => Assert.True(seen.IsHttps));
+    }
+}
