@@ -36,7 +36,10 @@ internal static class ContentUpdate
 
     private static (double Seconds, double Megabytes) Update(string settings, string data)
     {
-        using var device = new HeadlessHost(new Folders(data, data), new SteppedTime(DateTimeOffset.UtcNow, TimeZoneInfo.Utc));
+        using var device = new HeadlessHost(
+            new Folders(data, data),
+            new SteppedTime(DateTimeOffset.UtcNow, TimeZoneInfo.Utc)
+        );
         device.Host.Settings = Settings.Load(settings);
         Runtime.Start(device.Host);
         var (before, watch) = (Environment.WorkingSet, Stopwatch.StartNew());
@@ -52,7 +55,11 @@ internal static class ContentUpdate
 
     private static async Task Update()
     {
-        var (package, server, timeout) = (ContentManager.GetOrCreate("DefaultPackage"), new Services(), TimeSpan.FromSeconds(60));
+        var (package, server, timeout) = (
+            ContentManager.GetOrCreate("DefaultPackage"),
+            new Services(),
+            TimeSpan.FromSeconds(60)
+        );
         await package.InitializeHosted(new(server, server, server, server));
         var version = await package.RequestVersion(appendTime: true, timeout);
         await package.UpdateManifest(version.Value ?? "", save: true, timeout);
@@ -68,10 +75,15 @@ internal static class ContentUpdate
         var root = Path.Combine(folder, "root.pem");
         var trusted = Settings.Load(server.SettingsFile).Section<NetworkSettings>("network").TrustRoots[0];
         await File.WriteAllTextAsync(root, PemEncoding.WriteString("CERTIFICATE", trusted));
-        string[] files = [.. Directory.GetFiles(server.Content.PackageFolder, "*.bundle").Select(path => Path.GetFileName(path))];
+        string[] files =
+        [
+            .. Directory.GetFiles(server.Content.PackageFolder, "*.bundle").Select(path => Path.GetFileName(path)),
+        ];
         string[] curl =
         [
-            .. $"--silent --fail --noproxy * --parallel --parallel-max {Parallel} --remote-name-all --cacert".Split(' '),
+            .. $"--silent --fail --noproxy * --parallel --parallel-max {Parallel} --remote-name-all --cacert".Split(
+                ' '
+            ),
             root,
             "--connect-to",
             $"::127.0.0.1:{server.SecurePort}",
@@ -86,9 +98,18 @@ internal static class ContentUpdate
 
     private static async Task Run(string program, string[] arguments, string folder)
     {
-        var start = new ProcessStartInfo(program, arguments) { WorkingDirectory = folder, RedirectStandardOutput = true, RedirectStandardError = true };
+        var start = new ProcessStartInfo(program, arguments)
+        {
+            WorkingDirectory = folder,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
         using var process = Process.Start(start)!;
-        await Task.WhenAll(process.StandardOutput.ReadToEndAsync(), process.StandardError.ReadToEndAsync(), process.WaitForExitAsync());
+        await Task.WhenAll(
+            process.StandardOutput.ReadToEndAsync(),
+            process.StandardError.ReadToEndAsync(),
+            process.WaitForExitAsync()
+        );
         if (process.ExitCode != 0)
         {
             throw new InvalidOperationException($"{program} ended with {process.ExitCode}.");
@@ -103,7 +124,10 @@ internal static class ContentUpdate
             using var server = SandboxServer.Start(new(Path.Combine(temp.FullName, "sandbox")));
             Enumerable
                 .Range(0, Files)
-                .Aggregate(new PackageBuilder(), (builder, i) => builder.Add($"asset{i}", () => RandomNumberGenerator.GetBytes(FileSize)))
+                .Aggregate(
+                    new PackageBuilder(),
+                    (builder, i) => builder.Add($"asset{i}", () => RandomNumberGenerator.GetBytes(FileSize))
+                )
                 .Build(server.Content.PackageFolder);
             return await measure(server, Path.Combine(temp.FullName, "device"));
         }

@@ -41,7 +41,8 @@ internal sealed class Cdn : IRemoteFiles, IBuiltInFiles, IDeliveredFiles, IBundl
 
     public async Task<string?> Update() => await Refresh() ?? (await Downloader().Begin()).Error;
 
-    public Downloader Downloader(int parallel = 10, int retries = 3) => Package.CreateDownloader(parallel, retries, Minute);
+    public Downloader Downloader(int parallel = 10, int retries = 3) =>
+        Package.CreateDownloader(parallel, retries, Minute);
 
     public string MainAddress(string fileName) => $"{Main}/{fileName}";
 

@@ -43,7 +43,14 @@ public sealed class ModuleTests
     public void Only_a_readable_assembly_registers_as_metadata_and_only_once()
     {
         var image = File.ReadAllBytes(typeof(Enumerable).Assembly.Location);
-        byte[][] images = [[], "MZ and no more"u8.ToArray(), image[..600], image, image];
+        byte[][] images =
+        [
+            [],
+            "MZ and no more"u8.ToArray(),
+            image[..600],
+            image,
+            image,
+        ];
 
         Assert.Equal(
             ["BadImage", "BadImage", "BadImage", "Ok", "AlreadyRegistered"],

@@ -37,7 +37,12 @@ static Command Content()
     var source = new Argument<string>("source") { Description = "The folder of assets." };
     var output = new Argument<string>("output") { Description = "The folder that the content server serves." };
     var builtIn = new Option<bool>("--built-in") { Description = "The output is the app's packaged-assets folder." };
-    var command = new Command("content", "Builds the content package and prints its version.") { source, output, builtIn };
+    var command = new Command("content", "Builds the content package and prints its version.")
+    {
+        source,
+        output,
+        builtIn,
+    };
     command.SetAction(line =>
     {
         var builder = new PackageBuilder().AddFolder(line.GetRequiredValue(source));
