@@ -11,6 +11,10 @@ public static class Network
     /// <summary>The process-wide check, for handlers without one of their own. Null accepts what has no errors.</summary>
     public static CertificateCheck? DefaultCertificateCheck { get; set; }
 
+    /// <summary>Accepts what the platform found no fault with, whatever the process-wide check is.</summary>
+    public static CertificateCheck StandardCertificateCheck { get; } =
+        (_, _, _, errors) => errors == SslPolicyErrors.None;
+
     public static HttpClient CreateClient() => new(CreateHandler());
 
     /// <summary>Makes a handler. One that replaces the connect step should connect with <see cref="ConnectAsync"/>.</summary>
@@ -83,14 +87,21 @@ public static class Network
         using var extended = errors.HasFlag(SslPolicyErrors.RemoteCertificateChainErrors)
             ? ChainToExtraRoots(chain)
             : null;
-        if (certificate is not null && extended is not null && extended.Build(certificate))
+        if (certificate is not null && extended is not null)
         {
-            chain = extended;
-            errors &= ~SslPolicyErrors.RemoteCertificateChainErrors;
+            if (extended.Build(certificate))
+            {
+                chain = extended;
+                errors &= ~SslPolicyErrors.RemoteCertificateChainErrors;
+            }
+            else if (extended.ChainStatus is [{ Status: X509ChainStatusFlags.NotTimeValid }])
+            {
+                // It does end in an extra root, so the check should see what is really wrong with it.
+                chain = extended;
+            }
         }
 
-        check ??= DefaultCertificateCheck;
-        return check?.Invoke(host, certificate, chain, errors) ?? errors == SslPolicyErrors.None;
+        return (check ?? DefaultCertificateCheck ?? StandardCertificateCheck)(host, certificate, chain, errors);
     }
 
     private static X509Chain? ChainToExtraRoots(X509Chain? offered)

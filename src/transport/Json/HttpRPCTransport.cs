@@ -1,0 +1,84 @@
+using System.Net;
+using System.Net.Http.Headers;
+using System.Text;
+using Quillmarsh.Engine;
+using Policy = Quillmarsh.RPC.RPCClient.CertificateValidationPolicy;
+
+namespace Quillmarsh.RPC;
+
+/// <summary>The transport over one HTTP client, which lives as long as the process.</summary>
+public partial class HttpRPCTransport : RPCTransport
+{
+    private const int ChunkLength = 65536;
+
+    public HttpRPCTransport(string url, IWebProxy? proxy, bool useCustomDNS, Policy certPolicy)
+    {
+        serverURL = url;
+        var handler = CreateHandler(useCustomDNS, certPolicy);
+        handler.AutomaticDecompression = DecompressionMethods.GZip | DecompressionMethods.Deflate;
+        handler.Proxy = proxy ?? RPCClient.GlobalProxy;
+        handler.UseProxy |= handler.Proxy is not null;
+        InternalClient = new HttpClient(handler) { BaseAddress = new Uri(url) };
+    }
+
+    public string serverURL { get; }
+
+    public HttpClient InternalClient { get; }
+
+    /// <summary>The Host header of this transport's own calls; requests made on the client itself go without it.</summary>
+    public string? OverrideHost { get; set; }
+
+    /// <summary>Replaces all of the client's default headers.</summary>
+    public IReadOnlyDictionary<string, string> CustomHeaders
+    {
+        set
+        {
+            InternalClient.DefaultRequestHeaders.Clear();
+            foreach (var (name, text) in value)
+            {
+                InternalClient.DefaultRequestHeaders.Add(name, text);
+            }
+        }
+    }
+
+    private string? HostHeader => string.IsNullOrWhiteSpace(OverrideHost) ? null : OverrideHost;
+
+    public override async Task<Stream> Call(string path, string payload, int timeoutMS)
+    {
+        using var content = new MemoryStream(Encoding.UTF8.GetBytes(payload));
+        return await Call(path, "application/json", content, timeoutMS);
+    }
+
+    /// <summary>Posts a stream and gives the whole reply; <paramref name="timeout"/> is in milliseconds.</summary>
+    public async Task<Stream> Call(string path, string contentType, Stream payload, int timeout)
+    {
+        using var deadline = Clock.Deadline(
+            timeout > 0 ? TimeSpan.FromMilliseconds(timeout) : Timeout.InfiniteTimeSpan
+        );
+        try
+        {
+            return await realCall(path, contentType, payload, deadline.Token);
+        }
+        // The HTTP stack reports whatever failed after the deadline as a cancellation.
+        catch (OperationCanceledException failure) when (deadline.IsCancellationRequested)
+        {
+            throw new TimeoutException("RPC timeout", failure);
+        }
+    }
+
+    private async Task<Stream> realCall(string path, string contentType, Stream payload, CancellationToken cancelToken)
+    {
+        using var request = new HttpRequestMessage(HttpMethod.Post, new Uri(path, UriKind.Relative));
+        request.Headers.Host = HostHeader;
+        request.Content = new StreamContent(payload, ChunkLength);
+        request.Content.Headers.ContentType = MediaTypeHeaderValue.Parse(contentType);
+
+        using var reply = await InternalClient.SendAsync(request, cancelToken).ConfigureAwait(false);
+        if (!reply.IsSuccessStatusCode)
+        {
+            var body = await reply.Content.ReadAsStringAsync(cancelToken).ConfigureAwait(false);
+            throw new RPCHttpRequestException(reply.StatusCode, body);
+        }
+        return new MemoryStream(await reply.Content.ReadAsByteArrayAsync(cancelToken).ConfigureAwait(false));
+    }
+}

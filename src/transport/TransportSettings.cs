@@ -1,0 +1,23 @@
+using Quillmarsh.Engine;
+
+namespace Quillmarsh.Net;
+
+/// <summary>The "transport" section of the settings. Thumbprints are SHA-1 digests in upper-case hexadecimal.</summary>
+public sealed record TransportSettings
+{
+    public static TransportSettings Current => Runtime.Host.Settings.Section<TransportSettings>("transport");
+
+    /// <summary>The host of the address directory.</summary>
+    public string DirectoryHost { get; init; } = "directory.invalid";
+
+    /// <summary>The service's own domains, whose certificate chains must hold a pinned certificate.</summary>
+    public string[] PinnedHostDomains { get; init; } = [];
+
+    public HashSet<string> TrustedRootCertHashes { get; init; } = [];
+
+    /// <summary>Intermediates that stand in for a pinned root when they come directly below the top of a chain.</summary>
+    public HashSet<string> TrustedIntermediateCertHashes { get; init; } = [];
+
+    /// <summary>Cross-signing roots that may be out of date.</summary>
+    public HashSet<string> ExpiredRootCertHashes { get; init; } = [];
+}
