@@ -39,7 +39,9 @@ internal sealed class DeviceLogReader
 
     private void Relay(LogEntry entry)
     {
-        var line = FormattableString.Invariant($"{Clock.LocalNow:MM-dd HH:mm:ss.fff} {entry.Severity}: {entry.Message}");
+        var line = FormattableString.Invariant(
+            $"{Clock.LocalNow:MM-dd HH:mm:ss.fff} {entry.Severity}: {entry.Message}"
+        );
         UiThread.Post(() => listener?.Invoke("OnLogReceived", [line]));
     }
 }
@@ -47,7 +49,8 @@ internal sealed class DeviceLogReader
 [JavaClass("com.quillmarshsdk.sdkbridge.util.PermissionUtil")]
 internal static class Permissions
 {
-    public static bool checkPermissions(string names) => names.Split(';').All(AndroidSettings.Current.GrantedPermissions.Contains);
+    public static bool checkPermissions(string names) =>
+        names.Split(';').All(AndroidSettings.Current.GrantedPermissions.Contains);
 }
 
 /// <summary>A desktop has no gallery to watch, so all that this can report is a missing permission.</summary>

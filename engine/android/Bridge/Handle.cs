@@ -28,7 +28,11 @@ internal class Handle(Type type, object? target) : IJavaObject
 
     public void Set(string field, object? value)
     {
-        var setter = Pick(Field(field).GetAccessors().Where(accessor => accessor.ReturnType == typeof(void)), field, [value]);
+        var setter = Pick(
+            Field(field).GetAccessors().Where(accessor => accessor.ReturnType == typeof(void)),
+            field,
+            [value]
+        );
         Cross(field, () => setter.Invoke(target, [value]));
     }
 
@@ -52,7 +56,10 @@ internal class Handle(Type type, object? target) : IJavaObject
         }
         catch (TargetInvocationException thrown)
         {
-            throw new JavaException($"{type.Name}.{name} failed: {thrown.InnerException?.Message}", thrown.InnerException);
+            throw new JavaException(
+                $"{type.Name}.{name} failed: {thrown.InnerException?.Message}",
+                thrown.InnerException
+            );
         }
     }
 

@@ -45,7 +45,8 @@ internal sealed class AdAgent : ChannelAgent
         );
     }
 
-    private static HashSet<string> IdsIn(string ads) => [.. JsonNode.Parse(ads)!.AsArray().Select(ad => $"{ad?["adId"]}")];
+    private static HashSet<string> IdsIn(string ads) =>
+        [.. JsonNode.Parse(ads)!.AsArray().Select(ad => $"{ad?["adId"]}")];
 
     private void Finish(string id)
     {

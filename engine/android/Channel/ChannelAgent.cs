@@ -36,7 +36,8 @@ internal sealed class ChannelAgents
         return agent;
     }
 
-    public void Initialise() => handedOut.FindAll(agent => agent.IsLinked).ForEach(agent => agent.Send("recvSdkInitSuccess"));
+    public void Initialise() =>
+        handedOut.FindAll(agent => agent.IsLinked).ForEach(agent => agent.Send("recvSdkInitSuccess"));
 
     private static string? Channel(string name, string role) =>
         name.EndsWith(role, StringComparison.Ordinal) ? name[..^role.Length] : null;

@@ -28,5 +28,6 @@ internal sealed class DatePickerDialog
     private Choice Step(string name, string caption, Func<DateOnly, DateOnly> change) =>
         new(name, caption, () => date = change(date), Closes: false);
 
-    private void Confirm() => UiThread.Post(() => listener.Invoke("onDateSet", [null, date.Year, date.Month - 1, date.Day]));
+    private void Confirm() =>
+        UiThread.Post(() => listener.Invoke("onDateSet", [null, date.Year, date.Month - 1, date.Day]));
 }
