@@ -31,14 +31,15 @@ public partial class HttpRPCTransport : RPCTransport
     /// <summary>Replaces all of the client's default headers.</summary>
     public IReadOnlyDictionary<string, string> CustomHeaders
     {
-        set
-        {
-            InternalClient.DefaultRequestHeaders.Clear();
-            foreach (var (name, text) in value)
+        set =>
+            InternalClient.ChangeDefaultHeaders(headers =>
             {
-                InternalClient.DefaultRequestHeaders.Add(name, text);
-            }
-        }
+                headers.Clear();
+                foreach (var (name, text) in value)
+                {
+                    headers.Add(name, text);
+                }
+            });
     }
 
     private string? HostHeader => string.IsNullOrWhiteSpace(OverrideHost) ? null : OverrideHost;
@@ -73,7 +74,12 @@ public partial class HttpRPCTransport : RPCTransport
         request.Content = new StreamContent(payload, ChunkLength);
         request.Content.Headers.ContentType = MediaTypeHeaderValue.Parse(contentType);
 
-        using var reply = await InternalClient.SendAsync(request, cancelToken).ConfigureAwait(false);
+        // The client's own time-out knows only real time, so it is repeated on the host's clock.
+        using var overall = Clock.Deadline(InternalClient.Timeout);
+        using var link = cancelToken.Register(overall.Cancel);
+        using var reply = await InternalClient
+            .SendSharedAsync(request, HttpCompletionOption.ResponseContentRead, overall.Token)
+            .ConfigureAwait(false);
         if (!reply.IsSuccessStatusCode)
         {
             var body = await reply.Content.ReadAsStringAsync(cancelToken).ConfigureAwait(false);
