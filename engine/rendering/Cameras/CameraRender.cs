@@ -53,7 +53,7 @@ internal sealed class CameraRender(Camera camera)
         PublishView();
         PublishLight();
         visuals.Gather(camera);
-        if (camera.DepthTextures.HasFlag(DepthTextures.DepthNormals))
+        if (Wants(DepthTextures.DepthNormals))
         {
             DrawDepthNormals();
         }
@@ -62,6 +62,9 @@ internal sealed class CameraRender(Camera camera)
         Notify<IAfterRender>(static hook => hook.OnAfterRender());
         effects.Run(Scene.Main);
     }
+
+    // HasFlag would box in code that the runtime has not optimised yet.
+    private bool Wants(DepthTextures texture) => (camera.DepthTextures & texture) != 0;
 
     private Surface ChooseBuffers()
     {
@@ -91,7 +94,7 @@ internal sealed class CameraRender(Camera camera)
         Gpu.Bind(Scene);
         Gpu.Clear(camera.ClearColor);
         visuals.DrawOpaque(camera.Replacement);
-        if (camera.DepthTextures.HasFlag(DepthTextures.Depth) && Scene.Depth is { } depth)
+        if (Wants(DepthTextures.Depth) && Scene.Depth is { } depth)
         {
             var copy = TargetPool.Take(
                 depth.Width,

@@ -18,7 +18,7 @@ public static class Blitter
 
     private static Material Copier => field ??= new(ShaderLibrary.BuiltIn.Find("Engine/Copy"));
 
-    public static void Copy(Texture source, RenderTarget? destination) => Copier.Blit(source, destination);
+    public static void Copy(Texture source, RenderTarget? destination) => Blit(null, source, destination);
 
     /// <summary>Draws with the source as "_Source"; with no material it is a plain copy.</summary>
     /// <remarks>A target cannot be sampled while it is drawn into: as its own source it reads as black.</remarks>
