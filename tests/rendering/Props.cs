@@ -7,7 +7,14 @@ internal static class Props
 {
     public static Camera Camera()
     {
-        var camera = new Camera { IsMain = true, IsOrthographic = true, OrthographicSize = 2, Near = 1, Far = 11 };
+        var camera = new Camera
+        {
+            IsMain = true,
+            IsOrthographic = true,
+            OrthographicSize = 2,
+            Near = 1,
+            Far = 11,
+        };
         SceneTree.Add(new Node("Camera") { LocalPosition = new(0, 0, -5) }.With(camera));
         return camera;
     }

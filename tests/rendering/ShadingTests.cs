@@ -27,7 +27,10 @@ public class ShadingTests
         Assert.False(material.HasProperty("_Varnish"));
         await Shows(Color.White);
 
-        foreach (var (source, paint) in ((ShaderValues, Color)[])[(Shader.Globals, new(1, 0, 0)), (material, new(0, 1, 0)), (card.Values, new(0, 0, 1))])
+        foreach (
+            var (source, paint) in ((ShaderValues, Color)[])
+                [(Shader.Globals, new(1, 0, 0)), (material, new(0, 1, 0)), (card.Values, new(0, 0, 1))]
+        )
         {
             source.Set("_Paint", paint);
             await Shows(paint);

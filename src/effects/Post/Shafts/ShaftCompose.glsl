@@ -1,0 +1,15 @@
+#pragma shader "Quillmarsh/GodrayCompose"
+#pragma keywords OVERLAY
+#include "Filters.glsl"
+
+uniform sampler2D _GodRayTex;
+
+#pragma pass
+void main() {
+    vec3 shafts = textureLod(_GodRayTex, vUv, 0.0).rgb;
+    outColor = Tap(vec2(0.0));
+#ifdef OVERLAY
+    shafts *= 1.0 - saturate(outColor.rgb);
+#endif
+    outColor.rgb += shafts;
+}
