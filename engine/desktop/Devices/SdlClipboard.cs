@@ -1,0 +1,12 @@
+using static SDL.SDL3;
+
+namespace Quillmarsh.Engine.Desktop;
+
+internal sealed class SdlClipboard : IClipboard
+{
+    public string Text
+    {
+        get => SDL_GetClipboardText() ?? "";
+        set => SDL_SetClipboardText(value);
+    }
+}

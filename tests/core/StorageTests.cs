@@ -1,0 +1,76 @@
+using System.Text;
+
+namespace Quillmarsh.Engine.Tests;
+
+public sealed class StorageTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    [Scenario]
+    public async Task PreferencesLoadByKindAndSaveThemselves()
+    {
+        File.WriteAllText(folder["preferences.json"], """{"name":"旅店","count":3,"volume":["Infinity"]}""");
+        var game = Game.Start(new() { DataFolder = folder.Path });
+        Assert.Equal(("旅店", 3, float.PositiveInfinity), (Preferences.GetString("name"), Preferences.GetInt("count"), Preferences.GetFloat("volume")));
+        Assert.Equal(-1, Preferences.GetInt("name", -1));
+
+        Preferences.SetFloat("volume", 0.25f);
+        Preferences.Delete("name");
+
+        await game.Until(() => string.Concat(File.ReadAllText(folder["preferences.json"]).Split()) == """{"count":3,"volume":["0.25"]}""");
+    }
+
+    [ScenarioTable]
+    [InlineData("""{"count":3""")]
+    [InlineData("[1]")]
+    [InlineData("""{"count":1.5}""")]
+    [InlineData("""{"count":[]}""")]
+    public void CorruptPreferencesAreSetAsideAndTheProgramStarts(string content)
+    {
+        File.WriteAllText(folder["preferences.json"], content);
+
+        Game.Start(new() { DataFolder = folder.Path });
+
+        Assert.False(Preferences.Has("count"));
+        Assert.Equal(content, File.ReadAllText(folder["preferences.json.corrupt"]));
+    }
+
+    [Fact]
+    public void AFileKeepsItsOldContentUntilTheNewIsCommitted()
+    {
+        DurableFile.Write(folder["deep/file"], "old");
+        using (var abandoned = new DurableFile(folder["deep/file"]))
+        {
+            abandoned.Stream.Write(Encoding.UTF8.GetBytes("half of the n"));
+            abandoned.Stream.Flush();
+            Assert.Equal("old", File.ReadAllText(folder["deep/file"]));
+        }
+        Assert.Single(Directory.GetFiles(folder["deep"]));
+
+        DurableFile.Write(folder["deep/file"], "new");
+
+        Assert.Equal("new", File.ReadAllText(folder["deep/file"]));
+    }
+
+    [Fact]
+    public void ADataFolderServesOneInstanceAtATime()
+    {
+        var folders = new Folders(folder.Path, folder.Path);
+        using (folders.Claim())
+        {
+            Assert.StartsWith("Another instance", Assert.Throws<StartupException>(folders.Claim).Message);
+        }
+        folders.Claim().Dispose();
+    }
+
+    [Theory]
+    [InlineData("/data/app", true)]
+    [InlineData("/data/app/a/../b", true)]
+    [InlineData("/data/app/..hidden", true)]
+    [InlineData("/data/app/../other", false)]
+    [InlineData("/data/application", false)]
+    public void APathIsInsideAFolderOnlyOnceNormalised(string path, bool inside) =>
+        Assert.Equal(inside, Folders.IsInside(path, "/data/app"));
+}
