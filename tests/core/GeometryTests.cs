@@ -5,13 +5,20 @@ namespace Quillmarsh.Engine.Tests;
 
 public class GeometryTests
 {
-    private static readonly Gen<Vector3> Angles = Gen.Int[-360, 360].Array[3].Select(a => new Vector3(a[0], a[1], a[2]));
+    private static readonly Gen<Vector3> Angles = Gen.Int[-360, 360]
+        .Array[3]
+        .Select(a => new Vector3(a[0], a[1], a[2]));
 
     [Fact]
     public void AChildIsPlacedByScaleThenTurnThenMoveOfItsParent()
     {
         var child = new Node("child") { LocalPosition = new(0, 0, 1) };
-        _ = new Node("parent", child) { LocalPosition = new(10, 0, 0), LocalAngles = new(0, 90, 0), LocalScale = new(2) };
+        _ = new Node("parent", child)
+        {
+            LocalPosition = new(10, 0, 0),
+            LocalAngles = new(0, 90, 0),
+            LocalScale = new(2),
+        };
 
         AssertNear(new(12, 0, 0), child.Position);
         AssertNear(Vector3.UnitX, child.Forward);

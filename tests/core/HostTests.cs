@@ -19,7 +19,9 @@ public class HostTests
     {
         var game = Game.Start();
 
-        foreach (var address in (string?[])["/etc/passwd", "file:///etc/passwd", "--help", null, "https://inn.test/a b"])
+        foreach (
+            var address in (string?[])["/etc/passwd", "file:///etc/passwd", "--help", null, "https://inn.test/a b"]
+        )
         {
             game.Host.OpenAddress(address);
         }
@@ -33,7 +35,10 @@ public class HostTests
     [InlineData("""{"network":{"trustRoots":["?"]}}""", "'network.trustRoots[0]'")]
     [InlineData("""{"network":{"hostMap":null}}""", "'network.hostMap'")]
     public void BadSettingsAreNamed(string json, string complaint) =>
-        Assert.StartsWith(complaint, Assert.Throws<StartupException>(() => Settings.Parse(json).Section<NetworkSettings>("network")).Message);
+        Assert.StartsWith(
+            complaint,
+            Assert.Throws<StartupException>(() => Settings.Parse(json).Section<NetworkSettings>("network")).Message
+        );
 
     [Scenario]
     public async Task AnExceptionInAFrameIsReportedOnceEvenWithTheLogOff()

@@ -13,13 +13,18 @@ public sealed class StorageTests : IDisposable
     {
         File.WriteAllText(folder["preferences.json"], """{"name":"旅店","count":3,"volume":["Infinity"]}""");
         var game = Game.Start(new() { DataFolder = folder.Path });
-        Assert.Equal(("旅店", 3, float.PositiveInfinity), (Preferences.GetString("name"), Preferences.GetInt("count"), Preferences.GetFloat("volume")));
+        Assert.Equal(
+            ("旅店", 3, float.PositiveInfinity),
+            (Preferences.GetString("name"), Preferences.GetInt("count"), Preferences.GetFloat("volume"))
+        );
         Assert.Equal(-1, Preferences.GetInt("name", -1));
 
         Preferences.SetFloat("volume", 0.25f);
         Preferences.Delete("name");
 
-        await game.Until(() => string.Concat(File.ReadAllText(folder["preferences.json"]).Split()) == """{"count":3,"volume":["0.25"]}""");
+        await game.Until(() =>
+            string.Concat(File.ReadAllText(folder["preferences.json"]).Split()) == """{"count":3,"volume":["0.25"]}"""
+        );
     }
 
     [ScenarioTable]

@@ -19,7 +19,10 @@ public sealed class SecretStoreTests : IDisposable
         Assert.DoesNotContain("sesame", File.ReadAllText(folder["one/secrets.bin"]));
         if (!OperatingSystem.IsWindows())
         {
-            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(folder["one/secrets.bin"]));
+            Assert.Equal(
+                UnixFileMode.UserRead | UnixFileMode.UserWrite,
+                File.GetUnixFileMode(folder["one/secrets.bin"])
+            );
         }
     }
 

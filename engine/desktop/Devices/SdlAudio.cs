@@ -12,8 +12,15 @@ internal sealed unsafe class SdlAudio : IAudioOutput
     public IDisposable Play(Sound sound, float volume, bool loop)
     {
         available ??= SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
-        var format = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = 1, freq = Sound.SampleRate };
-        var stream = available.Value ? SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, null, 0) : null;
+        var format = new SDL_AudioSpec
+        {
+            format = SDL_AUDIO_F32,
+            channels = 1,
+            freq = Sound.SampleRate,
+        };
+        var stream = available.Value
+            ? SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, null, 0)
+            : null;
         var voice = new Voice(stream, sound, loop);
         if (stream is not null)
         {

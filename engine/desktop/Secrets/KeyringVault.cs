@@ -13,7 +13,13 @@ internal sealed class KeyringVault(Storage storage) : IVault
         var folderId = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(folders.Root)))[..16];
         var properties = new StorageCreationPropertiesBuilder("keyring.bin", folders.Root)
             .WithMacKeyChain("Quillmarsh", folderId)
-            .WithLinuxKeyring("com.quillmarsh.secrets", MsalCacheHelper.LinuxKeyRingDefaultCollection, "Quillmarsh", new("application", "Quillmarsh"), new("folder", folderId))
+            .WithLinuxKeyring(
+                "com.quillmarsh.secrets",
+                MsalCacheHelper.LinuxKeyRingDefaultCollection,
+                "Quillmarsh",
+                new("application", "Quillmarsh"),
+                new("folder", folderId)
+            )
             .Build();
         try
         {

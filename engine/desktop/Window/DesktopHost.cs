@@ -108,7 +108,9 @@ public sealed class DesktopHost : IDisposable
                 case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED or SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
                     Runtime.SetFocus(raw.Type == SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED);
                     break;
-                case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED or SDL_EventType.SDL_EVENT_WINDOW_RESTORED or SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED:
+                case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED
+                or SDL_EventType.SDL_EVENT_WINDOW_RESTORED
+                or SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED:
                     Runtime.SetPaused(raw.Type == SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED);
                     break;
                 default:

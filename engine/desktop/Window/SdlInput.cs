@@ -38,9 +38,16 @@ internal sealed unsafe class SdlInput(GlWindow window)
         }
 
         var viewport = Display.Viewport;
-        var corner = new Vector2(viewport.X + area.X, window.PixelSize.Height - viewport.Y - area.YMax) / Display.Density;
+        var corner =
+            new Vector2(viewport.X + area.X, window.PixelSize.Height - viewport.Y - area.YMax) / Display.Density;
         var size = area.Size / Display.Density;
-        var points = new SDL_Rect { x = (int)corner.X, y = (int)corner.Y, w = (int)size.X, h = (int)size.Y };
+        var points = new SDL_Rect
+        {
+            x = (int)corner.X,
+            y = (int)corner.Y,
+            w = (int)size.X,
+            h = (int)size.Y,
+        };
         SDL_SetTextInputArea(window.Handle, &points, 0);
         if (!wasOn)
         {
@@ -54,15 +61,32 @@ internal sealed unsafe class SdlInput(GlWindow window)
     private InputEvent? Translate(in SDL_Event raw) =>
         raw.Type switch
         {
-            SDL_EventType.SDL_EVENT_MOUSE_MOTION => new(InputKind.PointerMove) { Position = OnScreen(raw.motion.x, raw.motion.y) },
-            SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN or SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP when raw.button.Button == SDLButton.SDL_BUTTON_LEFT =>
-                new(raw.button.down ? InputKind.PointerDown : InputKind.PointerUp) { Position = OnScreen(raw.button.x, raw.button.y), Clicks = raw.button.clicks },
-            SDL_EventType.SDL_EVENT_MOUSE_WHEEL => new(InputKind.Wheel) { Position = OnScreen(raw.wheel.mouse_x, raw.wheel.mouse_y), Scroll = new(raw.wheel.x, raw.wheel.y) },
+            SDL_EventType.SDL_EVENT_MOUSE_MOTION => new(InputKind.PointerMove)
+            {
+                Position = OnScreen(raw.motion.x, raw.motion.y),
+            },
+            SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN
+            or SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP when raw.button.Button == SDLButton.SDL_BUTTON_LEFT => new(
+                raw.button.down ? InputKind.PointerDown : InputKind.PointerUp
+            )
+            {
+                Position = OnScreen(raw.button.x, raw.button.y),
+                Clicks = raw.button.clicks,
+            },
+            SDL_EventType.SDL_EVENT_MOUSE_WHEEL => new(InputKind.Wheel)
+            {
+                Position = OnScreen(raw.wheel.mouse_x, raw.wheel.mouse_y),
+                Scroll = new(raw.wheel.x, raw.wheel.y),
+            },
             SDL_EventType.SDL_EVENT_TEXT_INPUT => new(InputKind.Text) { Text = raw.text.GetText() },
             SDL_EventType.SDL_EVENT_TEXT_EDITING => Composition(raw.edit.GetText() ?? "", raw.edit.start),
             // Holding Escape must not close one window after another.
-            _ when IsKey(raw) && Translate(raw.key.key) is { } key && !(key == Key.Escape && raw.key.repeat) =>
-                new(raw.key.down ? InputKind.KeyDown : InputKind.KeyUp) { Key = key },
+            _ when IsKey(raw) && Translate(raw.key.key) is { } key && !(key == Key.Escape && raw.key.repeat) => new(
+                raw.key.down ? InputKind.KeyDown : InputKind.KeyUp
+            )
+            {
+                Key = key,
+            },
             _ => null,
         };
 
@@ -73,7 +97,10 @@ internal sealed unsafe class SdlInput(GlWindow window)
         new(InputKind.Composition)
         {
             Text = text,
-            Caret = caretInCharacters < 0 ? text.Length : text.EnumerateRunes().Take(caretInCharacters).Sum(rune => rune.Utf16SequenceLength),
+            Caret =
+                caretInCharacters < 0
+                    ? text.Length
+                    : text.EnumerateRunes().Take(caretInCharacters).Sum(rune => rune.Utf16SequenceLength),
         };
 
     private static KeyModifiers Translate(SDL_Keymod held) =>

@@ -44,6 +44,11 @@ public sealed partial class Player
     /// <summary>Draws the screen as it is now.</summary>
     public SKBitmap Look()
     {
+        if (game.Compositor is { } compositor)
+        {
+            return compositor.Capture();
+        }
+
         var bitmap = new SKBitmap(Display.Width, Display.Height);
         using var canvas = new SKCanvas(bitmap);
         canvas.Clear(Palette.Night.ToSkia());

@@ -1,0 +1,143 @@
+using Quillmarsh.Engine.Rendering;
+using Quillmarsh.Engine.UI;
+using Silk.NET.OpenGL;
+using SkiaSharp;
+
+namespace Quillmarsh.Engine.Desktop;
+
+/// <summary>Draws a frame into a window: the cameras' picture, and the interface over it.</summary>
+/// <remarks>The interface is kept in a layer of its own, which is painted again only when it changes.</remarks>
+public sealed class Compositor : IDisposable
+{
+    private readonly GlWindow window;
+    private readonly GRGlInterface functions;
+    private readonly GRContext skia;
+    private readonly SKPaint over = new();
+    private readonly SKPaint instead = new() { BlendMode = SKBlendMode.Src };
+    private Surfaces? surfaces;
+    private (int Revision, bool OverWorld)? painted;
+
+    public Compositor(GlWindow window)
+    {
+        this.window = window;
+        // Under X11 the loader invents an address for any name, and Skia would call the EGL ones.
+        functions = GRGlInterface.Create(name =>
+            name.StartsWith("egl", StringComparison.Ordinal) ? 0 : GlWindow.FindFunction(name)
+        );
+        skia =
+            GRContext.CreateGl(functions)
+            ?? throw new StartupException("The graphics driver cannot draw the interface; update it.");
+        Renderer.Attach(window.Gl);
+    }
+
+    public void Draw()
+    {
+        var viewport = Display.Viewport;
+        var (screen, layer) = SurfacesFor(window.PixelSize, viewport);
+        var hasWorld = Renderer.DrawFrame(framebuffer: 0, viewport);
+        if (hasWorld)
+        {
+            skia.ResetContext();
+        }
+
+        var wanted = (UiRenderer.Refresh(), hasWorld);
+        if (painted != wanted)
+        {
+            painted = wanted;
+            layer.Canvas.Clear(hasWorld ? SKColors.Transparent : Palette.Night.ToSkia());
+            UiRenderer.Draw(layer.Canvas);
+        }
+
+        var top = window.PixelSize.Height - viewport.YMax;
+        ClearAround(screen.Canvas, SKRect.Create(viewport.X, top, viewport.Width, viewport.Height));
+        layer.Draw(screen.Canvas, viewport.X, top, hasWorld ? over : instead);
+        skia.Flush();
+    }
+
+    /// <summary>Draws a frame and reads back the part of the window that the screen covers.</summary>
+    public SKBitmap Capture()
+    {
+        Draw();
+        var viewport = Display.Viewport;
+        var picture = new SKBitmap(Display.Width, Display.Height);
+        surfaces!.Screen.ReadPixels(
+            picture.Info,
+            picture.GetPixels(),
+            picture.RowBytes,
+            (int)viewport.X,
+            (int)(window.PixelSize.Height - viewport.YMax)
+        );
+        return picture;
+    }
+
+    public void Dispose()
+    {
+        Renderer.Detach();
+        surfaces?.Dispose();
+        over.Dispose();
+        instead.Dispose();
+        skia.Dispose();
+        functions.Dispose();
+    }
+
+    private void ClearAround(SKCanvas canvas, SKRect screen)
+    {
+        if ((Display.Width, Display.Height) != window.PixelSize)
+        {
+            canvas.Save();
+            canvas.ClipRect(screen, SKClipOperation.Difference);
+            canvas.Clear(SKColors.Black);
+            canvas.Restore();
+        }
+    }
+
+    private (SKSurface Screen, SKSurface Layer) SurfacesFor((int Width, int Height) size, Rect viewport)
+    {
+        if (surfaces is null || (surfaces.Size, surfaces.Viewport) != (size, viewport))
+        {
+            surfaces?.Dispose();
+            skia.ResetContext();
+            surfaces = new(skia, size, viewport);
+            painted = null;
+        }
+        return (surfaces.Screen, surfaces.Layer);
+    }
+
+    private sealed class Surfaces : IDisposable
+    {
+        private readonly GRBackendRenderTarget target;
+
+        public Surfaces(GRContext skia, (int Width, int Height) size, Rect viewport)
+        {
+            (Size, Viewport) = (size, viewport);
+            target = new(
+                size.Width,
+                size.Height,
+                0,
+                GlWindow.StencilBits,
+                new GRGlFramebufferInfo(0, (uint)GLEnum.Rgba8)
+            );
+            Screen = SKSurface.Create(skia, target, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888);
+            Layer = SKSurface.Create(
+                skia,
+                budgeted: false,
+                new SKImageInfo(Display.Width, Display.Height, SKColorType.Rgba8888)
+            );
+        }
+
+        public (int Width, int Height) Size { get; }
+
+        public Rect Viewport { get; }
+
+        public SKSurface Screen { get; }
+
+        public SKSurface Layer { get; }
+
+        public void Dispose()
+        {
+            Layer.Dispose();
+            Screen.Dispose();
+            target.Dispose();
+        }
+    }
+}

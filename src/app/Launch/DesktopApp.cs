@@ -1,0 +1,48 @@
+using Quillmarsh.Engine;
+using Quillmarsh.Engine.Desktop;
+using Quillmarsh.Engine.UI;
+
+namespace Quillmarsh.App;
+
+/// <summary>The game in its window, ready for its first frame.</summary>
+public sealed class DesktopApp : IDisposable
+{
+    /// <exception cref="StartupException">The machine, the options or the settings do not allow a start.</exception>
+    public DesktopApp(AppOptions options)
+    {
+        EngineLog.Written += Print;
+        var settings = options.SettingsFile is { } file ? Settings.Load(file) : Settings.Empty;
+        var folders = new Folders(options.DataFolder, options.AssetsFolder);
+        Desktop = new DesktopHost("Quillmarsh", options.Size.Width, options.Size.Height, folders, settings);
+        Fonts.Verify();
+        Runtime.Start(Desktop.Host);
+        if (options.ExitWithInput)
+        {
+            new Thread(QuitWhenInputCloses) { IsBackground = true }.Start();
+        }
+        Client.Open();
+    }
+
+    public DesktopHost Desktop { get; }
+
+    public void Run() => Desktop.Run();
+
+    public void Dispose() => Desktop.Dispose();
+
+    private static void Print(LogEntry entry) =>
+        Console.Error.WriteLine(
+            entry.Severity switch
+            {
+                LogSeverity.Info => entry.Message,
+                LogSeverity.Exception => $"{entry.Message}\n{entry.StackTrace}",
+                _ => $"{entry.Severity}: {entry.Message}",
+            }
+        );
+
+    // The pipe closes however the launcher ends, even by a kill that it never sees.
+    private static void QuitWhenInputCloses()
+    {
+        Console.OpenStandardInput().CopyTo(Stream.Null);
+        Runtime.Quit();
+    }
+}
