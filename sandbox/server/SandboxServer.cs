@@ -11,6 +11,7 @@ public sealed class SandboxServer : IDisposable
     private readonly Listeners listeners;
     private readonly WebApplication web;
     private readonly TextWriter terminal;
+    private readonly RealNameFiles realNameFiles;
 
     private SandboxServer(SandboxOptions options, DataFolder data)
     {
@@ -24,11 +25,18 @@ public sealed class SandboxServer : IDisposable
         Content = new ContentServer(data["cdn"]);
         Binary = new BinaryServers(options.Time);
         Intake = new Intake(database, terminal);
+        Outbox = new Outbox(terminal, () => $"http://127.0.0.1:{PlainPort}");
+        Gateway = new ServiceGateway(database, options.Time, Outbox, new ChannelCredentials(Keys.Channel));
+        RealName = new RealNameServer(database, options.Time);
+        realNameFiles = new RealNameFiles(Content, Keys, options.Time);
 
         web = CreateWebServer();
         Content.Map(web);
         Binary.Map(web);
         Intake.Map(web);
+        Gateway.Map(web);
+        RealName.Map(Binary);
+        new Site(Gateway.Links).Map(web);
 
         // Started on the pool, so that a caller with a single-threaded context is not waited for.
         Task.Run(() => web.StartAsync()).GetAwaiter().GetResult();
@@ -55,6 +63,12 @@ public sealed class SandboxServer : IDisposable
 
     public Intake Intake { get; }
 
+    public Outbox Outbox { get; }
+
+    public ServiceGateway Gateway { get; }
+
+    public RealNameServer RealName { get; }
+
     /// <summary>While set, every connection is closed at once.</summary>
     public bool IsDown
     {
@@ -80,8 +94,25 @@ public sealed class SandboxServer : IDisposable
     public void Present(Leaf leaf) => listeners.Present(leaf);
 
     /// <summary>Writes the app's packaged assets for a distribution, encrypted with this sandbox's keys.</summary>
-    public void PackAssets(string distribution, string folder, Action<string, JsonNode>? edit = null) =>
-        new AssetPacker(AssetSource, Keys) { Edit = edit }.Pack(distribution, folder);
+    /// <remarks>The mirrored real-name folders are published too, since they would override an edit.</remarks>
+    public void PackAssets(string distribution, string folder, Action<string, JsonNode>? edit = null)
+    {
+        new AssetPacker(AssetSource, Keys) { Edit = Complete }.Pack(distribution, folder);
+
+        void Complete(string name, JsonNode configuration)
+        {
+            if (name == "rnjax.bytes")
+            {
+                realNameFiles.AddCalendar(configuration);
+                edit?.Invoke(name, configuration);
+                realNameFiles.Publish(configuration);
+            }
+            else
+            {
+                edit?.Invoke(name, configuration);
+            }
+        }
+    }
 
     public void Dispose()
     {

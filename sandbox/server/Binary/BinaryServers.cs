@@ -28,13 +28,11 @@ public sealed class BinaryServers
         Add(Hosts.Relay, 116, RelayForAccount);
         foreach (var host in serverIds)
         {
-            Add(host, 14, (_, reply) => reply.Write(Now));
+            Add(host, 14, (_, reply) => reply.Write(time.UnixNow));
         }
     }
 
     public IReadOnlyList<ClientLog> Logs => [.. logs];
-
-    private long Now => time.GetUtcNow().ToUnixTimeSeconds();
 
     /// <summary>Gives an account a login token. The gateway relays for it once that token has been checked.</summary>
     public void Admit(uint account, uint token) => logins[account] = (token, false);
@@ -44,7 +42,7 @@ public sealed class BinaryServers
     internal void Map(IEndpointRouteBuilder routes)
     {
         routes.MapGet("/addr", LookUpAsync).RequireHost(Hosts.Directory);
-        routes.MapGet("/timestamp", http => http.Response.WriteAsync($"{Now}")).RequireHost(Hosts.Login);
+        routes.MapGet("/timestamp", http => http.Response.WriteAsync($"{time.UnixNow}")).RequireHost(Hosts.Login);
         routes.MapPost("/client_rpc", CallAsync);
     }
 
@@ -99,7 +97,7 @@ public sealed class BinaryServers
     private void Log(PacketReader request, PacketWriter reply)
     {
         logs.Enqueue(new(request.ReadText(), request.ReadText(), request.ReadText(), request.ReadText()));
-        reply.Write(Status.Success);
+        reply.WriteStatus(Status.Success);
     }
 
     private void CheckIdentity(PacketReader request, PacketWriter reply)
@@ -108,7 +106,7 @@ public sealed class BinaryServers
         if (logins.TryGetValue(account, out var login) && login.Token == token)
         {
             logins[account] = (token, true);
-            reply.Write(Status.Success);
+            reply.WriteStatus(Status.Success);
         }
         else
         {
@@ -137,7 +135,7 @@ public sealed class BinaryServers
         }
         else
         {
-            reply.Write(Status.NotFound);
+            reply.WriteStatus(Status.NotFound);
         }
     }
 }

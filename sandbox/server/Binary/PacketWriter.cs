@@ -9,6 +9,7 @@ internal enum Status : ushort
     Refused = 2,
     NotFound = 4,
     NoChangesLeft = 143,
+    Pending = 146,
     IdentityMismatch = 150,
 }
 
@@ -23,7 +24,7 @@ internal sealed class PacketWriter : BinaryWriter
     public PacketWriter()
         : base(new MemoryStream()) { }
 
-    public void Write(Status status) => Write((ushort)status);
+    public void WriteStatus(Status status) => Write((ushort)status);
 
     public void WriteText(string text)
     {

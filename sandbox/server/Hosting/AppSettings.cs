@@ -30,7 +30,7 @@ internal static class AppSettings
                     projectKey = keys.Project,
                     cipherIv = keys.KitIv,
                 },
-                android = new { apiLevel = 33 },
+                android = new { apiLevel = 33, channelKey = keys.Channel },
                 services = new { gatewayUrl = $"https://{Hosts.Gateway}" },
                 webView = new { cryptPassword = keys.WebView },
                 accounts = new
@@ -38,6 +38,8 @@ internal static class AppSettings
                     accountPortalBaseUrl = $"https://{Hosts.Portal}",
                     testAccountPortalBaseUrl = $"https://{Hosts.StagingPortal}",
                     testGatewayHostSuffix = Hosts.StagingDomain,
+                    // The system's browser opens this one, and knows nothing of the host map.
+                    cloudSaveWebUrl = $"http://127.0.0.1:{plainPort}{Site.CloudSavePath}",
                 },
                 startup = new { crashReporterId = "quillmarsh-sandbox" },
                 realName = new { configKey = keys.RealName, contentServerUrl = $"https://{Hosts.Content}/" },

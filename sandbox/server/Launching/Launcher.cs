@@ -43,6 +43,7 @@ internal sealed class Launcher(string dataFolder, string distribution)
         {
             Directory.CreateDirectory(AssetFolder).Delete(recursive: true);
             server.PackAssets(distribution, AssetFolder);
+            server.RealName.PrintIdentities(Console.Out);
             return server;
         }
         catch

@@ -10,7 +10,8 @@ public sealed record BuildKeys(
     string Project,
     string KitIv,
     string RealName,
-    string WebView
+    string WebView,
+    string Channel
 )
 {
     private static readonly JsonSerializerOptions Format = new(JsonSerializerDefaults.Web)
@@ -20,7 +21,7 @@ public sealed record BuildKeys(
         RespectRequiredConstructorParameters = true,
     };
 
-    public static BuildKeys Generate() => new(Text(7), Text(6), Text(14), Text(6), Text(8), Text(16));
+    public static BuildKeys Generate() => new(Text(7), Text(6), Text(14), Text(6), Text(8), Text(16), Text(32));
 
     public static BuildKeys Read(string path)
     {
