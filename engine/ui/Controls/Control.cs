@@ -2,16 +2,6 @@ using System.Numerics;
 
 namespace Quillmarsh.Engine.UI;
 
-[Flags]
-public enum ControlState
-{
-    None = 0,
-    Hovered = 1,
-    Pressed = 2,
-    Selected = 4,
-    Disabled = 8,
-}
-
 /// <summary>Something that the player works with pointer or keyboard. The graphics on and below its node show its state.</summary>
 public abstract class Control : Component, IPointerHandler, IKeyHandler
 {
@@ -21,7 +11,7 @@ public abstract class Control : Component, IPointerHandler, IKeyHandler
     /// <summary>Whether Tab stops here.</summary>
     public bool IsTabStop { get; set; } = true;
 
-    public bool IsSelected => IsRunning && Focus.Selected == Node;
+    public bool IsSelected => IsRunning && Focus.Current == Node;
 
     /// <summary>Whether a press selects this control, rather than the one that it is part of.</summary>
     internal bool TakesFocus { get; set; } = true;

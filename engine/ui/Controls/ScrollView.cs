@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Quillmarsh.Engine.UI;
 
-/// <summary>Moves content, anchored at its top, behind its parent, by wheel, drag or keys; it draws a bar at its right.</summary>
+/// <summary>Moves content, anchored at its top, behind its parent, by wheel, drag or keys; it draws its own bars.</summary>
 public sealed class ScrollView(Box content) : Graphic, IPointerHandler, IDragHandler, IWheelHandler
 {
     private const float Notch = 60;
@@ -10,9 +10,13 @@ public sealed class ScrollView(Box content) : Graphic, IPointerHandler, IDragHan
     private const float BarGrip = 14;
     private const float ShortestBar = 28;
 
-    private bool holdingBar;
+    // 1 on the axis whose bar is held.
+    private Vector2 heldBar;
 
     public Box Content => content;
+
+    /// <summary>What shows behind the content, if anything.</summary>
+    public Sprite? Backing { get; set; }
 
     public bool Vertical { get; set; } = true;
 
@@ -33,7 +37,7 @@ public sealed class ScrollView(Box content) : Graphic, IPointerHandler, IDragHan
 
     private Vector2 Freedom => new(Horizontal ? 1 : 0, Vertical ? 1 : 0);
 
-    private float BarLength => Math.Max(ShortestBar, Viewport.Extent.Y * Viewport.Extent.Y / content.Extent.Y);
+    private Vector2 BarLength => Vector2.Max(new(ShortestBar), Viewport.Extent * Viewport.Extent / content.Extent);
 
     public void ScrollToTop() => Scrolled = Scrolled with { Y = 0 };
 
@@ -46,18 +50,27 @@ public sealed class ScrollView(Box content) : Graphic, IPointerHandler, IDragHan
         Move(new(beyond.X, -beyond.Y));
     }
 
-    void IPointerHandler.OnPointerDown(InputEvent pointer) =>
-        holdingBar = Node.Box.Unproject(pointer.Position).X > Node.Box.Local.XMax - BarGrip;
+    void IPointerHandler.OnPointerDown(InputEvent pointer)
+    {
+        var (point, bounds) = (Node.Box.Unproject(pointer.Position), Node.Box.Local);
+        heldBar =
+            Freedom
+            * (
+                point.X > bounds.XMax - BarGrip ? Vector2.UnitY
+                : point.Y < bounds.Y + BarGrip ? Vector2.UnitX
+                : default
+            );
+    }
 
-    void IPointerHandler.OnPointerUp(InputEvent pointer) => holdingBar = false;
+    void IPointerHandler.OnPointerUp(InputEvent pointer) => heldBar = default;
 
     void IDragHandler.OnDrag(InputEvent pointer, Vector2 from)
     {
-        var moved = Viewport.Unproject(pointer.Position) - Viewport.Unproject(from);
+        var moved = (Viewport.Unproject(pointer.Position) - Viewport.Unproject(from)) * new Vector2(1, -1);
         Move(
-            holdingBar
-                ? new(0, -moved.Y * Range.Y / Math.Max(1, Viewport.Extent.Y - BarLength))
-                : new(-moved.X, moved.Y)
+            heldBar == default
+                ? -moved
+                : moved * heldBar * Range / Vector2.Max(Vector2.One, Viewport.Extent - BarLength)
         );
     }
 
@@ -76,12 +89,38 @@ public sealed class ScrollView(Box content) : Graphic, IPointerHandler, IDragHan
 
     protected internal override void Paint(Painter painter)
     {
-        if (Vertical && Range.Y > 0.5f)
+        if (Backing is not null)
         {
-            var track = new Rect(painter.Area.Width - BarWidth - 3, 6, BarWidth, painter.Area.Height - 12);
-            var top = track.Y + (track.Height - BarLength) * Scrolled.Y / Range.Y;
-            painter.Draw(Sprites.Pill, track, Palette.Cream with { A = 0.07f });
-            painter.Draw(Sprites.Pill, track with { Y = top, Height = BarLength }, Palette.Amber with { A = 0.6f });
+            painter.Draw(Backing, painter.Area, Color);
+        }
+
+        if (Vertical)
+        {
+            PaintBar(painter, Matrix3x2.Identity, painter.Area.Size, BarLength.Y, Scrolled.Y, Range.Y);
+        }
+
+        if (Horizontal)
+        {
+            var transpose = new Matrix3x2(0, 1, 1, 0, 0, 0);
+            PaintBar(painter, transpose, painter.Area.Through(transpose).Size, BarLength.X, Scrolled.X, Range.X);
+        }
+    }
+
+    private static void PaintBar(
+        Painter painter,
+        Matrix3x2 turn,
+        Vector2 size,
+        float length,
+        float scrolled,
+        float range
+    )
+    {
+        if (range > 0.5f)
+        {
+            var track = new Rect(size.X - BarWidth - 3, 6, BarWidth, size.Y - 12);
+            var bar = track with { Y = track.Y + (track.Height - length) * scrolled / range, Height = length };
+            painter.Draw(Sprites.Pill, track.Through(turn), Palette.Cream with { A = 0.07f });
+            painter.Draw(Sprites.Pill, bar.Through(turn), Palette.Amber with { A = 0.6f });
         }
     }
 

@@ -42,7 +42,7 @@ public sealed class Painter
         matrix = new Matrix3x2(1, 0, 0, -1, box.Local.X, box.Local.YMax) * box.Matrix * ScreenFlip;
         clip = around.Clip.Through(ScreenFlip);
         state = around.Control?.State ?? ControlState.None;
-        alpha = around.Alpha * (state.HasFlag(ControlState.Disabled) ? DisabledAlpha : 1);
+        alpha = around.Alpha * (state.Has(ControlState.Disabled) ? DisabledAlpha : 1);
     }
 
     internal void Shade(Color color, float opacity)

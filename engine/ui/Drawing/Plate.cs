@@ -38,7 +38,7 @@ public sealed class Plate : Sprite
     protected internal override void Draw(SKCanvas canvas, SKRect area, Look look)
     {
         var radius = Math.Min(Radius, Math.Min(area.Width, area.Height) / 2);
-        if (Shadow > 0 && (look.State & (ControlState.Disabled | ControlState.Pressed)) == 0)
+        if (Shadow > 0 && !look.State.Has(ControlState.Disabled | ControlState.Pressed))
         {
             var paint = Brush(new(0.03f, 0.01f, 0.03f, 0.5f * look.Tint.A));
             paint.MaskFilter = blur ??= SKMaskFilter.CreateBlur(SKBlurStyle.Normal, Shadow / 2);
@@ -56,7 +56,7 @@ public sealed class Plate : Sprite
             DrawSheen(canvas, area, radius, Sheen * look.Tint.A);
         }
 
-        var lit = look.State.HasFlag(ControlState.Selected) ? SelectedBorder : null;
+        var lit = look.State.Has(ControlState.Selected) ? SelectedBorder : null;
         if ((lit ?? Border) * look.Tint is { A: > 0 } border)
         {
             var half = (lit is null ? BorderWidth : 2) / 2;
@@ -79,7 +79,7 @@ public sealed class Plate : Sprite
 
     private Color FillIn(ControlState state) =>
         Hover is not { } hover ? Fill
-        : state.HasFlag(ControlState.Pressed) ? hover * new Color(0.78f, 0.72f, 0.68f)
-        : state.HasFlag(ControlState.Hovered) ? hover
+        : state.Has(ControlState.Pressed) ? hover * new Color(0.78f, 0.72f, 0.68f)
+        : state.Has(ControlState.Hovered) ? hover
         : Fill;
 }

@@ -4,19 +4,29 @@ namespace Quillmarsh.Engine.UI;
 public static class Focus
 {
     private static Node? selected;
-    private static bool ringed;
+    private static (Node? Node, int Frame) lastPress;
 
     /// <summary>What was last pressed or tabbed to, while it stays active. A press on empty space clears it.</summary>
+    /// <remarks>It is never null in the frame of a press on the interface, even if a quick click has closed the window.</remarks>
     public static Node? Selected
     {
-        get => selected is { IsActiveInScene: true } ? selected : null;
+        get => Current ?? (lastPress.Frame == Clock.Frame ? lastPress.Node : null);
         set => Select(value, byKeyboard: false);
     }
 
     /// <summary>Whether the selection was made with the keyboard.</summary>
-    internal static bool ByKeyboard => ringed;
+    internal static bool ByKeyboard { get; private set; }
 
-    internal static bool IsRinged(Node node) => ringed && node == selected && node.Get<TextField>() is null;
+    /// <summary>The selected node, if it can still be given input.</summary>
+    internal static Node? Current => selected is { IsActiveInScene: true } ? selected : null;
+
+    internal static void Press(Node? node)
+    {
+        lastPress = (node, Clock.Frame);
+        Selected = node;
+    }
+
+    internal static bool IsRinged(Node node) => ByKeyboard && node == selected && node.Get<TextField>() is null;
 
     /// <summary>Lets go of a selection that has been hidden, without looking at the layout.</summary>
     internal static void DropHidden()
@@ -31,7 +41,7 @@ public static class Focus
     /// <returns>Whether it did.</returns>
     internal static bool DropUnreachable()
     {
-        var lost = Selected is { Box: var box } && (!box.Surroundings.Usable || Stage.Boxes.IndexOf(box) < Stage.Floor);
+        var lost = Current is { Box: var box } && (!box.Surroundings.Usable || Stage.Boxes.IndexOf(box) < Stage.Floor);
         if (lost)
         {
             Selected = null;
@@ -63,7 +73,7 @@ public static class Focus
 
     private static void Select(Node? node, bool byKeyboard)
     {
-        ringed = byKeyboard;
+        ByKeyboard = byKeyboard;
         if (node != selected)
         {
             (var previous, selected) = (selected, node);

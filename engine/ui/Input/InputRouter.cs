@@ -24,7 +24,7 @@ internal static class InputRouter
                     break;
             }
         }
-        Input.TextInputArea = Focus.Selected.Running<ITextHandler>()?.CaretArea;
+        Input.TextInputArea = Focus.Current.Running<ITextHandler>()?.CaretArea;
     }
 
     /// <summary>Catches up with windows that have come or gone under a resting pointer. The stage must be fresh.</summary>
@@ -37,7 +37,7 @@ internal static class InputRouter
         PointerRouter.Hover(Input.Pointer);
     }
 
-    private static Node? Listener => Focus.Selected is { } node && node.TakesInput() ? node : null;
+    private static Node? Listener => Focus.Current is { } node && node.TakesInput() ? node : null;
 
     private static void RouteText(InputEvent text) => Listener.Tell<ITextHandler>(handler => handler.OnText(text));
 

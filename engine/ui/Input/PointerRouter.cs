@@ -55,7 +55,7 @@ internal static class PointerRouter
         dragged = hit.Nearest(node => node.Running<IDragHandler>() is { WantsDrag: true } && node.TakesInput());
         (last, dragging) = (pointer.Position, dragged == Pressed);
 
-        Focus.Selected = hit.Nearest(node => node.Running<Control>() is { TakesFocus: true }) ?? target ?? hit;
+        Focus.Press(hit.Nearest(node => node.Running<Control>() is { TakesFocus: true }) ?? target ?? hit);
         Pressed.Tell<IPointerHandler>(handler => handler.OnPointerDown(pointer));
     }
 

@@ -30,18 +30,20 @@ public static class Fonts
     /// <summary>A Chinese font, followed by whichever others were needed for characters that it lacks.</summary>
     internal sealed class Family
     {
-        private const float MeasuringSize = 100;
+        private const float MeasuringSize = 250;
 
         private readonly Dictionary<int, Shape> shapes = [];
         private readonly List<SKFont> fonts = [];
-        private readonly string name;
         private readonly bool bold;
 
         public Family(string name, bool bold)
         {
-            (this.name, this.bold) = (name, bold);
-            Open(Match(Sample) ?? SKTypeface.Default);
+            this.bold = bold;
+            var named = SKFontManager.Default.MatchFamily(name, Style);
+            Open(named?.FamilyName == name ? named : Match(Sample) ?? SKTypeface.Default);
         }
+
+        private SKFontStyle Style => bold ? SKFontStyle.Bold : SKFontStyle.Normal;
 
         public Shape Find(int codePoint) =>
             shapes.TryGetValue(codePoint, out var shape) ? shape : shapes[codePoint] = Measure(codePoint);
@@ -53,16 +55,11 @@ public static class Fonts
                 ?? (Match(codePoint) is { } typeface ? Open(typeface) : fonts[0]);
             font.Size = MeasuringSize;
             var id = font.GetGlyph(codePoint);
-            return new(font, id, font.MeasureText([id]) / MeasuringSize);
+            return new(font, id, MathF.Round(font.MeasureText([id]) / MeasuringSize, 4));
         }
 
         private SKTypeface? Match(int codePoint) =>
-            SKFontManager.Default.MatchCharacter(
-                name,
-                bold ? SKFontStyle.Bold : SKFontStyle.Normal,
-                Languages,
-                codePoint
-            );
+            SKFontManager.Default.MatchCharacter(null, Style, Languages, codePoint);
 
         private SKFont Open(SKTypeface typeface)
         {

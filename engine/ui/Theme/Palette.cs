@@ -7,7 +7,7 @@ public static class Palette
     public static Color Night { get; } = Color.Hex(0x1A1322);
 
     /// <summary>What a modal window dims the screen with.</summary>
-    public static Color Shade { get; } = Color.Hex(0x0E0912) with { A = 0.62f };
+    public static Color Shade { get; } = Color.Hex(0x0E0912) with { A = 0.52f };
 
     /// <summary>Panels.</summary>
     public static Color Timber { get; } = Color.Hex(0x31232A);

@@ -20,6 +20,9 @@ public static class Sprites
     /// <summary>A fully rounded rectangle, or a disc, in the tint's colour.</summary>
     public static Sprite Pill { get; } = new Plate { Fill = Color.White, Radius = float.MaxValue };
 
+    /// <summary>The inn by the marsh, covering whatever area it is given.</summary>
+    public static Sprite Dusk { get; } = new DuskScene();
+
     public static Sprite Panel { get; } =
         new Plate
         {

@@ -80,9 +80,8 @@ public static partial class Theme
     private static Node OptionList()
     {
         var content = Column("Content", OptionItem().Hidden()).Spaced(0);
-        return Picture("Template", Sprites.Popup)
-            .Holding(Viewport(content))
-            .With(new ScrollView(content.Box))
+        return Group("Template", Viewport(content))
+            .With(new ScrollView(content.Box) { Backing = Sprites.Popup })
             .FitHeight(5 * ListRowHeight)
             .Across(Alignment.Bottom)
             .Set<Box>(box => box.Floats = box.Overlays = true)

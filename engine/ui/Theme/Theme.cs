@@ -37,6 +37,9 @@ public static partial class Theme
     /// <summary>A sprite that fills its parent until it is given a size.</summary>
     public static Node Picture(string name, Sprite? sprite) => Group(name).With(new Image { Sprite = sprite });
 
+    /// <summary>The inn at dusk, to lie behind a whole page.</summary>
+    public static Node Backdrop(string name) => Picture(name, Sprites.Dusk).Floating();
+
     public static Node Icon(string name, Sprite? icon, float size = 24) =>
         Picture(name, icon).Tinted(Palette.Amber).Sized(size, size);
 

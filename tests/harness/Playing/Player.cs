@@ -19,7 +19,7 @@ public sealed partial class Player(Game game)
 {
     public async Task Click(string target) => await ClickAt(await Reach(target));
 
-    public async Task Click(Node node) => await ClickAt(await Reach(node.Path, () => PointOn(node)));
+    public async Task Click(Node node) => await ClickAt(await Reach(node));
 
     /// <summary>Clicks some words inside a longer text, such as a link.</summary>
     public async Task ClickText(string words) => await ClickAt(await Reach(words, () => PointOnWords(words)));
@@ -42,8 +42,12 @@ public sealed partial class Player(Game game)
 
     public async Task Hover(string target) => await Send(Pointer(InputKind.PointerMove, await Reach(target)));
 
+    public async Task Hover(Node node) => await Send(Pointer(InputKind.PointerMove, await Reach(node)));
+
     /// <summary>Presses a control and keeps it pressed, until <see cref="Release"/>.</summary>
     public async Task Hold(string target) => await Send(Pointer(InputKind.PointerDown, await Reach(target)));
+
+    public async Task Hold(Node node) => await Send(Pointer(InputKind.PointerDown, await Reach(node)));
 
     public async Task Hold(string target, double seconds)
     {
@@ -112,6 +116,8 @@ public sealed partial class Player(Game game)
     }
 
     private Task<Vector2> Reach(string target) => Reach(target, () => PointOn(target));
+
+    private Task<Vector2> Reach(Node node) => Reach(node.Path, () => PointOn(node));
 
     private async Task<Vector2> Reach(string what, Func<Vector2?> find)
     {
