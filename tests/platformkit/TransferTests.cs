@@ -1,0 +1,87 @@
+using Quillmarsh.Sandbox.Server;
+using static ZeroDuz.Util.FileSync.FileSyncResult;
+
+namespace Quillmarsh.PlatformKit.Tests;
+
+public class TransferTests
+{
+    private const string Cdn = "https://" + Hosts.Content;
+
+    [Scenario]
+    public async Task A_download_is_retried_and_a_broken_one_leaves_the_old_file()
+    {
+        var game = Game.StartWithSandbox();
+        var (traffic, file) = (game.Server.Traffic, game.Persistent("note.txt"));
+        game.Server.Content.PublishMirror("m", ("note.txt", "new"));
+        File.WriteAllText(file, "old");
+        traffic.Override("/m/note.txt", Reply.CutInBody("ne"), times: 5);
+
+        Assert.False(await HttpDownload.Download($"{Cdn}/m/note.txt", file, false, retry: 0));
+        Assert.False(await HttpDownload.Download($"{Cdn}/m/note.txt", file, false, retry: 3));
+        Assert.Equal((4, "old"), (traffic.Requests.Count, File.ReadAllText(file)));
+
+        Assert.True(await HttpDownload.Download($"{Cdn}/m/note.txt", file, true, retry: 3));
+        Assert.True(await HttpDownload.Download($"{Cdn}/m/note.txt", file, true));
+        Assert.Equal((7, "new"), (traffic.Requests.Count, File.ReadAllText(file)));
+        Assert.Equal("File not changed: " + file, game.Lines.Last());
+    }
+
+    [Scenario]
+    public async Task A_sync_tells_how_each_file_fared_and_keeps_a_copy_that_cannot_be_replaced()
+    {
+        var game = Game.StartWithSandbox();
+        game.Server.Content.PublishMirror("m", ("same", "1"), ("deep/changed", "1"), ("forged", "1"), ("gone", "1"));
+        Assert.Equal(4, (await FileSync.Refresh(Cdn, "m")).Count);
+        game.Server.Content.PublishMirror("m", ("same", "1"), ("deep/changed", "2"), ("forged", "2"));
+        game.Server.Traffic.Override("/m/manifest.json", Reply.Status(503), times: 2);
+        game.Server.Traffic.Override("/m/deep/changed", Reply.Status(503), times: 1);
+        game.Server.Traffic.Override("/m/forged", Reply.Json("something else"));
+
+        var results = await FileSync.SyncFileWithServer(Cdn, "m");
+
+        Assert.Equal(
+            [(Downloaded, "2"), (DownloadFailed, "1"), (UpToDate, "1")],
+            results.OrderBy(file => file.Key).Select(file => (file.Value, File.ReadAllText(file.Key)))
+        );
+        Assert.False(FileSync.IsSyncSuccessful(results));
+        Assert.Equal(["forged", "manifest.json", "same"], Directory.GetFiles(game.Persistent("m")).Select(Path.GetFileName).Order());
+    }
+
+    [Scenario]
+    public async Task An_unreadable_manifest_changes_nothing()
+    {
+        var game = Game.StartWithSandbox();
+        game.Server.Content.PublishMirror("m", ("kept", "1"));
+        Assert.True(FileSync.IsSyncSuccessful(await FileSync.SyncFileWithServer(Cdn, "m")));
+        game.Server.Traffic.Override("/m/manifest.json", Reply.Garbage);
+
+        Assert.Empty(await FileSync.SyncFileWithServer(Cdn, "m"));
+
+        Assert.Contains("[FileSync]Failed parsing manifest", game.Lines);
+        Assert.True(File.Exists(game.Persistent("m/kept")));
+    }
+
+    [Scenario]
+    public async Task An_upload_is_one_escaped_form_part_that_follows_a_redirect_with_its_cookie()
+    {
+        var game = Game.StartWithSandbox(new() { Now = new(2030, 1, 1, 0, 0, 0, TimeSpan.FromHours(8)) });
+        var file = game.Persistent("dir\\a\"b\r\n.txt");
+        File.WriteAllText(file, "héron");
+        game.Server.Traffic.Override("/upload", Reply.Redirect("/upload").WithHeader("Set-Cookie", "hop=1"), times: 1);
+
+        Assert.Equal("received 6 bytes", await Task.Run(() => HttpUpload.Upload(Intake.UploadUrl, file)));
+
+        var seen = game.Server.Traffic.Requests[1];
+        Assert.Equal(
+            "\r\n--8E2C4D7C27CC000\r\nContent-Disposition:form-data;name=\"file\";filename=\"a%22b%0D%0A.txt\"\r\n"
+                + "Content-Type:application/octet-stream\r\n\r\nhéron\r\n--8E2C4D7C27CC000--\r\n",
+            seen.Text
+        );
+        Assert.Equal("multipart/form-data;charset=utf-8;boundary=8E2C4D7C27CC000", seen.Headers["Content-Type"]);
+        Assert.Equal("hop=1", seen.Headers["Cookie"]);
+
+        game.Server.Traffic.Override("/upload", Reply.Status(500));
+        await Assert.ThrowsAsync<HttpRequestException>(() => Task.Run(() => HttpUpload.Upload(Intake.UploadUrl, file)));
+        Assert.False(game.Server.Traffic.Requests[2].Headers.ContainsKey("Cookie"));
+    }
+}
