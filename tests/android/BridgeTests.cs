@@ -21,7 +21,10 @@ public class BridgeTests
             () => activity.Call("getAndroidID"),
             () => activity.Get("missing"),
             () => Java.Class("android.os.Build$VERSION").Set("SDK_INT", 1),
-            () => activity.Call<IJavaObject>("getUnlinkAgent", "com.quillmarsh.sdk.agent.UCAccountAgent")!.Call("callLogout", ""),
+            () =>
+                activity
+                    .Call<IJavaObject>("getUnlinkAgent", "com.quillmarsh.sdk.agent.UCAccountAgent")!
+                    .Call("callLogout", ""),
             () => released.Call("callGetProduct"),
         ];
 
@@ -50,7 +53,13 @@ public class BridgeTests
     [InlineData("unknown.test", "")]
     public void A_host_resolves_to_its_IPv4_addresses(string host, string expected)
     {
-        Game.Start(new() { Settings = """{"network":{"hostMap":{"gateway.test:443":"127.0.0.9:1","six.test":"[::1]:1"}}}""" }).UseAndroid();
+        Game.Start(
+                new()
+                {
+                    Settings = """{"network":{"hostMap":{"gateway.test:443":"127.0.0.9:1","six.test":"[::1]:1"}}}""",
+                }
+            )
+            .UseAndroid();
 
         Assert.Equal(expected, Java.Class("com.quillmarsh.sdk.wrapper.HttpDnsWrapper").Call("getIPsV4ByHost", host));
     }

@@ -28,7 +28,10 @@ public class NativeWindowTests
         android.AskForConsent();
         await game.Player.Click("Agree");
         var document = Path.Combine(game.Host.Folders.Packaged, "privacy.json");
-        File.WriteAllText(document, Java.CurrentActivity().Call<string>("callGetProtocolsJson")!.Replace("sandbox-1", "sandbox-2"));
+        File.WriteAllText(
+            document,
+            Java.CurrentActivity().Call<string>("callGetProtocolsJson")!.Replace("sandbox-1", "sandbox-2")
+        );
         android.AskForConsent();
         await game.Player.Click("Disagree");
         await game.Until(() => Runtime.IsQuitRequested);
@@ -40,14 +43,18 @@ public class NativeWindowTests
         var game = Game.Start(new() { Settings = """{"android":{"channelKey":"key"}}""" });
         game.UseAndroid();
         var receiver = Node.Create("Agent").Add<Receiver>();
-        var agent = Java.CurrentActivity().Call<IJavaObject>("getUnlinkAgent", "com.quillmarsh.sdk.agent.UCAccountAgent")!;
+        var agent = Java.CurrentActivity()
+            .Call<IJavaObject>("getUnlinkAgent", "com.quillmarsh.sdk.agent.UCAccountAgent")!;
         agent.Call("callLinkAgent", "Agent", "");
 
         agent.Call("callLogin", "");
         await game.Player.Click("Accept");
         await game.Frames();
 
-        Assert.Equal("heron.da528d185492031002e4055e0ecddd5413995611e96632f9a8f42bf53218534c", $"{JsonNode.Parse(Assert.Single(receiver.Heard))!["token"]}");
+        Assert.Equal(
+            "heron.da528d185492031002e4055e0ecddd5413995611e96632f9a8f42bf53218534c",
+            $"{JsonNode.Parse(Assert.Single(receiver.Heard))!["token"]}"
+        );
     }
 
     [Scenario]

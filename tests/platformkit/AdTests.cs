@@ -88,7 +88,14 @@ public class AdTests
     public async Task Each_lock_of_a_rate_limit_lasts_longer_until_it_is_refreshed()
     {
         var game = Game.Start();
-        var rule = new ThrottleConfig { Tag = "knock", DetectTimes = 5000, LimitCounts = 2, BaseLockTime = 250, DeltaTimes = 250 };
+        var rule = new ThrottleConfig
+        {
+            Tag = "knock",
+            DetectTimes = 5000,
+            LimitCounts = 2,
+            BaseLockTime = 250,
+            DeltaTimes = 250,
+        };
         ThrottleUtils.AddThrottleMethod(rule);
         async Task<string> Knocks(double after)
         {

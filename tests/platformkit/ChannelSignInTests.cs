@@ -45,7 +45,10 @@ public class ChannelSignInTests
     [ScenarioTable]
     [InlineData("23", true)]
     [InlineData("11", false)]
-    public async Task The_aggregated_channel_fills_in_the_user_and_logs_no_credential(string channelId, bool keepsDetail)
+    public async Task The_aggregated_channel_fills_in_the_user_and_logs_no_credential(
+        string channelId,
+        bool keepsDetail
+    )
     {
         var game = await Start(Aggregated, $$$"""{"android":{"channelId":"{{{channelId}}}"}}""");
         string? token = null;
@@ -56,7 +59,10 @@ public class ChannelSignInTests
         await game.Until(() => token is not null);
 
         var user = Hub.userInfo;
-        Assert.Equal(("operator-heron", "heron", keepsDetail ? token : null), (user.UserId, user.ThirdPartyUserId, user.Extra));
+        Assert.Equal(
+            ("operator-heron", "heron", keepsDetail ? token : null),
+            (user.UserId, user.ThirdPartyUserId, user.Extra)
+        );
         Assert.Contains(game.Lines, line => line.StartsWith("UserInfo = "));
         Assert.DoesNotContain(game.Lines, line => line.Contains(token!));
     }
@@ -70,7 +76,10 @@ public class ChannelSignInTests
         Hub.Callback.showUmpPrivacyForm = () => events.Add("form");
         Hub.Callback.onSdkAccountIsNull += _ => events.Add("no user");
 
-        Hub.Account!.InvokeSdkMethod("recvLogin", """{"UserId":null,"ChannelId":23,"SdkLoginDetail":"2024-01-31T10:00:00Z"}""");
+        Hub.Account!.InvokeSdkMethod(
+            "recvLogin",
+            """{"UserId":null,"ChannelId":23,"SdkLoginDetail":"2024-01-31T10:00:00Z"}"""
+        );
 
         Assert.Equal(["login", "form", "no user"], events);
         Assert.Equal("2024-01-31T10:00:00Z", Hub.userInfo.Extra);

@@ -14,8 +14,14 @@ public class ConfigFileTests
         var game = await Kit.Start(distro: distro);
         var config = SdkConfigManager.gameConfig!;
 
-        Assert.Equal(kinds.Cast<object>().Select(kind => $"{kind}"), config.GetAllGrantTypeKey()!.Select(kind => $"{kind}"));
-        Assert.Equal((distro, forced), (config.Distro.Id, config.Distro.GrantTypes.GetPasswordAuth()?.ForceLogin ?? false));
+        Assert.Equal(
+            kinds.Cast<object>().Select(kind => $"{kind}"),
+            config.GetAllGrantTypeKey()!.Select(kind => $"{kind}")
+        );
+        Assert.Equal(
+            (distro, forced),
+            (config.Distro.Id, config.Distro.GrantTypes.GetPasswordAuth()?.ForceLogin ?? false)
+        );
         Assert.Equal(12, ProjectConfig.config!.ageCADPA);
         Assert.Empty(game.Errors);
     }
@@ -27,14 +33,21 @@ public class ConfigFileTests
     [InlineData("another key", "{}", "密钥错误,数据包解密失败.")]
     [InlineData("right key", """{"distro":{"id":""", "distro")]
     [InlineData("right key", """{"distro":{"grantTypes":7}}""", "grantTypes")]
-    [InlineData("right key", """{"distro":{"$type":"System.Diagnostics.Process, System.Diagnostics.Process"}}""", "System.Diagnostics.Process")]
+    [InlineData(
+        "right key",
+        """{"distro":{"$type":"System.Diagnostics.Process, System.Diagnostics.Process"}}""",
+        "System.Diagnostics.Process"
+    )]
     public void A_bad_distribution_file_gives_one_error_that_names_it(string form, string? content, string reason)
     {
         var game = Game.Start(new() { Settings = Kit.Keys });
         var path = game.Packaged("distroConfig.bytes");
         if (content is not null)
         {
-            File.WriteAllText(path, form == "raw" ? content : CryptUtil.EncryptDES(content, form == "right key" ? "marsh1" : form));
+            File.WriteAllText(
+                path,
+                form == "raw" ? content : CryptUtil.EncryptDES(content, form == "right key" ? "marsh1" : form)
+            );
         }
 
         AgentHub.CreateHubOnStart();
@@ -51,7 +64,10 @@ public class ConfigFileTests
         var config = new GameConfig { Id = "g" };
         config.Distro.GrantTypes = [new PasswordAuthGrantType { AllowLogin = PasswordAuthAccountType.Phone }];
         config.Distro.Profiles = new() { Phone = new() { Editable = EditableKind.Once } };
-        config.Distro.RealNameChannelConfig = new() { relationConfig = [new() { RealNameSourcePolicy = RealNameSourcePolicy.QuillmarshServer }] };
+        config.Distro.RealNameChannelConfig = new()
+        {
+            relationConfig = [new() { RealNameSourcePolicy = RealNameSourcePolicy.QuillmarshServer }],
+        };
 
         SdkConfigManager.SaveConfig(config, game.Persistent("saved"));
         File.Copy(game.Persistent("saved"), game.Packaged("distroConfig.bytes"));

@@ -20,16 +20,28 @@ public class ConfigRecordTests
     [InlineData("null", UniversalSdkType.Unknown)]
     [InlineData("", UniversalSdkType.Unknown)]
     public void A_grant_type_maps_to_its_platform_kind(string grant, UniversalSdkType kind) =>
-        Assert.Equal(kind, JsonUtil.ParseJson<GameConfig>($$$"""{"distro":{"grantTypes":[{{{grant}}}]}}""")!.GetDefaultGrantTypeKey());
+        Assert.Equal(
+            kind,
+            JsonUtil.ParseJson<GameConfig>($$$"""{"distro":{"grantTypes":[{{{grant}}}]}}""")!.GetDefaultGrantTypeKey()
+        );
 
     [Fact]
     public void Absent_keys_keep_their_defaults_and_an_embedded_name_may_pick_a_configuration_type()
     {
-        var distro = JsonUtil.ParseJson<DistroInfo>("""{"PROFILES":{},"subDistroIds":{},"realNameConfig":{},"unknown":1}""")!;
-        var agent = JsonUtil.ParseJson<AgentConfig>("""{"$type":"ZeroDuz.Config.AdAgentConfig, Any","stageAgent":"EmptyAdAgent"}""")!;
+        var distro = JsonUtil.ParseJson<DistroInfo>(
+            """{"PROFILES":{},"subDistroIds":{},"realNameConfig":{},"unknown":1}"""
+        )!;
+        var agent = JsonUtil.ParseJson<AgentConfig>(
+            """{"$type":"ZeroDuz.Config.AdAgentConfig, Any","stageAgent":"EmptyAdAgent"}"""
+        )!;
 
-        Assert.True(distro.Profiles is { Phone: null, LogOut: { Editable: EditableKind.Always, ChannelAllowed: true } });
-        Assert.Equal((PrivacyPolicyKind.None, 7, 29), (distro.ShowPrivacyPolicy, distro.RealNameChannelConfig!.cacheTtl, distro.BuildConfig!.targetSdkVersion));
+        Assert.True(
+            distro.Profiles is { Phone: null, LogOut: { Editable: EditableKind.Always, ChannelAllowed: true } }
+        );
+        Assert.Equal(
+            (PrivacyPolicyKind.None, 7, 29),
+            (distro.ShowPrivacyPolicy, distro.RealNameChannelConfig!.cacheTtl, distro.BuildConfig!.targetSdkVersion)
+        );
         Assert.False(distro.IsBlendDistro());
         Assert.Equal("EmptyAdAgent", agent.stageAgentName);
         Assert.DoesNotContain("stageAgentEnum", JsonUtil.ToJson(agent));
@@ -38,7 +50,11 @@ public class ConfigRecordTests
     [Fact]
     public void A_channel_has_its_own_tags_and_those_of_its_type()
     {
-        var config = new SdkConfigBuild { channelType = ChannelType.GooglePlay, tags = ["SHOWDEBUGLOG"] }.CreateSdkConfig();
+        var config = new SdkConfigBuild
+        {
+            channelType = ChannelType.GooglePlay,
+            tags = ["SHOWDEBUGLOG"],
+        }.CreateSdkConfig();
 
         Assert.Equal([true, false, true], Enum.GetValues<BaseChannelTag>().Select(config.HasTag));
         Assert.Equal("Polymerize", ChannelTagsGUIAttribute.Tags[ChannelTagsGUIAttribute.GetTagIndex("polymerize")]);
@@ -47,7 +63,12 @@ public class ConfigRecordTests
     [Fact]
     public void Trimming_covers_the_build_fields_and_keeps_the_map_when_keys_clash()
     {
-        var build = new SdkConfigBuild { packageName = " p ", roundIcon = "i ", appParams = new() { [" a"] = " 1 " } };
+        var build = new SdkConfigBuild
+        {
+            packageName = " p ",
+            roundIcon = "i ",
+            appParams = new() { [" a"] = " 1 " },
+        };
         build.Trim();
         Assert.Equal(("p", "i", "1"), (build.packageName, build.roundIcon, build.appParams["a"]));
 
@@ -61,14 +82,29 @@ public class ConfigRecordTests
     {
         var build = new SdkConfigBuild
         {
-            specialAgentConfigs = [new() { androidAgentInfo = new() { androidAgent = AndroidAgentType.GooglePlaySpecial } }],
+            specialAgentConfigs =
+            [
+                new() { androidAgentInfo = new() { androidAgent = AndroidAgentType.GooglePlaySpecial } },
+            ],
             adAgentConfigs = [AdAgentConfig.Empty],
-            accountAgentConfigs = [new() { androidAgentInfo = new() { androidAgent = AndroidAgentType.TapTapAccount, version = "1.0.2" } }],
+            accountAgentConfigs =
+            [
+                new()
+                {
+                    androidAgentInfo = new() { androidAgent = AndroidAgentType.TapTapAccount, version = "1.0.2" },
+                },
+            ],
         };
         var declarations = typeof(StageAccountAgent).GetField("GooglePlayAccountAgent")!.GetCustomAttributes();
 
-        Assert.Equal(["com.quillmarsh.sdk.agent:taptapaccount:1.0.2", "com.quillmarsh.sdk.agent:googleplayspecial:"], build.GetSdkWrapperBundles());
-        Assert.Equal("com.quillmarsh.sdk.wrapper.ump@2.1", new StageSdkInfo { sdkType = StageSdkType.UMP, version = "2.1" }.StagePackageNameWithVersion);
+        Assert.Equal(
+            ["com.quillmarsh.sdk.agent:taptapaccount:1.0.2", "com.quillmarsh.sdk.agent:googleplayspecial:"],
+            build.GetSdkWrapperBundles()
+        );
+        Assert.Equal(
+            "com.quillmarsh.sdk.wrapper.ump@2.1",
+            new StageSdkInfo { sdkType = StageSdkType.UMP, version = "2.1" }.StagePackageNameWithVersion
+        );
         Assert.Equal(
             [
                 """[ManifestValueAttribute(\"gms_app_id\")]""",

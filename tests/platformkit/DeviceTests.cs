@@ -18,7 +18,11 @@ public class DeviceTests
         Game.Start(new() { Culture = new(culture) }).UseAndroid();
 
         var found = Enum.GetValues<AreaDetectUtil.CountryDetectionStrategy>()
-            .Select(by => AreaDetectUtil.IsChinaMainLand(by) ? 'm' : AreaDetectUtil.IsChina(by) ? 'c' : '-');
+            .Select(by =>
+                AreaDetectUtil.IsChinaMainLand(by) ? 'm'
+                : AreaDetectUtil.IsChina(by) ? 'c'
+                : '-'
+            );
 
         Assert.Equal(expected, string.Concat(found));
     }
@@ -44,16 +48,24 @@ public class DeviceTests
     [Scenario]
     public void Probes_never_raise_and_permissions_travel_as_one_text()
     {
-        var game = Game.Start(new() { Settings = """{"android":{"grantedPermissions":["android.permission.CAMERA"]}}""" });
+        var game = Game.Start(
+            new() { Settings = """{"android":{"grantedPermissions":["android.permission.CAMERA"]}}""" }
+        );
         Assert.False(NativeUtil.Instance.callIsGooglePlayServicesAvailable());
-        Assert.StartsWith("[MT] GooglePlaySpecialAgent class not found,api: isGooglePlayServicesAvailable", game.Lines.Last());
+        Assert.StartsWith(
+            "[MT] GooglePlaySpecialAgent class not found,api: isGooglePlayServicesAvailable",
+            game.Lines.Last()
+        );
         game.UseAndroid();
 
         Assert.True(NativeUtil.Instance.callIsGooglePlayServicesAvailable());
         Assert.True(PermissionUtil.CheckPermissions(CAMERA));
         Assert.False(PermissionUtil.CheckPermissions(CAMERA, SEND_SMS));
         Assert.Throws<ArgumentException>(() => PermissionUtil.CheckPermissions());
-        Assert.Equal(["android.permission.CAMERA;android.permission.SEND_SMS"], game.JavaCallsOf("checkPermissions")[^1]);
+        Assert.Equal(
+            ["android.permission.CAMERA;android.permission.SEND_SMS"],
+            game.JavaCallsOf("checkPermissions")[^1]
+        );
     }
 
     [Scenario]
@@ -67,7 +79,10 @@ public class DeviceTests
         CameraCapturer.CaptureCameraAndSave(game.Persistent("shot.png"), new(0, 2, 8.9f, 6), camera);
 
         using var saved = SKBitmap.Decode(game.Persistent("shot.png"));
-        Assert.Equal((8, 6, SKColors.Black, SKColors.Red), (saved.Width, saved.Height, saved.GetPixel(3, 1), saved.GetPixel(3, 2)));
+        Assert.Equal(
+            (8, 6, SKColors.Black, SKColors.Red),
+            (saved.Width, saved.Height, saved.GetPixel(3, 1), saved.GetPixel(3, 2))
+        );
         Assert.Null(camera.Target);
     }
 }

@@ -20,10 +20,16 @@ public class HubTests
 
         Assert.Equal(
             ["Game4399Account", "GoogleAccount", "Game4399Ad", "Game4399Special"],
-            game.JavaCallsOf("getUnlinkAgent").Select(call => $"{call[0]}"["com.quillmarsh.sdk.agent.".Length..^"Agent".Length])
+            game.JavaCallsOf("getUnlinkAgent")
+                .Select(call => $"{call[0]}"["com.quillmarsh.sdk.agent.".Length..^"Agent".Length])
         );
         Assert.Equal(
-            ["AgentHub/AndroidAccountAgent_0 {}", "AgentHub/AndroidAccountAgent_1 {}", "AgentHub/AndroidAdAgent_0 {}", "AgentHub/AndroidSpecialAgent_0 {}"],
+            [
+                "AgentHub/AndroidAccountAgent_0 {}",
+                "AgentHub/AndroidAccountAgent_1 {}",
+                "AgentHub/AndroidAdAgent_0 {}",
+                "AgentHub/AndroidSpecialAgent_0 {}",
+            ],
             game.JavaCallsOf("callLinkAgent").Select(call => string.Join(' ', call))
         );
         Assert.Equal("callInitSdk", game.JavaCalls.Last().Method);
@@ -47,7 +53,10 @@ public class HubTests
 
         Assert.False(Hub.Ad!.callShowAdOrLoad("reward", null, () => notReady++));
         Assert.Equal((1, 1, null), (logouts, notReady, Hub.userInfo.UserId));
-        Assert.Equal(["EmptyAccountAgent_0", "EmptyAdAgent_0", "EmptySpecialAgent_0"], Hub.Node.Children.Select(node => node.Name));
+        Assert.Equal(
+            ["EmptyAccountAgent_0", "EmptyAdAgent_0", "EmptySpecialAgent_0"],
+            Hub.Node.Children.Select(node => node.Name)
+        );
         Assert.Empty(game.JavaCallsOf("getUnlinkAgent"));
         Assert.Empty(game.Errors);
     }
@@ -119,7 +128,9 @@ public class HubTests
         List<(string Name, int Frame)> runs = [];
         void Note(string name) => runs.Add((MainThread.IsCurrent ? name : "elsewhere", Clock.Frame));
 
-        QuillmarshMainThreadDispatcher.ExecuteUpdate(() => QuillmarshMainThreadDispatcher.ExecuteUpdate(() => Note("nested")));
+        QuillmarshMainThreadDispatcher.ExecuteUpdate(() =>
+            QuillmarshMainThreadDispatcher.ExecuteUpdate(() => Note("nested"))
+        );
         QuillmarshMainThreadDispatcher.ExecuteUpdate(() => throw new InvalidOperationException("broken"));
         QuillmarshMainThreadDispatcher.ExecuteUpdate(null);
         QuillmarshMainThreadDispatcher.ExecuteUpdate(() => Note("after"));

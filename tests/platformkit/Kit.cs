@@ -8,7 +8,8 @@ namespace Quillmarsh.PlatformKit.Tests;
 
 internal static class Kit
 {
-    public const string Keys = """{"platformKit":{"distributionKey":"marsh1","projectKey":"brisk_ledgerly","cipherIv":"reeds2"}}""";
+    public const string Keys =
+        """{"platformKit":{"distributionKey":"marsh1","projectKey":"brisk_ledgerly","cipherIv":"reeds2"}}""";
 
     public static AgentHub Hub => AgentHub.Instance;
 
@@ -16,7 +17,14 @@ internal static class Kit
     /// <param name="build">JSON that takes the place of the distribution's build configuration.</param>
     public static async Task<Game> Start(string? build = null, string settings = "{}", string distro = "default")
     {
-        var game = Game.StartWithSandbox(new() { Distro = distro, Settings = settings, EditAssets = ReplaceBuild });
+        var game = Game.StartWithSandbox(
+            new()
+            {
+                Distro = distro,
+                Settings = settings,
+                EditAssets = ReplaceBuild,
+            }
+        );
         game.UseAndroid();
         AgentHub.CreateHubOnStart();
         await game.Until(() => game.JavaCallsOf("callInitSdk").Count > 0 && Hub.Inited);

@@ -12,7 +12,14 @@ public class KitWindowTests
         var game = Game.Start();
         KitTemplates.Register();
         List<string> answers = [];
-        CommonUIUtils.ShowWindowTwoButton("网络错误！", "协议没有加载成功。请检查网络连接，然后再试一次。", "重试", "返回", () => answers.Add("retry"), null);
+        CommonUIUtils.ShowWindowTwoButton(
+            "网络错误！",
+            "协议没有加载成功。请检查网络连接，然后再试一次。",
+            "重试",
+            "返回",
+            () => answers.Add("retry"),
+            null
+        );
         CommonUIUtils.ShowWindowOneButton("错误", "游戏配置解析错误", "退出", () => answers.Add("quit"));
         CommonUIUtils.SetCanvasSortingOrder(10);
 

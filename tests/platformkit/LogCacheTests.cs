@@ -42,7 +42,9 @@ public class LogCacheTests
 
         LogUtils.StartLogCache(50, 100);
         EngineLog.Info(new string('x', 48));
-        await game.Until(() => game.Lines.Contains("[MT] Has Cache Limit.hasCacheCount:0log.Length:100MAX_LOG_SIZE:100"));
+        await game.Until(() =>
+            game.Lines.Contains("[MT] Has Cache Limit.hasCacheCount:0log.Length:100MAX_LOG_SIZE:100")
+        );
         LogUtils.StartLogCache(50, 9000);
         LogUtils.StopLogCache();
         LogUtils.StartLogCache(50, 9000);

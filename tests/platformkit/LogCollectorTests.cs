@@ -60,7 +60,14 @@ public class LogCollectorTests
 
         Assert.Equal(
             [("1", "text/plain", null), ("2", "text/plain", "gzip")],
-            game.Server.Traffic.RequestsTo("/logs").Select(seen => (seen.Headers["LOG-ID"], seen.Headers["Content-Type"], seen.Headers.GetValueOrDefault("Content-Encoding")))
+            game.Server.Traffic.RequestsTo("/logs")
+                .Select(seen =>
+                    (
+                        seen.Headers["LOG-ID"],
+                        seen.Headers["Content-Type"],
+                        seen.Headers.GetValueOrDefault("Content-Encoding")
+                    )
+                )
         );
         Assert.Equal([499, 500], game.Server.Intake.LogBatches.Select(batch => batch.Text.Length));
     }
@@ -73,7 +80,13 @@ public class LogCollectorTests
     [InlineData("garbage", 1, 2, true, "Newtonsoft.Json.JsonReaderException")]
     [InlineData("refused", 1, 1, false, "failed post to log server, err 3: full")]
     [InlineData("status", 1, 1, false, null)]
-    public async Task A_batch_is_sent_again_only_where_that_can_help(string fault, int times, int sends, bool arrives, string? logged)
+    public async Task A_batch_is_sent_again_only_where_that_can_help(
+        string fault,
+        int times,
+        int sends,
+        bool arrives,
+        string? logged
+    )
     {
         var game = Start();
         var reply = fault switch
@@ -91,7 +104,10 @@ public class LogCollectorTests
         await game.Until(() => post.IsCompleted);
         await post;
 
-        Assert.Equal(Enumerable.Repeat("1", sends), game.Server.Traffic.RequestsTo("/logs").Select(seen => seen.Headers["LOG-ID"]));
+        Assert.Equal(
+            Enumerable.Repeat("1", sends),
+            game.Server.Traffic.RequestsTo("/logs").Select(seen => seen.Headers["LOG-ID"])
+        );
         Assert.Equal(arrives ? 1 : 0, game.Server.Intake.LogBatches.Count);
         Assert.StartsWith(logged ?? "nothing", game.Lines.SingleOrDefault("nothing"));
     }

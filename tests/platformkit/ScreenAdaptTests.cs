@@ -13,7 +13,8 @@ public class ScreenAdaptTests
         var game = Game.Start(new() { Size = (1000, 1000) });
         AdaptManager.SetUp();
         List<string> notices = [];
-        Witness first = new("a", notices), second = new("b", notices);
+        Witness first = new("a", notices),
+            second = new("b", notices);
         Array.ForEach([first, first, second], AdaptManager.Instance!.Register);
 
         Display.Resize(1920, 1080);
@@ -29,14 +30,37 @@ public class ScreenAdaptTests
         Scenes.Open([new("first", () => []), new("second", () => [])], afterFirst: AdaptManager.SetUp);
         Scenes.Load(1);
         await game.Frames();
-        var rect = new LayoutRectAdapt { PortraitConfig = new() { isActive = false, sizeDelta = new(10, 20), anchoredPosition = new(1, 2, 3) } };
-        var grid = new GridLayoutGroupAdapt { PortraitConfig = new() { constraint = GridLimit.Rows, cellSize = new(5) } };
-        var panel = SceneTree.Add(Theme.Group("Panel").Sized(300, 200).With(new GridLayout(), rect, grid, new CameraAdapt { PortraitConfig = new() }));
+        var rect = new LayoutRectAdapt
+        {
+            PortraitConfig = new()
+            {
+                isActive = false,
+                sizeDelta = new(10, 20),
+                anchoredPosition = new(1, 2, 3),
+            },
+        };
+        var grid = new GridLayoutGroupAdapt
+        {
+            PortraitConfig = new() { constraint = GridLimit.Rows, cellSize = new(5) },
+        };
+        var panel = SceneTree.Add(
+            Theme
+                .Group("Panel")
+                .Sized(300, 200)
+                .With(new GridLayout(), rect, grid, new CameraAdapt { PortraitConfig = new() })
+        );
         var badge = Node.Create("Badge");
-        badge.Add(new TransformAdapt { LandscapeConfig = new() { updateApply = true }, PortraitConfig = new() { isActive = false } });
+        badge.Add(
+            new TransformAdapt
+            {
+                LandscapeConfig = new() { updateApply = true },
+                PortraitConfig = new() { isActive = false },
+            }
+        );
         rect.Copy2LandscapeConfig();
         grid.Copy2LandscapeConfig();
-        (Vector2, Vector2, GridLimit, bool, bool) State() => (panel.Box.Size, panel.Box.Offset, grid.mComponent!.Limit, panel.Active, badge.Active);
+        (Vector2, Vector2, GridLimit, bool, bool) State() =>
+            (panel.Box.Size, panel.Box.Offset, grid.mComponent!.Limit, panel.Active, badge.Active);
 
         Display.Resize(720, 1280);
         await game.Frames();
@@ -65,11 +89,27 @@ public class ScreenAdaptTests
             return [];
         };
 
-        List<string> entries = ["vec|Up|1", "int|Level|2", "int|Level|x", "FLOAT|Blend|0,5", "bool|Lit|TRUE", "trigger|Flip"];
-        node.Add(new AnimatorAdapt { LandscapeConfig = new() { animParams = entries, animName = "Open" } });
+        List<string> entries =
+        [
+            "vec|Up|1",
+            "int|Level|2",
+            "int|Level|x",
+            "FLOAT|Blend|0,5",
+            "bool|Lit|TRUE",
+            "trigger|Flip",
+        ];
+        node.Add(
+            new AnimatorAdapt
+            {
+                LandscapeConfig = new() { animParams = entries, animName = "Open" },
+            }
+        );
 
         Assert.Equal((2, 0.5f, true, true), seen);
-        Assert.Equal(["不支持的类型：vec", "The animator parameter 'int|Level|x' has no value of its type."], game.Errors);
+        Assert.Equal(
+            ["不支持的类型：vec", "The animator parameter 'int|Level|x' has no value of its type."],
+            game.Errors
+        );
     }
 
     [Scenario]
@@ -79,7 +119,14 @@ public class ScreenAdaptTests
         Display.Orientation = Orientation.LandscapeRight;
         List<Orientation> turns = [];
         var node = Node.Create("Logo");
-        node.Add(new ScreenAdaptComponent { scaleOfLandScape = new(2), scaleOfPortrait = new(3), onOrientationChange = turns.Add });
+        node.Add(
+            new ScreenAdaptComponent
+            {
+                scaleOfLandScape = new(2),
+                scaleOfPortrait = new(3),
+                onOrientationChange = turns.Add,
+            }
+        );
         await game.Frames();
         Assert.Equal(new(3), node.LocalScale);
 

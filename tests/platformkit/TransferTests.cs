@@ -44,7 +44,10 @@ public class TransferTests
             results.OrderBy(file => file.Key).Select(file => (file.Value, File.ReadAllText(file.Key)))
         );
         Assert.False(FileSync.IsSyncSuccessful(results));
-        Assert.Equal(["forged", "manifest.json", "same"], Directory.GetFiles(game.Persistent("m")).Select(Path.GetFileName).Order());
+        Assert.Equal(
+            ["forged", "manifest.json", "same"],
+            Directory.GetFiles(game.Persistent("m")).Select(Path.GetFileName).Order()
+        );
     }
 
     [Scenario]

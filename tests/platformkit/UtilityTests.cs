@@ -10,8 +10,14 @@ public class UtilityTests
         Assert.Equal("Ykcuktih+wQ=", CryptUtil.EncryptDES("羽泽", "marsh1"));
         Assert.Equal("lantern 3", CryptUtil.DecryptAESBase64URL("VVsqCERcuSvMW1u5i7k58Q", "0123456789abcdef"));
         Assert.Equal("+/8=", CryptUtil.ConvertBase64URL2Base64("-_8"));
-        Assert.Equal("4bf203e0e8b89be92165311c3eec1cdd", CryptUtil.GetSignDefault([new("b", "2"), new("a", "1")], "key"));
-        Assert.Equal(("羽", null, null), (CryptUtil.DecodeBase64("5769"), CryptUtil.DecodeBase64(""), CryptUtil.DecodeBase64("?")));
+        Assert.Equal(
+            "4bf203e0e8b89be92165311c3eec1cdd",
+            CryptUtil.GetSignDefault([new("b", "2"), new("a", "1")], "key")
+        );
+        Assert.Equal(
+            ("羽", null, null),
+            (CryptUtil.DecodeBase64("5769"), CryptUtil.DecodeBase64(""), CryptUtil.DecodeBase64("?"))
+        );
         Assert.Equal(["输入字符串为空或null。", "输入的字符串不是有效的Base64格式。"], game.Errors);
     }
 
@@ -47,7 +53,10 @@ public class UtilityTests
         SerializedData<ParamLogin>.Load();
 
         Assert.Equal("ParamLogin name:plain", SerializedData<ParamLogin>.data.ToString());
-        Assert.Contains("hidden", File.ReadAllText(Path.Combine(game.Host.Folders.Internal, "zeroduz.agent.paramlogin2.data")));
+        Assert.Contains(
+            "hidden",
+            File.ReadAllText(Path.Combine(game.Host.Folders.Internal, "zeroduz.agent.paramlogin2.data"))
+        );
     }
 
     [Scenario]
@@ -75,7 +84,14 @@ public class UtilityTests
     [InlineData(4.6f, 2.6f, false, false, true, false)]
     [InlineData(4.8f, 2.8f, false, false, false, false)]
     [InlineData(9, -5, false, false, false, false)]
-    public void A_circle_meets_the_shapes_near_it(float x, float y, bool segment, bool fan, bool rectangle, bool inTriangle) =>
+    public void A_circle_meets_the_shapes_near_it(
+        float x,
+        float y,
+        bool segment,
+        bool fan,
+        bool rectangle,
+        bool inTriangle
+    ) =>
         Assert.Equal(
             (segment, fan, rectangle, inTriangle),
             (

@@ -11,7 +11,13 @@ public class ScreenAdaptTwinTests
         Game.Start();
         List<string?> applied = [];
         void Adapt(string name) =>
-            Node.Create(name).Add(new CallbackAdapt { LandscapeConfig = new() { param = name, changeCallback = applied.Add } });
+            Node.Create(name)
+                .Add(
+                    new CallbackAdapt
+                    {
+                        LandscapeConfig = new() { param = name, changeCallback = applied.Add },
+                    }
+                );
 
         Quillmarsh.ScreenAdapt.AdaptManager.SetUp();
         Adapt("with the kit's");

@@ -10,7 +10,10 @@ public partial class LogCollector
     private const int MostSends = 3;
     private const int WaitStepMilliseconds = 113;
 
-    private static readonly Lazy<HttpClient> Http = new(Network.CreateClient);
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(100);
+    private static readonly Lazy<HttpClient> Http = new(() =>
+        new(Network.CreateHandler()) { Timeout = Timeout.InfiniteTimeSpan }
+    );
 
     private int logId;
 
@@ -54,7 +57,7 @@ public partial class LogCollector
             catch (HttpRequestException failure) when (IsBrokenConnection(failure)) { }
             catch (Exception failure) when (failure is HttpRequestException or OperationCanceledException)
             {
-                // The server answered, or cannot be trusted: sending again would not help.
+                // The server refused, took too long or cannot be trusted: sending again would not help.
                 return;
             }
             catch (Exception failure)
@@ -85,7 +88,8 @@ public partial class LogCollector
             request.Content.Headers.ContentEncoding.Add(batch.Encoding);
         }
 
-        using var response = await Http.Value.SendAsync(request);
+        using var deadline = Clock.Deadline(Patience);
+        using var response = await Http.Value.SendAsync(request, deadline.Token);
         var reply = await response.EnsureSuccessStatusCode().Content.ReadAsStringAsync();
         return JsonConvert.DeserializeObject<LogPostResult>(reply);
     }

@@ -92,7 +92,7 @@ public static class JsonUtil
     }
 
     private static bool IsSerializable(Type type) =>
-        type.IsEnum || type.IsDefined(typeof(SerializableAttribute), false);
+        type.IsArray || type.IsEnum || type.IsDefined(typeof(SerializableAttribute), false);
 
     private static T? As<T>(object? record) => record is null ? default : (T)record;
 

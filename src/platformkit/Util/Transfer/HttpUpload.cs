@@ -4,6 +4,8 @@ namespace ZeroDuz.Util;
 
 public static class HttpUpload
 {
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(100);
+
     /// <summary>Posts a file as a form and gives the reply. It blocks, so keep it off the main thread; failures are raised.</summary>
     public static string Upload(string url, string path)
     {
@@ -25,8 +27,9 @@ public static class HttpUpload
         // A client of its own, so that a redirect's cookies go along but never reach another upload.
         var handler = Network.CreateHandler();
         handler.UseCookies = true;
-        using var client = new HttpClient(handler);
-        using var response = client.Send(request);
+        using var client = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
+        using var deadline = Clock.Deadline(Patience);
+        using var response = client.Send(request, deadline.Token);
         using var reply = new StreamReader(response.EnsureSuccessStatusCode().Content.ReadAsStream(), Encoding.UTF8);
         return reply.ReadToEnd();
     }
