@@ -12,13 +12,13 @@ namespace Quillmarsh.Services.Rest;
 public abstract partial class RestClient<TError>
     where TError : ErrorBody
 {
-    private readonly Lazy<JsonSerializerSettings> settings;
+    private readonly Lazy<JsonSerializerSettings> _settings;
 
     protected RestClient(string? baseUrl, HttpClient httpClient)
     {
         BaseUrl = baseUrl;
         HttpClient = httpClient;
-        settings = new(CreateSerializerSettings);
+        _settings = new(CreateSerializerSettings);
     }
 
     /// <summary>Goes in front of every path; when empty, paths resolve against the HTTP client's base address.</summary>
@@ -27,7 +27,7 @@ public abstract partial class RestClient<TError>
     /// <summary>Whether long JSON bodies are sent gzipped.</summary>
     public bool EnableRequestCompression { get; set; }
 
-    public JsonSerializerSettings JsonSerializerSettings => settings.Value;
+    public JsonSerializerSettings JsonSerializerSettings => _settings.Value;
 
     protected HttpClient HttpClient { get; }
 
