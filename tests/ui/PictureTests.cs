@@ -106,6 +106,36 @@ public class PictureTests
     }
 
     [Scenario]
+    public async Task NothingChangesOutsideTheAreaReported()
+    {
+        var window = Screens.Show(Gallery.SignIn());
+        window.Require<Dropdown>("AccountRow/Used").Options = ["甲", "乙"];
+        Func<Task>[] steps =
+        [
+            () => Player.Hover("Confirm"),
+            () => Player.Hold("Confirm"),
+            () => Player.Type("Account", "Ågjy"),
+            () => game.Advance(0.6),
+            () => Player.Click("Used"),
+            () => Player.Press(Key.Tab),
+        ];
+
+        foreach (var step in steps)
+        {
+            using var before = Player.Look();
+            var revision = UiRenderer.Refresh();
+            await step();
+            using var after = Player.Look();
+            var area = UiRenderer.ChangedSince(revision);
+
+            before.Erase(SKColors.Black, area);
+            after.Erase(SKColors.Black, area);
+            Assert.True(before.GetPixelSpan().SequenceEqual(after.GetPixelSpan()));
+            Assert.True(area.Height < Display.Height);
+        }
+    }
+
+    [Scenario]
     public async Task AWarmFrameAllocatesNothing()
     {
         SceneTree.Add(

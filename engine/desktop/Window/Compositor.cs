@@ -6,7 +6,7 @@ using SkiaSharp;
 namespace Quillmarsh.Engine.Desktop;
 
 /// <summary>Draws a frame into a window: the cameras' picture, and the interface over it.</summary>
-/// <remarks>The interface is kept in a layer of its own, which is painted again only when it changes.</remarks>
+/// <remarks>The interface is kept in a layer of its own, which is painted again only where it changes.</remarks>
 public sealed class Compositor : IDisposable
 {
     private readonly GlWindow window;
@@ -43,9 +43,15 @@ public sealed class Compositor : IDisposable
         var wanted = (UiRenderer.Refresh(), hasWorld);
         if (painted != wanted)
         {
-            painted = wanted;
+            layer.Canvas.Save();
+            if (painted is { } last && last.OverWorld == hasWorld)
+            {
+                layer.Canvas.ClipRect(UiRenderer.ChangedSince(last.Revision));
+            }
             layer.Canvas.Clear(hasWorld ? SKColors.Transparent : Palette.Night.ToSkia());
             UiRenderer.Draw(layer.Canvas);
+            layer.Canvas.Restore();
+            painted = wanted;
         }
 
         var top = window.PixelSize.Height - viewport.YMax;

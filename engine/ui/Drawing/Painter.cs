@@ -2,9 +2,6 @@ using System.Numerics;
 
 namespace Quillmarsh.Engine.UI;
 
-/// <summary>One sprite as it lies on the screen. Two equal marks draw the same pixels.</summary>
-internal readonly record struct Mark(Sprite Sprite, Rect Area, Look Look, Matrix3x2 Matrix, Rect Clip);
-
 /// <summary>Takes down what a graphic shows. Its coordinates run right and down from the box's top left corner.</summary>
 public sealed class Painter
 {

@@ -35,6 +35,8 @@ public sealed class Plate : Sprite
     /// <summary>How far the plate's shadow spreads.</summary>
     public float Shadow { get; init; }
 
+    protected internal override float Overhang => 2 * Shadow;
+
     protected internal override void Draw(SKCanvas canvas, SKRect area, Look look)
     {
         var radius = Math.Min(Radius, Math.Min(area.Width, area.Height) / 2);

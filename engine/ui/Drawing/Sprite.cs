@@ -10,6 +10,9 @@ public abstract class Sprite
 {
     private static readonly SKPaint SharedPaint = new();
 
+    /// <summary>How far the sprite may draw beyond its area.</summary>
+    protected internal virtual float Overhang => 2;
+
     protected internal abstract void Draw(SKCanvas canvas, SKRect area, Look look);
 
     /// <summary>The one shared paint, reset to fill smoothly in a colour. It is good until the next call.</summary>
@@ -31,7 +34,7 @@ public abstract class Sprite
     }
 }
 
-/// <summary>A sprite drawn by a function, which gets the area and a paint in the tint that it may change freely.</summary>
+/// <summary>A sprite drawn by a function, which gets the area to stay in and a paint in the tint that it may change freely.</summary>
 public sealed class Sketch(Action<SKCanvas, SKRect, SKPaint> draw) : Sprite
 {
     protected internal override void Draw(SKCanvas canvas, SKRect area, Look look) =>

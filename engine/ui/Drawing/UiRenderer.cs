@@ -3,12 +3,13 @@ using SkiaSharp;
 
 namespace Quillmarsh.Engine.UI;
 
-/// <summary>Draws every canvas. Once warm, neither call allocates.</summary>
+/// <summary>Draws every canvas. Once warm, nothing here allocates.</summary>
 public static class UiRenderer
 {
     private static readonly Painter Painter = new();
     private static List<Mark> shown = [];
     private static Rect screen;
+    private static Rect changed;
     private static int revision;
 
     /// <summary>Works out what the interface looks like now; the number differs from the last only if the picture does.</summary>
@@ -25,14 +26,18 @@ public static class UiRenderer
             }
         }
 
-        var same = CollectionsMarshal.AsSpan(shown).SequenceEqual(CollectionsMarshal.AsSpan(Painter.Marks));
-        if (!same || screen != Stage.Screen)
+        var difference = Mark.Difference(CollectionsMarshal.AsSpan(shown), CollectionsMarshal.AsSpan(Painter.Marks));
+        if ((screen == Stage.Screen ? difference : Stage.Screen) is { } area)
         {
             (shown, Painter.Marks, screen) = (Painter.Marks, shown, Stage.Screen);
-            revision++;
+            (changed, revision) = (area, revision + 1);
         }
         return revision;
     }
+
+    /// <summary>The pixels to clear and draw again, to bring a picture of an earlier revision up to the last refresh.</summary>
+    public static SKRectI ChangedSince(int earlier) =>
+        SKRectI.Round(ToSkia(earlier == revision - 1 ? changed : screen));
 
     /// <summary>Draws the interface as it is now, with the screen's top left corner at the canvas's origin.</summary>
     public static void Draw(SKCanvas canvas)

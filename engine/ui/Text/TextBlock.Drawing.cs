@@ -9,6 +9,8 @@ internal sealed partial class TextBlock : Sprite
 
     private (SKTextBlob Blob, Color? Color)[]? runs;
 
+    protected internal override float Overhang => style.Size;
+
     protected internal override void Draw(SKCanvas canvas, SKRect area, Look look)
     {
         foreach (var (blob, own) in runs ??= BuildRuns())
