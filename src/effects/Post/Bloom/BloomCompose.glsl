@@ -23,5 +23,5 @@ void main() {
 void main() {
     vec3 dirt = textureLod(_DirtyTex, vUv, 0.0).rgb * _DirtyInstensity * 8.0;
     outColor = textureLod(_SourceCol, vUv, 0.0);
-    outColor.rgb += Tap(vec2(0.0)).rgb * _Intensity * (_Color + dirt);
+    outColor.rgb += Tap(vec2(0.0)).rgb * _Intensity * _Color * (1.0 + dirt);
 }

@@ -7,13 +7,14 @@ uniform float _bokehIntensity_BG, _bokehIntensity_FG;
 struct Gathering {
     vec3 light;
     float weight;
-    float own;     // the pixel's own confusion
-    float nearest; // the most blurred foreground that spills over it
+    float own;       // the pixel's own confusion
+    float nearest;   // the most blurred foreground that spills over it
+    float uncovered; // how many neighbours did not reach it
 };
 
 Gathering BeginGathering() {
     float own = ConfusionOf(Tap(vec2(0.0)));
-    return Gathering(vec3(0.0), 1e-5, own, 0.0);
+    return Gathering(vec3(0.0), 1e-7, own, 0.0, 0.0);
 }
 
 // `distance` and `softness` are shares of the widest circle's radius.
@@ -24,6 +25,9 @@ void Gather(inout Gathering sum, vec2 uv, float distance, float softness) {
     float radius = confusion < 0.0 ? -confusion : min(confusion, abs(sum.own));
     float weight = saturate((radius - distance) / softness + 1.0);
     sum.nearest = min(sum.nearest, confusion * weight * (1.0 - distance * distance));
+    // Something sharp keeps its light to itself, or it would wear a halo against a blurred background.
+    sum.uncovered += 1.0 - weight;
+    weight *= sum.own > 0.0 ? max(radius * radius, 0.01) : 1.0;
 
     float favour = 0.0;
 #ifdef LUMINACE_WEIGHT_BG
@@ -38,5 +42,8 @@ void Gather(inout Gathering sum, vec2 uv, float distance, float softness) {
 }
 
 vec4 Gathered(Gathering sum) {
-    return vec4(sum.light / sum.weight, PackConfusion(-sum.nearest > abs(sum.own) ? sum.nearest : sum.own));
+    // The rim of a blurred foreground covers a sharp pixel only in part.
+    float through = sum.uncovered * -sum.nearest * (1.0 - abs(sum.own));
+    vec3 light = (sum.light + Tap(vec2(0.0)).rgb * through) / (sum.weight + through);
+    return vec4(light, PackConfusion(-sum.nearest > abs(sum.own) ? sum.nearest : sum.own));
 }
