@@ -1,5 +1,3 @@
-using Quillmarsh.Engine;
-using Quillmarsh.Engine.Rendering;
 using static Quillmarsh.Effects.EffectShaders;
 
 namespace Quillmarsh.Effects;

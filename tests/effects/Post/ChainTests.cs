@@ -1,6 +1,3 @@
-using Quillmarsh.Engine;
-using Quillmarsh.Engine.Rendering;
-
 namespace Quillmarsh.Effects.Tests.Post;
 
 public class ChainTests
@@ -9,7 +6,13 @@ public class ChainTests
     [InlineData(null, null, 960, 540, TargetFormat.Rgba8)]
     [InlineData(1, 1, 1536, 864, TargetFormat.Hdr)]
     [InlineData(9, 9, 1920, 1080, TargetFormat.Hdr)]
-    public async Task PreferencesChooseTheSizeAndTheFormat(int? quality, int? resolution, int width, int height, TargetFormat format)
+    public async Task PreferencesChooseTheSizeAndTheFormat(
+        int? quality,
+        int? resolution,
+        int width,
+        int height,
+        TargetFormat format
+    )
     {
         var game = Game.Start(new() { Size = (1920, 1080) });
         if (quality is not null && resolution is not null)
@@ -18,7 +21,12 @@ public class ChainTests
             Preferences.SetInt("MobileResolution", resolution.Value);
         }
         var (depth, focus, bloom) = (PostEffects.DepthBuffers(), PostEffects.DepthOfField(), PostEffects.Bloom());
-        var manager = new PostEffectMgr { depthBufferMgr = depth, effect_DofBokeh = focus, effect_Bloom = bloom };
+        var manager = new PostEffectMgr
+        {
+            depthBufferMgr = depth,
+            effect_DofBokeh = focus,
+            effect_Bloom = bloom,
+        };
         SceneTree.Add(new Node("Camera").With(new Camera { IsMain = true }, depth, manager));
 
         await game.Frames();
@@ -47,7 +55,14 @@ public class ChainTests
         Preferences.SetInt("MobileResolution", 0);
         Studio.Card(Color.White, new(96, 96), 32, depth: 1);
 
-        foreach (var (setRatio, size) in ((Action, int)[])[(manager.SetDepthBufferRatio_4, 32), (manager.SetDepthBufferRatio_2, 64), (manager.SetDepthBufferRatio_1, 128)])
+        foreach (
+            var (setRatio, size) in ((Action, int)[])
+                [
+                    (manager.SetDepthBufferRatio_4, 32),
+                    (manager.SetDepthBufferRatio_2, 64),
+                    (manager.SetDepthBufferRatio_1, 128),
+                ]
+        )
         {
             await studio.Game.Frames();
             setRatio();
@@ -79,7 +94,10 @@ public class ChainTests
 
         public void OnImage(RenderTarget source, RenderTarget? destination)
         {
-            (SourceWidth, Depth) = (source.Width, ((RenderTarget)Shader.Globals.GetTexture("_CameraDepthTexture")!).Read());
+            (SourceWidth, Depth) = (
+                source.Width,
+                ((RenderTarget)Shader.Globals.GetTexture("_CameraDepthTexture")!).Read()
+            );
             Blitter.Copy(source, destination);
         }
     }

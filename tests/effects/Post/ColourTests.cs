@@ -1,5 +1,3 @@
-using Quillmarsh.Engine;
-using Quillmarsh.Engine.Rendering;
 using static Quillmarsh.Effects.PostEffect_ChromaticAberration;
 
 namespace Quillmarsh.Effects.Tests.Post;

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Quillmarsh.Engine;
-using Quillmarsh.Engine.Rendering;
 using static Quillmarsh.Effects.PostEffect_DofBokeh_New;
 
 namespace Quillmarsh.Effects.Tests.Post;
@@ -17,10 +15,19 @@ public class FocusTests
     [InlineData(BokehShape.Disk, Quality.Low, 0f)]
     [InlineData(BokehShape.Disk, Quality.Middle, 1f)]
     [InlineData(BokehShape.Disk, Quality.High, 0f)]
-    public async Task ADefocusedDotTakesTheShapeWhileTheFocusedEdgeStaysSharp(BokehShape shape, Quality quality, float favour)
+    public async Task ADefocusedDotTakesTheShapeWhileTheFocusedEdgeStaysSharp(
+        BokehShape shape,
+        Quality quality,
+        float favour
+    )
     {
         var focus = PostEffects.DepthOfField();
-        (focus.bokehShape, focus.quality, focus._bokehIntensity_BG, focus._bokehIntensity_FG) = (shape, quality, favour, favour);
+        (focus.bokehShape, focus.quality, focus._bokehIntensity_BG, focus._bokehIntensity_FG) = (
+            shape,
+            quality,
+            favour,
+            favour
+        );
         // Either way the widest circle has a radius of 32 pixels.
         focus.bokehWidth = shape == BokehShape.Hex ? 16 : 90;
         var studio = new Studio(focus);

@@ -1,6 +1,3 @@
-using Quillmarsh.Engine;
-using Quillmarsh.Engine.Rendering;
-
 namespace Quillmarsh.Effects.Tests.Post;
 
 public class LightBleedTests
@@ -19,7 +16,10 @@ public class LightBleedTests
         var dot = Studio.Card(Studio.Grey(40), new(64, 64), 8);
 
         var ringed = await studio.Look();
-        Assert.All([ringed[74, 64], ringed[53, 64], ringed[64, 74], ringed[64, 53]], ring => Assert.True(ring is { G: > 0.15f, B: 0 }));
+        Assert.All(
+            [ringed[74, 64], ringed[53, 64], ringed[64, 74], ringed[64, 53]],
+            ring => Assert.True(ring is { G: > 0.15f, B: 0 })
+        );
         Assert.InRange(ringed[4, 4].G, 0, 0.02f);
         Assert.Equal(anamorphic, MathF.Round(Math.Clamp((ringed[78, 64].G - ringed[64, 78].G) * 30, -1, 1)));
 
@@ -78,7 +78,9 @@ public class LightBleedTests
     [InlineData(true)]
     public async Task AnOccluderCutsAWedgeInTheShafts(bool overlay)
     {
-        var sun = new Node("Sun") { LocalPosition = new(0, 0, 40), LocalScale = new(30) }.With(PostEffects.Glare(Color.White));
+        var sun = new Node("Sun") { LocalPosition = new(0, 0, 40), LocalScale = new(30) }.With(
+            PostEffects.Glare(Color.White)
+        );
         var shafts = PostEffects.LightShafts(sun);
         (shafts.type, shafts.isOverLay) = (GodrayEffect.TYPE.TYPE_BASE, overlay);
         var studio = new Studio(shafts);

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Quillmarsh.Engine;
-using Quillmarsh.Engine.Rendering;
 using static Quillmarsh.Effects.PostEffect_AO;
 
 namespace Quillmarsh.Effects.Tests.Post;
@@ -21,13 +19,22 @@ public class OcclusionTests
     [InlineData(AOType.HBAO_Jitter_MultiPass, "layers")]
     public async Task ACreaseDarkensAndFlatSurfacesDoNot(AOType technique, string variant)
     {
-        var (depth, occlusion, focus) = (PostEffects.DepthBuffers(), PostEffects.AmbientOcclusion(), PostEffects.DepthOfField());
+        var (depth, occlusion, focus) = (
+            PostEffects.DepthBuffers(),
+            PostEffects.AmbientOcclusion(),
+            PostEffects.DepthOfField()
+        );
         occlusion._AOType = technique;
         occlusion.findMaxHorizonalAngle = variant == "highest angle";
         occlusion.lowFloatingPrecision = variant == "quarter size";
         occlusion.UseDeinterleave = variant == "layers";
         focus._Aperture = 0;
-        var manager = new PostEffectMgr { depthBufferMgr = depth, depthBufferRatio = 1, effect_DofBokeh = focus };
+        var manager = new PostEffectMgr
+        {
+            depthBufferMgr = depth,
+            depthBufferRatio = 1,
+            effect_DofBokeh = focus,
+        };
         var studio = new Studio(depth, manager, occlusion, focus, new PostEffectFinal());
         Preferences.SetInt("MobileResolution", variant == "reduced" ? 1 : 2);
         BuildCorner();

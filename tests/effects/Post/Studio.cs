@@ -1,6 +1,4 @@
 using System.Numerics;
-using Quillmarsh.Engine;
-using Quillmarsh.Engine.Rendering;
 
 namespace Quillmarsh.Effects.Tests.Post;
 
@@ -19,7 +17,14 @@ internal sealed class Studio
         SceneTree.Add(new Node("Camera").With(Camera).With(effects));
     }
 
-    public Camera Camera { get; } = new() { IsMain = true, FieldOfView = 90, Near = 0.5f, Far = 100 };
+    public Camera Camera { get; } =
+        new()
+        {
+            IsMain = true,
+            FieldOfView = 90,
+            Near = 0.5f,
+            Far = 100,
+        };
 
     public Game Game => view.Game;
 
@@ -39,8 +44,13 @@ internal sealed class Studio
     public static float Mean(ImageTexture picture, int x, int y, int width = 1, int height = 1) =>
         Texels(picture, x, y, width, height).Average(texel => texel.G);
 
-    public static IEnumerable<Color> Texels(ImageTexture picture, int x = 0, int y = 0, int width = Size, int height = Size) =>
-        Enumerable.Range(0, width * height).Select(i => picture[x + i % width, y + i / width]);
+    public static IEnumerable<Color> Texels(
+        ImageTexture picture,
+        int x = 0,
+        int y = 0,
+        int width = Size,
+        int height = Size
+    ) => Enumerable.Range(0, width * height).Select(i => picture[x + i % width, y + i / width]);
 
     /// <summary>Draws a frame, and a second one that must keep no target and make none.</summary>
     public async Task<ImageTexture> Look()

@@ -1,6 +1,3 @@
-using Quillmarsh.Engine;
-using Quillmarsh.Engine.Rendering;
-
 namespace Quillmarsh.Effects;
 
 /// <summary>Gives the main camera buffers of its own, and publishes a small copy of their depth after the opaque geometry.</summary>

@@ -1,5 +1,3 @@
-using Quillmarsh.Engine.Rendering;
-
 namespace Quillmarsh.Effects;
 
 /// <summary>Drives the two passes of a blur whose bilinear taps stand for a nine-texel Gaussian.</summary>

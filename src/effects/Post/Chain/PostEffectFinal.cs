@@ -1,5 +1,3 @@
-using Quillmarsh.Engine.Rendering;
-
 namespace Quillmarsh.Effects;
 
 /// <summary>The last image effect: it turns the camera back to the screen and stretches the picture over it.</summary>

@@ -1,5 +1,3 @@
-using Quillmarsh.Engine;
-using Quillmarsh.Engine.Rendering;
 using static Quillmarsh.Effects.PostEffectUtil_Mobile;
 
 namespace Quillmarsh.Effects;

@@ -1,5 +1,3 @@
-using Quillmarsh.Engine.Rendering;
-
 namespace Quillmarsh.Effects;
 
 /// <summary>What the player's quality and resolution settings stand for.</summary>

@@ -1,6 +1,3 @@
-using Quillmarsh.Engine;
-using Quillmarsh.Engine.Rendering;
-
 namespace Quillmarsh.Effects;
 
 /// <summary>A camera that renders some layers on black, on request, from where an effect's own camera stands.</summary>

@@ -1,5 +1,3 @@
-using Quillmarsh.Engine.Rendering;
-
 namespace Quillmarsh.Effects;
 
 /// <summary>Reduces the picture to a few levels a channel, or to a palette, hiding the steps in an ordered pattern.</summary>

@@ -1,6 +1,3 @@
-using Quillmarsh.Engine;
-using Quillmarsh.Engine.Rendering;
-
 namespace Quillmarsh.Effects;
 
 /// <summary>Puts a halo around the things on the masked layers whose materials carry the tag "Glow".</summary>

@@ -1,6 +1,3 @@
-using Quillmarsh.Engine;
-using Quillmarsh.Engine.Rendering;
-
 namespace Quillmarsh.Effects;
 
 /// <summary>Makes a camera draw nothing but the glow of the materials tagged "Glow": their "_GlowColor".</summary>

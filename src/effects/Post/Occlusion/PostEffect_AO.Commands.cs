@@ -1,5 +1,4 @@
 using System.Numerics;
-using Quillmarsh.Engine.Rendering;
 
 namespace Quillmarsh.Effects;
 

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Quillmarsh.Engine;
-using Quillmarsh.Engine.Rendering;
 
 namespace Quillmarsh.Effects;
 

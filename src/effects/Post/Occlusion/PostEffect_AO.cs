@@ -1,6 +1,3 @@
-using Quillmarsh.Engine;
-using Quillmarsh.Engine.Rendering;
-
 namespace Quillmarsh.Effects;
 
 /// <summary>Darkens the creases of the opaque scene, by one of four techniques, before anything that blends is drawn.</summary>

@@ -1,5 +1,3 @@
-using Quillmarsh.Engine.Rendering;
-
 namespace Quillmarsh.Effects;
 
 /// <summary>Rolls light of any brightness off into what the screen can show.</summary>
