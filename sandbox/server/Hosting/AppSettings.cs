@@ -17,7 +17,7 @@ internal static class AppSettings
                     hostMap = HostMap(plainPort, securePort),
                     trustRoots = new[] { authority.Root.RawData, authority.UnpinnedRoot.RawData },
                 },
-                common = new { configKey = keys.Common, httpsHosts = new[] { Hosts.Gateway, Hosts.StagingIdCheck } },
+                common = new { configKey = keys.Common, httpsHosts = new[] { Hosts.Gateway, Hosts.StagingIdCheck }, mailSites = MailSites(), searchUrl = $"https://{Hosts.Foreign}", },
                 transport = new
                 {
                     directoryHost = Hosts.Directory,
@@ -46,6 +46,14 @@ internal static class AppSettings
             },
             Format
         );
+
+    private static Dictionary<string, string> MailSites()
+    {
+        string[] providers = ["qq", "163", "gmail", "126", "sina", "sohu", "hotmail"];
+        var sites = providers.ToDictionary(name => name, name => $"https://{Hosts.Foreign}/mail/{name}");
+        sites["Outlook"] = sites["hotmail"];
+        return sites;
+    }
 
     private static Dictionary<string, string> HostMap(int plainPort, int securePort)
     {

@@ -9,7 +9,7 @@ public abstract partial class EventBus<TSelf, TQueue>
     where TSelf : EventBus<TSelf, TQueue>
     where TQueue : class, IMainQueue
 {
-    private static readonly ConcurrentDictionary<uint, Delegate> Table = new();
+    private static readonly ConcurrentDictionary<uint, Delegate> mEventTable = new();
     private static readonly Lock Changes = new();
 
     /// <summary>Carries the broadcasts that ask for the main thread.</summary>
@@ -21,14 +21,14 @@ public abstract partial class EventBus<TSelf, TQueue>
         var key = KeyOf(eventType);
         lock (Changes)
         {
-            if (Table.TryGetValue(key, out var handlers) && handlers.GetType() != handler.GetType())
+            if (mEventTable.TryGetValue(key, out var handlers) && handlers.GetType() != handler.GetType())
             {
                 throw new ListenerException(
                     $"Attempting to add listener with inconsistent signature for event type {key}. Current listeners have type {Signature(handlers)} and listener being added has type {Signature(handler)}"
                 );
             }
 
-            Table[key] = Delegate.Combine(handlers, handler);
+            mEventTable[key] = Delegate.Combine(handlers, handler);
         }
     }
 
@@ -38,7 +38,7 @@ public abstract partial class EventBus<TSelf, TQueue>
         var key = KeyOf(eventType);
         lock (Changes)
         {
-            if (!Table.TryGetValue(key, out var handlers))
+            if (!mEventTable.TryGetValue(key, out var handlers))
             {
                 throw new ListenerException(
                     $"Attempting to remove listener for type \"{key}\" but EventSystem doesn't know about this event type."
@@ -54,11 +54,11 @@ public abstract partial class EventBus<TSelf, TQueue>
 
             if (Delegate.Remove(handlers, handler) is { } rest)
             {
-                Table[key] = rest;
+                mEventTable[key] = rest;
             }
             else
             {
-                Table.TryRemove(key, out _);
+                mEventTable.TryRemove(key, out _);
             }
         }
     }
@@ -67,7 +67,7 @@ public abstract partial class EventBus<TSelf, TQueue>
         where THandler : Delegate
     {
         var key = KeyOf(eventType);
-        if (!Table.TryGetValue(key, out var handlers))
+        if (!mEventTable.TryGetValue(key, out var handlers))
         {
             return;
         }

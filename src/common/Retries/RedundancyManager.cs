@@ -17,12 +17,12 @@ public interface IRedundancyManager
 /// <summary>The process-wide retry registry, and a pool of callbacks by tag. Safe from any thread.</summary>
 public class RedundancyManager : Singleton<RedundancyManager>, IRedundancyManager, IPool<IReCallback>
 {
-    private readonly ConcurrentDictionary<string, IReAction> actions = new();
-    private readonly ConcurrentDictionary<string, IReCallback> callbacks = new();
+    private readonly ConcurrentDictionary<string, IReAction> iReActionDic = new();
+    private readonly ConcurrentDictionary<string, IReCallback> iReCallbackDic = new();
 
     public void AddAction(IReAction action)
     {
-        if (actions.TryAdd(action.Tag, action))
+        if (iReActionDic.TryAdd(action.Tag, action))
         {
             action.Invoke();
         }
@@ -34,7 +34,7 @@ public class RedundancyManager : Singleton<RedundancyManager>, IRedundancyManage
 
     public void SetCallback(IReCallback callback)
     {
-        if (!actions.TryRemove(callback.Tag, out var before))
+        if (!iReActionDic.TryRemove(callback.Tag, out var before))
         {
             LogHelper.Instance.LogError($"fail solve callback {callback.Tag}");
         }
@@ -49,21 +49,21 @@ public class RedundancyManager : Singleton<RedundancyManager>, IRedundancyManage
     }
 
     /// <summary>The callback stored under the tag that is the first argument.</summary>
-    public IReCallback? Take(params object[] data) => callbacks.GetValueOrDefault((string)data[0]);
+    public IReCallback? Take(params object[] data) => iReCallbackDic.GetValueOrDefault((string)data[0]);
 
     /// <summary>Stores the callback that is the first argument, unless its tag is taken.</summary>
     public IReCallback Store(params object[] data)
     {
         var callback = (IReCallback)data[0];
-        if (!callbacks.TryAdd(callback.Tag, callback))
+        if (!iReCallbackDic.TryAdd(callback.Tag, callback))
         {
             LogHelper.Instance.LogError($"fail store IReCallback {callback.Tag}");
         }
         return callback;
     }
 
-    public bool CleanUp(IReCallback t, params object[] extra) => callbacks.TryRemove(t.Tag, out _);
+    public bool CleanUp(IReCallback t, params object[] extra) => iReCallbackDic.TryRemove(t.Tag, out _);
 
     /// <summary>Forgets the stored callbacks; registered actions stay.</summary>
-    public void Clear() => callbacks.Clear();
+    public void Clear() => iReCallbackDic.Clear();
 }

@@ -7,11 +7,11 @@ public abstract partial class TapLimiter<TFacades>
 {
     private const string KeyPrefix = "FrequentCheckCache_";
 
-    private static readonly Dictionary<string, List<DateTime>> Histories = [];
+    private static readonly Dictionary<string, List<DateTime>> clickData = [];
 
     /// <summary>The tag's live list of taps, oldest first. A change to it is stored at the tag's next check.</summary>
     public static List<DateTime> GetDateCache(string tag) =>
-        Histories.GetValueOrDefault(tag) ?? (Histories[tag] = LoadCache(tag));
+        clickData.GetValueOrDefault(tag) ?? (clickData[tag] = LoadCache(tag));
 
     public static List<DateTime> AddDateCache(string tag, DateTime dateTime)
     {

@@ -7,9 +7,9 @@ namespace Quillmarsh.Shared;
 public abstract partial class TapLimiter<TFacades>
     where TFacades : IFacades
 {
-    private static readonly Dictionary<string, FrequentCheckConfig> Configs = [];
-    private static readonly Dictionary<string, float> FreezeTimes = [];
-    private static readonly Dictionary<string, DateTime> FreezeEnds = [];
+    private static readonly Dictionary<string, FrequentCheckConfig> FrequentCheckConfigDic = [];
+    private static readonly Dictionary<string, float> FreezeTimeDic = [];
+    private static readonly Dictionary<string, DateTime> UnFreezeTimeDic = [];
 
     /// <summary>Registers a tag, or registers it anew, which resets its freeze time and keeps its taps.</summary>
     public static void FreshFreezeTime(
@@ -21,15 +21,15 @@ public abstract partial class TapLimiter<TFacades>
         int cache
     )
     {
-        Configs[tag] = new(freezeTime, factorial, millSeconds, checkLockCount, cache);
-        FreezeTimes[tag] = freezeTime;
+        FrequentCheckConfigDic[tag] = new(freezeTime, factorial, millSeconds, checkLockCount, cache);
+        FreezeTimeDic[tag] = freezeTime;
     }
 
     /// <summary>Records a tap now and tells whether it is one too many, and if so for how long to hold off.</summary>
     public static (bool Throttled, float FreezeSeconds) CheckFrequent(string tag)
     {
         var taps = AddDateCache(tag, Clock.LocalNow);
-        var config = Configs[tag];
+        var config = FrequentCheckConfigDic[tag];
         ClearDateCache(taps, config.CacheCount);
         SaveCache(tag, taps);
 
@@ -44,24 +44,24 @@ public abstract partial class TapLimiter<TFacades>
         }
 
         var freeze = GetFreezeTime(tag, addFactorial: throttled);
-        FreezeEnds[tag] = Clock.LocalNow.AddSeconds(freeze);
+        UnFreezeTimeDic[tag] = Clock.LocalNow.AddSeconds(freeze);
         return (throttled, throttled ? freeze : 0);
     }
 
     /// <summary>The tag's freeze time in seconds; with <paramref name="addFactorial"/>, the next one is longer.</summary>
     public static float GetFreezeTime(string tag, bool addFactorial = false)
     {
-        var seconds = FreezeTimes[tag];
+        var seconds = FreezeTimeDic[tag];
         if (addFactorial)
         {
-            FreezeTimes[tag] += Configs[tag].Factorial;
+            FreezeTimeDic[tag] += FrequentCheckConfigDic[tag].Factorial;
         }
         return seconds;
     }
 
     /// <summary>The local time at which the freeze after the tag's last tap ends, if it has had one in this run.</summary>
     public static (bool Found, DateTime Time) GetUnFreezeTime(string tag) =>
-        (FreezeEnds.TryGetValue(tag, out var end), end);
+        (UnFreezeTimeDic.TryGetValue(tag, out var end), end);
 
     /// <summary>Splits times into bursts, each measured from its first time. No times give one empty burst.</summary>
     public static List<List<DateTime>> Throttle(IEnumerable<DateTime> dateTimes, int millisecond)

@@ -4,8 +4,8 @@ namespace StageCommon.Utils;
 
 public sealed partial class MainQueue
 {
-    private static readonly Dictionary<int, IEnumerator<Wait>> Registered = [];
-    private static readonly Dictionary<int, Routine> Started = [];
+    private static readonly Dictionary<int, IEnumerator<Wait>> TaskIEDic = [];
+    private static readonly Dictionary<int, Routine> TaskCorDic = [];
 
     private static MainQueue Runner => Current ?? throw new InvalidOperationException("The main queue is not running.");
 
@@ -14,37 +14,37 @@ public sealed partial class MainQueue
     {
         var runner = Runner;
         AddTask(s, id);
-        Started[id] = runner.Run(Registered[id]);
+        TaskCorDic[id] = runner.Run(TaskIEDic[id]);
     }
 
     /// <summary>Registers a routine without starting it, unless the id is taken.</summary>
-    public static void AddTask(IEnumerator<Wait> s, int id) => Registered.TryAdd(id, s);
+    public static void AddTask(IEnumerator<Wait> s, int id) => TaskIEDic.TryAdd(id, s);
 
     /// <summary>Runs a registered routine on from where it stands; an earlier run of it is not stopped.</summary>
     public static void StartTask(int id)
     {
-        if (Registered.TryGetValue(id, out var steps))
+        if (TaskIEDic.TryGetValue(id, out var steps))
         {
-            Started[id] = Runner.Run(steps);
+            TaskCorDic[id] = Runner.Run(steps);
         }
     }
 
     /// <summary>Stops and forgets a started routine.</summary>
     public static void CancelTask(int id)
     {
-        if (Started.TryGetValue(id, out var routine))
+        if (TaskCorDic.TryGetValue(id, out var routine))
         {
             _ = Runner;
             routine.Stop();
-            Started.Remove(id);
-            Registered.Remove(id);
+            TaskCorDic.Remove(id);
+            TaskIEDic.Remove(id);
         }
     }
 
     /// <summary>Cancels every started routine; those never started stay registered.</summary>
     public static void ClearAllTask()
     {
-        foreach (var id in Started.Keys.ToArray())
+        foreach (var id in TaskCorDic.Keys.ToArray())
         {
             CancelTask(id);
         }

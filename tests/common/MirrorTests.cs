@@ -1,0 +1,130 @@
+using Newtonsoft.Json;
+using Quillmarsh.Sandbox.Server;
+using StageCommon.Utils;
+
+namespace Quillmarsh.Common.Tests;
+
+public class MirrorTests
+{
+    private const string DigestOfOne = "f97c5d29941bfb1b2fdab0874906ab82";
+
+    private readonly Game game = Game.StartWithSandbox();
+
+    public MirrorTests() => Server.Content.PublishMirror("Rules", ("a.txt", "one"), ("deep/b.txt", "two"));
+
+    private SandboxServer Server => game.Server;
+
+    private string Outer => Path.Combine(game.Host.Folders.Internal, "outer");
+
+    private string Root => $"{Outer}/Config/Rules";
+
+    [Scenario]
+    public async Task An_unchanged_folder_costs_one_request_and_local_changes_are_undone()
+    {
+        Assert.Equal([$"{Root}/a.txt", $"{Root}/deep/b.txt"], (await Refresh()).Order());
+        Assert.Empty(await Refresh());
+        Assert.Equal(4, Server.Traffic.Requests.Count);
+        Assert.Collection(
+            Server.Traffic.RequestsTo("*/manifest.json").Select(request => request.Headers["If-None-Match"]),
+            tag => Assert.Equal("", tag),
+            tag => Assert.Matches("^[0-9A-F]{32}$", tag)
+        );
+
+        foreach (var file in new[] { "a.txt", "a.txt_2", "deep/.stray", "deep/manifest.json" })
+        {
+            File.WriteAllText($"{Root}/{file}", "local");
+        }
+        Assert.Equal([$"{Root}/a.txt"], await Refresh());
+        Assert.Equal(["a.txt", "deep/b.txt", "deep/manifest.json", "manifest.json"], LocalFiles());
+        Assert.Equal("one", File.ReadAllText($"{Root}/a.txt"));
+    }
+
+    [ScenarioTable]
+    [InlineData("other content")]
+    [InlineData("cut")]
+    [InlineData("missing")]
+    public async Task A_bad_download_keeps_the_old_copy_and_spares_the_others(string fault)
+    {
+        await Refresh();
+        Server.Content.PublishMirror("Rules", ("a.txt", "new"), ("c.txt", "three"));
+        Server.Traffic.Override(
+            "/Rules/a.txt",
+            fault switch
+            {
+                "cut" => Reply.CutInBody("ne"),
+                "missing" => Reply.Status(404),
+                _ => Reply.Json(fault),
+            }
+        );
+
+        Assert.Equal([$"{Root}/c.txt"], await Refresh());
+        Assert.Equal("one", File.ReadAllText($"{Root}/a.txt"));
+        Assert.Equal(["a.txt", "c.txt", "manifest.json"], LocalFiles());
+        Assert.Contains($"[FileSync]download fail : {Root}/a.txt_2", game.Lines);
+    }
+
+    [Scenario]
+    public async Task A_server_that_is_down_or_silent_changes_nothing()
+    {
+        await Refresh();
+        var manifest = File.ReadAllText($"{Root}/manifest.json");
+        Server.Traffic.Override("*", Reply.StallInBody());
+        var stalled = Refresh();
+        await game.Until(() =>
+        {
+            game.Time.Advance(TimeSpan.FromSeconds(Server.Traffic.Requests.Count > 3 ? 60 : 0));
+            return stalled.IsCompleted;
+        });
+        Server.IsDown = true;
+
+        Assert.Empty(await stalled);
+        Assert.Empty(await Refresh());
+        Assert.Equal(["a.txt", "deep/b.txt", "manifest.json"], LocalFiles());
+        Assert.Equal(manifest, File.ReadAllText($"{Root}/manifest.json"));
+    }
+
+    [Scenario]
+    public async Task Entries_cannot_leave_the_folder_and_odd_spellings_survive_the_cleanup()
+    {
+        string?[] paths = ["../up", @"x\..\..\..\up", $"{Outer}/absolute", @"C:\drive", "", ".", "x/", "a\0b", null, @"x\back", "./dot"];
+        var entries = paths.Select(path => new { PATH = path, md5 = DigestOfOne.ToUpperInvariant() });
+        Server.Traffic.Override("*", Reply.Json("one"));
+        Server.Traffic.Override("*/manifest.json", Reply.Json(JsonConvert.SerializeObject(new { Files = entries })));
+
+        Assert.Equal(2, (await Refresh()).Count);
+        Assert.Empty(await Refresh());
+        Assert.Equal(["dot", "manifest.json", "x/back"], LocalFiles());
+    }
+
+    [Scenario]
+    public async Task A_cut_or_random_manifest_fails_before_anything_is_deleted()
+    {
+        await Refresh();
+        var whole = File.ReadAllBytes($"{Root}/manifest.json");
+        var random = new Random(1);
+        byte[][] manifests =
+        [
+            .. Enumerable.Range(0, whole.Length).Select(cut => whole[..cut]),
+            .. Enumerable.Range(1, 40).Select(length => random.GetItems<byte>("{}[]\":,files\\\0"u8, length)),
+            "{}"u8.ToArray(),
+            [.. "{\"files\":"u8, .. Enumerable.Repeat((byte)'[', 100_000)],
+        ];
+
+        foreach (var manifest in manifests)
+        {
+            using var rule = Server.Traffic.Override("*/manifest.json", Reply.Bytes(manifest));
+            await Assert.ThrowsAnyAsync<JsonException>(Refresh);
+        }
+        Assert.Equal(["a.txt", "deep/b.txt", "manifest.json"], LocalFiles());
+    }
+
+    private Task<List<string>> Refresh() =>
+        FileSync.RefreshUseSvrFolder($"https://{Hosts.Content}/", "/Rules", $"{Outer}/Config/");
+
+    // Listed from above the mirror, so that a file that escaped it shows.
+    private IEnumerable<string> LocalFiles() =>
+        Directory
+            .GetFiles(Outer, "*", SearchOption.AllDirectories)
+            .Select(file => Path.GetRelativePath(Root, file).Replace('\\', '/'))
+            .Order(StringComparer.Ordinal);
+}
