@@ -39,7 +39,9 @@ public class CipherTests
 
         Assert.Equal("你好"u8, peer.Decrypt(Convert.FromBase64String(sent), RSAEncryptionPadding.Pkcs1));
         Assert.Equal("再见", RSACrypt.Instance.Decrypt(received, peer.ToXmlString(includePrivateParameters: true)));
-        Assert.ThrowsAny<CryptographicException>(() => RSACrypt.Instance.Encrypt(new('x', 118), peer.ToXmlString(false)));
+        Assert.ThrowsAny<CryptographicException>(() =>
+            RSACrypt.Instance.Encrypt(new('x', 118), peer.ToXmlString(false))
+        );
     }
 
     [Fact]

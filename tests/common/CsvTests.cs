@@ -20,8 +20,14 @@ public class CsvTests
     {
         var dishes = Deserialize<Dish>("Name,Price (2),Day,Sizes,Other\nsoup,2.5,Friday,\"1,2\",x\n,3.5\npie");
 
-        Assert.Equal(["soup 2 Friday 1+2", "unnamed 4 Sunday ", "pie -1 Sunday "], dishes.Select(dish => dish.ToString()));
-        Assert.Equal("pie 7 Sunday ", DeserializeIdValue<Dish>("id,value\nName  ,pie\nprice2,7\nDay\nSizes").ToString());
+        Assert.Equal(
+            ["soup 2 Friday 1+2", "unnamed 4 Sunday ", "pie -1 Sunday "],
+            dishes.Select(dish => dish.ToString())
+        );
+        Assert.Equal(
+            "pie 7 Sunday ",
+            DeserializeIdValue<Dish>("id,value\nName  ,pie\nprice2,7\nDay\nSizes").ToString()
+        );
     }
 
     [Theory]
@@ -36,14 +42,19 @@ public class CsvTests
     [Fact]
     public void Any_text_ends_and_yields_no_more_than_it_holds() =>
         Gen.String[Gen.Char["a,\"\\n\r\n"], 0, 60]
-            .Sample(text => ParseCSV(text).SelectMany(row => row).Sum(cell => Math.Max(1, cell.Length)) <= text.Length, iter: 5000);
+            .Sample(
+                text => ParseCSV(text).SelectMany(row => row).Sum(cell => Math.Max(1, cell.Length)) <= text.Length,
+                iter: 5000
+            );
 
     [Fact]
     public void Quoted_cells_come_back_as_they_were() =>
         Gen.String[Gen.Char["a,\"\r\n "], 0, 8]
             .Array[1, 4]
             .Sample(cells =>
-                ParseCSV(string.Join(',', cells.Select(cell => $"\"{cell.Replace("\"", "\"\"")}\""))).Single().SequenceEqual(cells)
+                ParseCSV(string.Join(',', cells.Select(cell => $"\"{cell.Replace("\"", "\"\"")}\"")))
+                    .Single()
+                    .SequenceEqual(cells)
             );
 
     private sealed class Dish

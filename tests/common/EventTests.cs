@@ -29,7 +29,9 @@ public class EventTests
         Assert.Equal([1, 1, 2], heard);
         Assert.Contains(
             "doesn't know about this event type",
-            Assert.Throws<EventSystem.ListenerException>(() => EventSystem.RemoveListener<int>(Inn.Opened, heard.Add)).Message
+            Assert
+                .Throws<EventSystem.ListenerException>(() => EventSystem.RemoveListener<int>(Inn.Opened, heard.Add))
+                .Message
         );
     }
 
@@ -82,13 +84,21 @@ public class EventTests
         CommonUiUtil.ShowMsgAction += (_, text, _) => shown.Add(text);
         CommonUiUtil.FixDialogTextEvent += _ => throw new FormatException();
         CommonUiUtil.ShowDialogAction += (_, _, text, _, _, _) => shown.Add(text);
-        CommonUiUtil.ShowNewDialogAction += (_, _, text, yes, no, option) => shown.Add($"{text} {yes.Text} {no.Text} {option}");
+        CommonUiUtil.ShowNewDialogAction += (_, _, text, yes, no, option) =>
+            shown.Add($"{text} {yes.Text} {no.Text} {option}");
         CommonUiUtil.OpenScene += _ => throw new IOException();
         CommonUiUtil.OpenScene += shown.Add;
 
         CommonUiUtil.ShowMsg(game, "hello", 1);
         CommonUiUtil.ShowDialogWindow(game, "title", "never");
-        CommonUiUtil.ShowNewDialogWindow(game, "title", "stay", ("yes", null), ("no", null), CommonUiUtil.DialogOption.OnlyAgreeBtn);
+        CommonUiUtil.ShowNewDialogWindow(
+            game,
+            "title",
+            "stay",
+            ("yes", null),
+            ("no", null),
+            CommonUiUtil.DialogOption.OnlyAgreeBtn
+        );
         CommonUiUtil.OnOpenScene("never");
         CommonUiUtil.OnApplicationQuit();
 

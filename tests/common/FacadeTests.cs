@@ -56,7 +56,10 @@ public class FacadeTests
         log.LogWarning("named", "net");
         log.LogError("numbered", 7);
 
-        Assert.Equal([LogSeverity.Info, LogSeverity.Warning, LogSeverity.Error], game.Log.Select(line => line.Severity));
+        Assert.Equal(
+            [LogSeverity.Info, LogSeverity.Warning, LogSeverity.Error],
+            game.Log.Select(line => line.Severity)
+        );
         Assert.True(log.FindTagLog("", out var untagged));
         Assert.Equal(["plain", "numbered"], untagged);
         Assert.True(log.FindTagLog(7, out var seventh));
@@ -109,7 +112,10 @@ public class FacadeTests
     {
         var game = Library.Start();
         var (data, folders) = (DataHelper.Instance, game.Host.Folders);
-        var backIntoPackage = Path.Combine(folders.Persistent, Path.GetRelativePath(folders.Persistent, folders.Packaged));
+        var backIntoPackage = Path.Combine(
+            folders.Persistent,
+            Path.GetRelativePath(folders.Persistent, folders.Packaged)
+        );
 
         data.WriteFile($"{backIntoPackage}/text", "x");
         data.WriteByte($"{folders.Persistent}/../escaped", [1]);

@@ -98,10 +98,12 @@ public class MainQueueTests
         var broken = Task.FromException<int>(new InvalidOperationException("broken"));
         var toldOnMain = false;
 
-        var result = await Task.Factory.StartNew(
-            () => broken.RunAndReturnMainThread(_ => toldOnMain = MainThread.IsCurrent),
-            TaskCreationOptions.LongRunning
-        ).Unwrap();
+        var result = await Task
+            .Factory.StartNew(
+                () => broken.RunAndReturnMainThread(_ => toldOnMain = MainThread.IsCurrent),
+                TaskCreationOptions.LongRunning
+            )
+            .Unwrap();
         Assert.Equal((0, true), (result, toldOnMain));
         Assert.Equal(5, await Task.Run(() => 5).RunAndReturnMainThread());
 

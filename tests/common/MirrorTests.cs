@@ -86,7 +86,20 @@ public class MirrorTests
     [Scenario]
     public async Task Entries_cannot_leave_the_folder_and_odd_spellings_survive_the_cleanup()
     {
-        string?[] paths = ["../up", @"x\..\..\..\up", $"{Outer}/absolute", @"C:\drive", "", ".", "x/", "a\0b", null, @"x\back", "./dot"];
+        string?[] paths =
+        [
+            "../up",
+            @"x\..\..\..\up",
+            $"{Outer}/absolute",
+            @"C:\drive",
+            "",
+            ".",
+            "x/",
+            "a\0b",
+            null,
+            @"x\back",
+            "./dot",
+        ];
         var entries = paths.Select(path => new { PATH = path, md5 = DigestOfOne.ToUpperInvariant() });
         Server.Traffic.Override("*", Reply.Json("one"));
         Server.Traffic.Override("*/manifest.json", Reply.Json(JsonConvert.SerializeObject(new { Files = entries })));

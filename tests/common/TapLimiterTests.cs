@@ -41,7 +41,10 @@ public class TapLimiterTests
     {
         Library.Start();
         FrequentCheckUtil.FreshFreezeTime(Tag, 1, 0, 5000, 100, 2);
-        var lengths = Enumerable.Range(0, 5).Select(_ => FrequentCheckUtil.CheckFrequent(Tag)).Select(_ => FrequentCheckUtil.LoadCache(Tag).Count);
+        var lengths = Enumerable
+            .Range(0, 5)
+            .Select(_ => FrequentCheckUtil.CheckFrequent(Tag))
+            .Select(_ => FrequentCheckUtil.LoadCache(Tag).Count);
         Assert.Equal([1, 2, 3, 4, 2], lengths.ToList());
     }
 

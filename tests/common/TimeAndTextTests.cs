@@ -14,7 +14,10 @@ public class TimeAndTextTests
         Assert.Equal(1, 946742400L.Subtract2000_01_01Day());
         Assert.Equal(0, new DateTime(1999, 12, 31, 12, 0, 0).Subtract2000_01_01Day());
         Assert.Equal(new DateTime(2000, 3, 2).AddTicks(-1), 60.Add2000_01_01Day().EndOfDay());
-        Assert.Equal([0, 1, 2, 3, 4, 5, 6, 7, 22, 23], Enumerable.Range(0, 24).Where(hour => TimeUtil.startDay.AddHours(hour).AtNight()));
+        Assert.Equal(
+            [0, 1, 2, 3, 4, 5, 6, 7, 22, 23],
+            Enumerable.Range(0, 24).Where(hour => TimeUtil.startDay.AddHours(hour).AtNight())
+        );
     }
 
     [Theory]
@@ -66,7 +69,10 @@ public class TimeAndTextTests
     public void A_password_mixes_two_classes(string password, string? complaint)
     {
         var message = "stale";
-        Assert.Equal((complaint is null, complaint ?? ""), (RegexUtil.ValidatePassword(password, ref message), message));
+        Assert.Equal(
+            (complaint is null, complaint ?? ""),
+            (RegexUtil.ValidatePassword(password, ref message), message)
+        );
     }
 
     [Scenario]
@@ -76,7 +82,10 @@ public class TimeAndTextTests
         Assert.Equal("https://elsewhere.test/mail/163", EmailUtil.GetEmailMainUrl("qq@126.163.test"));
         Assert.Equal("https://elsewhere.test/mail/hotmail", EmailUtil.GetEmailMainUrl("a@Outlook.test"));
         Assert.Equal("https://elsewhere.test/s?wd=outlook", EmailUtil.GetEmailMainUrl("a.b@outlook"));
-        Assert.Equal(("Me@inn.test", "@INN"), (RegexUtil.EmailToLowerCase("Me@INN.Test"), RegexUtil.EmailToLowerCase("@INN")));
+        Assert.Equal(
+            ("Me@inn.test", "@INN"),
+            (RegexUtil.EmailToLowerCase("Me@INN.Test"), RegexUtil.EmailToLowerCase("@INN"))
+        );
     }
 
     [Scenario]
@@ -102,7 +111,13 @@ public class TimeAndTextTests
         Url.ClearUrlFix();
         var url = At("h", 80).SetParam("game", "").SetParam(null, "lost");
         Assert.Equal("http://h:80/rpc", url.ToString());
-        Assert.Equal(["构建http://h:80/rpc的时候参数的Key为空，对应value是lost。", "组装到http://h:80/rpc? 有空的参数 key：game，value：。"], game.Lines);
+        Assert.Equal(
+            [
+                "构建http://h:80/rpc的时候参数的Key为空，对应value是lost。",
+                "组装到http://h:80/rpc? 有空的参数 key：game，value：。",
+            ],
+            game.Lines
+        );
 
         url.SetParam("svr", "sdk").SetParam("game", "a b&客~");
         Assert.Equal("http://h:80/rpc?game=a%20b%26%E5%AE%A2~&svr=sdk", url.ToString());

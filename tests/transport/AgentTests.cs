@@ -20,7 +20,10 @@ public class AgentTests : BinaryScenario
         var seen = Assert.Single(Traffic.Requests);
         Assert.Equal(Hex.Bytes("87 0D00 00000000 0300 73646B"), seen.Body);
         Assert.Equal((false, "/client_rpc"), (seen.IsHttps, seen.Path));
-        Assert.Equal(("application/octet-stream", "gzip"), (seen.Headers["Content-Type"], seen.Headers["Accept-Encoding"]));
+        Assert.Equal(
+            ("application/octet-stream", "gzip"),
+            (seen.Headers["Content-Type"], seen.Headers["Accept-Encoding"])
+        );
         Assert.Equal((3, Hosts.Sdk), (reply!.ReadInt32(), reply.ReadString()));
         Assert.DoesNotContain(Game.Lines, line => line.Contains("sdk"));
     }
@@ -37,7 +40,9 @@ public class AgentTests : BinaryScenario
         Assert.Null(await CallAnswered(""));
         Assert.Null(await CallAnswered("FFFFFFFF 00000001"));
         Assert.Equal(["...ReLogin..."], Game.Errors);
-        await Assert.ThrowsAsync<InvalidDataException>(() => CallAnswered("00000080 1f8b08000000000000036be7650001460600b85d"));
+        await Assert.ThrowsAsync<InvalidDataException>(() =>
+            CallAnswered("00000080 1f8b08000000000000036be7650001460600b85d")
+        );
     }
 
     [Scenario]
@@ -47,7 +52,10 @@ public class AgentTests : BinaryScenario
         Traffic.Override("/loop", Reply.Redirect("/loop"), times: 21 + 20);
 
         Assert.Null(await agent.PostAsync($"{Login}/loop", [7]));
-        Assert.Equal($"PostAsync: origin:{Login}/loop ,now:{Login}/loop ,308 redirctive max count 20", Game.Errors.First());
+        Assert.Equal(
+            $"PostAsync: origin:{Login}/loop ,now:{Login}/loop ,308 redirctive max count 20",
+            Game.Errors.First()
+        );
         Assert.Equal(Hex.Bytes("6F6B"), await agent.PostAsync($"{Login}/loop", [7]));
         Assert.Equal(42, Traffic.Requests.Count(seen => seen is { Method: "POST", Body: [7] }));
     }
@@ -59,15 +67,26 @@ public class AgentTests : BinaryScenario
     [InlineData(302, "https", "http", null)]
     [InlineData(308, "https", "http", null)]
     [InlineData(308, "http", null, null)]
-    public async Task A_redirect_is_followed_unless_it_leads_nowhere_or_out_of_https(int status, string from, string? to, string? method)
+    public async Task A_redirect_is_followed_unless_it_leads_nowhere_or_out_of_https(
+        int status,
+        string from,
+        string? to,
+        string? method
+    )
     {
         Traffic.Override("/there", Reply.Json("ok"));
-        Traffic.Override("/here", to is null ? Reply.Status(status) : Reply.Redirect($"{to}://{Hosts.Sdk}/there", status));
+        Traffic.Override(
+            "/here",
+            to is null ? Reply.Status(status) : Reply.Redirect($"{to}://{Hosts.Sdk}/there", status)
+        );
 
         var reply = await agent.PostAsync($"{from}://{Hosts.Login}/here", [7]);
 
         Assert.Equal(method, Traffic.RequestsTo("/there").SingleOrDefault()?.Method);
-        Assert.Equal((method is null, method is null), (reply is null, Game.Errors.Any(line => line.Contains($"response :{status}"))));
+        Assert.Equal(
+            (method is null, method is null),
+            (reply is null, Game.Errors.Any(line => line.Contains($"response :{status}")))
+        );
     }
 
     [Scenario]
@@ -92,7 +111,9 @@ public class AgentTests : BinaryScenario
         AsyncHttpAgentConfig.CustomCertificateValidation = false;
         Game.Server.Present(Leaf.SelfSigned);
 
-        await Assert.ThrowsAsync<HttpRequestException>(() => new AsyncHttpClient().GetAsync($"https://{Hosts.Login}/timestamp"));
+        await Assert.ThrowsAsync<HttpRequestException>(() =>
+            new AsyncHttpClient().GetAsync($"https://{Hosts.Login}/timestamp")
+        );
     }
 
     [Scenario]

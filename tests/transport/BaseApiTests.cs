@@ -16,7 +16,11 @@ public class BaseApiTests : BinaryScenario
     [ScenarioTable]
     [InlineData(false, 7233, 8362)]
     [InlineData(true, 17233, 18362)]
-    public async Task Servers_are_found_once_through_the_directory_and_the_login_server(bool https, int directory, int login)
+    public async Task Servers_are_found_once_through_the_directory_and_the_login_server(
+        bool https,
+        int directory,
+        int login
+    )
     {
         CommonConfig.Config.UseHttps = https;
         var stored = new List<string>();
@@ -54,7 +58,10 @@ public class BaseApiTests : BinaryScenario
         Assert.False(await Api.Init(ServerType.sdk));
         Assert.Equal([$"cannot get sdk svr from ({Hosts.Login}, 8362)"], Game.Errors);
         await Assert.ThrowsAsync<InvalidOperationException>(() => Api.SdkSvrRpc(RpcEnum.Rpc_timestamp));
-        Assert.Equal("UnHandle serverType 9", (await Assert.ThrowsAsync<ArgumentException>(() => Api.Init((ServerType)9))).Message);
+        Assert.Equal(
+            "UnHandle serverType 9",
+            (await Assert.ThrowsAsync<ArgumentException>(() => Api.Init((ServerType)9))).Message
+        );
     }
 
     [Scenario]
@@ -75,7 +82,12 @@ public class BaseApiTests : BinaryScenario
     {
         for (var i = 0; i < 2; i++)
         {
-            var address = await IPManager.GetIP_Port<CommonSvrIPModule>("", false, foceNet: false, $"sdk {Hosts.Login}:8362");
+            var address = await IPManager.GetIP_Port<CommonSvrIPModule>(
+                "",
+                false,
+                foceNet: false,
+                $"sdk {Hosts.Login}:8362"
+            );
             Assert.Equal(SdkAddress, address);
         }
         Assert.Single(Traffic.Requests);

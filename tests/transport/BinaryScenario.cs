@@ -18,7 +18,8 @@ public abstract class BinaryScenario
 
     protected static BaseApi Api => BaseApi.Instance;
 
-    protected Game Game { get; } = Game.StartWithSandbox(new() { Now = DateTimeOffset.FromUnixTimeSeconds(1700000000) });
+    protected Game Game { get; } =
+        Game.StartWithSandbox(new() { Now = DateTimeOffset.FromUnixTimeSeconds(1700000000) });
 
     protected Traffic Traffic => Game.Server.Traffic;
 

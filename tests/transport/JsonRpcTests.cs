@@ -18,10 +18,16 @@ public class JsonRpcTests
         client.AsHttpClient().DefaultRequestHeaders.Add("x-game-id", "7");
         Traffic.Override("/Inn/Order", Reply.Json("[1,2]"));
 
-        Assert.Equal([1, 2], await client.CallRpc<object, List<int>>("/Inn/Order", new { Dish = "汤" }, TimeSpan.MaxValue));
+        Assert.Equal(
+            [1, 2],
+            await client.CallRpc<object, List<int>>("/Inn/Order", new { Dish = "汤" }, TimeSpan.MaxValue)
+        );
 
         var seen = Assert.Single(Traffic.Requests);
-        Assert.Equal(("POST", true, Hosts.Gateway, """{"Dish":"汤"}"""), (seen.Method, seen.IsHttps, seen.Host, seen.Text));
+        Assert.Equal(
+            ("POST", true, Hosts.Gateway, """{"Dish":"汤"}"""),
+            (seen.Method, seen.IsHttps, seen.Host, seen.Text)
+        );
         Assert.Equal(("application/json", "7"), (seen.Headers["Content-Type"], seen.Headers["x-game-id"]));
     }
 
@@ -33,13 +39,18 @@ public class JsonRpcTests
         Traffic.Override("/missing", Reply.Status(404, "no such dish"));
         Traffic.Override(
             "/packed",
-            Reply.Bytes(Convert.FromHexString("1f8b08000000000000033331020088b0243202000000")).WithHeader("Content-Encoding", "gzip")
+            Reply
+                .Bytes(Convert.FromHexString("1f8b08000000000000033331020088b0243202000000"))
+                .WithHeader("Content-Encoding", "gzip")
         );
 
         Assert.Equal(0, await Call(client, "empty"));
         Assert.Equal(42, await Call(client, "packed"));
         var refusal = await Assert.ThrowsAsync<RPCHttpRequestException>(() => Call(client, "missing"));
-        Assert.Equal((HttpStatusCode.NotFound, "no such dish", "NotFound"), (refusal.StatusCode, refusal.Data, refusal.Message));
+        Assert.Equal(
+            (HttpStatusCode.NotFound, "no such dish", "NotFound"),
+            (refusal.StatusCode, refusal.Data, refusal.Message)
+        );
     }
 
     [Scenario]

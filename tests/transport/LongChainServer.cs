@@ -65,7 +65,11 @@ internal sealed class LongChainServer : IDisposable
 
     private async Task ServeAsync()
     {
-        var context = SslStreamCertificateContext.Create(chain["leaf"], [chain["lower"], chain["upper"]], offline: true);
+        var context = SslStreamCertificateContext.Create(
+            chain["leaf"],
+            [chain["lower"], chain["upper"]],
+            offline: true
+        );
         using var connection = await listener.AcceptTcpClientAsync();
         await using var tls = new SslStream(connection.GetStream());
         await tls.AuthenticateAsServerAsync(new SslServerAuthenticationOptions { ServerCertificateContext = context });

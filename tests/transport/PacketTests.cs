@@ -38,8 +38,14 @@ public class PacketTests
         var p = new NetPack(Hex.Bytes("FE 0D01 040302F1" + EveryKind));
 
         Assert.Equal((254, 0x010D, 0xF1020304), (p.NetPackType, p.OpCode, p.ReqIdx));
-        Assert.Equal((true, -2, 255, -2, 0x1234), (p.ReadBool(), p.ReadInt8(), p.ReadUInt8(), p.ReadInt16(), p.ReadUInt16()));
-        Assert.Equal((-2, 0x12345678u, -2L, 0x8102030405060708), (p.ReadInt32(), p.ReadUInt32(), p.ReadInt64(), p.ReadUInt64()));
+        Assert.Equal(
+            (true, -2, 255, -2, 0x1234),
+            (p.ReadBool(), p.ReadInt8(), p.ReadUInt8(), p.ReadInt16(), p.ReadUInt16())
+        );
+        Assert.Equal(
+            (-2, 0x12345678u, -2L, 0x8102030405060708),
+            (p.ReadInt32(), p.ReadUInt32(), p.ReadInt64(), p.ReadUInt64())
+        );
         Assert.Equal((1.5f, 1.0, "a客", ""), (p.ReadFloat(), p.ReadDouble(), p.ReadString(), p.ReadString()));
         Assert.Equal([0xAA, 0xBB], p.LeftBuf);
     }
@@ -57,7 +63,12 @@ public class PacketTests
     [Fact]
     public void Storage_doubles_and_clearing_keeps_the_request_index()
     {
-        var packet = new NetPack(128) { OpCode = 13, ReqIdx = 5, NetPackType = NetPack.TYPE_UDP };
+        var packet = new NetPack(128)
+        {
+            OpCode = 13,
+            ReqIdx = 5,
+            NetPackType = NetPack.TYPE_UDP,
+        };
         packet.WriteBuf(new byte[200]);
         Assert.Equal((270, 200u), (packet.Buffer.Length, packet.BodySize));
 

@@ -104,7 +104,9 @@ public class PinningTests
     {
         try
         {
-            using var reply = await client.SendAsync(new(HttpMethod.Get, "ping") { Headers = { ConnectionClose = true } });
+            using var reply = await client.SendAsync(
+                new(HttpMethod.Get, "ping") { Headers = { ConnectionClose = true } }
+            );
             return true;
         }
         catch (HttpRequestException failure) when (failure.InnerException is AuthenticationException)

@@ -11,13 +11,23 @@ public class RetryTests
     [InlineData(2, "first second", 0, "second")]
     [InlineData(3, "first null null", 0, "none")]
     [InlineData(-1, "first", 0, "first")]
-    public async Task Tries_end_with_a_value_or_with_one_report_of_the_last_failure(int tries, string outcomes, int result, string reported)
+    public async Task Tries_end_with_a_value_or_with_one_report_of_the_last_failure(
+        int tries,
+        string outcomes,
+        int result,
+        string reported
+    )
     {
         var game = Game.Start();
         var script = new Queue<string>(outcomes.Split(' '));
         var reports = "";
 
-        var call = BaseApi.Instance.ReCall(Try, text => text.Length, failure => reports += failure?.Message ?? "none", tries);
+        var call = BaseApi.Instance.ReCall(
+            Try,
+            text => text.Length,
+            failure => reports += failure?.Message ?? "none",
+            tries
+        );
         await game.Advance(1.1);
 
         Assert.Equal((result, reported), (await call, reports));

@@ -17,7 +17,13 @@ internal static class AppSettings
                     hostMap = HostMap(plainPort, securePort),
                     trustRoots = new[] { authority.Root.RawData, authority.UnpinnedRoot.RawData },
                 },
-                common = new { configKey = keys.Common, httpsHosts = new[] { Hosts.Gateway, Hosts.StagingIdCheck }, mailSites = MailSites(), searchUrl = $"https://{Hosts.Foreign}", },
+                common = new
+                {
+                    configKey = keys.Common,
+                    httpsHosts = new[] { Hosts.Gateway, Hosts.StagingIdCheck },
+                    mailSites = MailSites(),
+                    searchUrl = $"https://{Hosts.Foreign}",
+                },
                 transport = new
                 {
                     directoryHost = Hosts.Directory,
