@@ -15,7 +15,8 @@ void main() {
     }
 
     vec2 stride = (ScreenLightPos.xy - vUv) * Density * 0.6 / float(TAPS);
-    vec2 uv = vUv + stride * PixelNoise(gl_FragCoord.xy);
+    // Only the first run, which also halves the size, meets hard edges; the later ones smooth its jitter away.
+    vec2 uv = vUv + stride * (_SourceSize.x > _TargetSize.x ? PixelNoise(gl_FragCoord.xy) : 0.0);
     vec3 sum = vec3(0.0);
     float weight = 1.0;
     for (int i = 0; i < TAPS; i++) {

@@ -10,6 +10,9 @@ public enum YardLayer
 
     /// <summary>Lines that are laid over the picture.</summary>
     Overlay,
+
+    /// <summary>The source of the light shafts.</summary>
+    Glare,
 }
 
 internal static class YardMaterials

@@ -35,6 +35,7 @@ public sealed partial class YardScene
         AddShadows(light);
         AddCookie(light);
         AddReflection();
+        AddImageEffects(light);
         AddStudies();
         return [viewer, sun, light, yard, new Node("Switchboard").With(board)];
     }
