@@ -1,4 +1,6 @@
+using System.Net.Http.Json;
 using Newtonsoft.Json.Linq;
+using Quillmarsh.Sandbox.Server;
 using static Quillmarsh.PlatformKit.Tests.Kit;
 
 namespace Quillmarsh.PlatformKit.Tests;
@@ -40,6 +42,26 @@ public class ChannelSignInTests
         Assert.Contains("\"UserId\": \"7\"", $"{game.JavaCallsOf("callLoginConfirmSuccess")[0][0]}");
         Assert.Null(Hub.userInfo.UserId);
         Assert.Empty(game.Errors);
+    }
+
+    [ScenarioTable]
+    [InlineData("{}", true)]
+    [InlineData("""{"android":{"channelKey":"forged"}}""", false)]
+    public async Task The_gateway_takes_the_channel_s_credential_only_under_the_shared_key(string settings, bool accepted)
+    {
+        var game = await Start(settings: settings);
+        string? credential = null;
+        Hub.Callback.onLogin += (login, _) => credential = login;
+        Hub.Account!.callLogin();
+        await game.Player.Click("Accept");
+        await game.Until(() => credential is not null);
+
+        using var http = Network.CreateClient();
+        http.DefaultRequestHeaders.Add("x-distro-id", "default");
+        http.DefaultRequestHeaders.Add("x-game-id", "quillmarsh");
+        using var reply = await http.PostAsJsonAsync($"https://{Hosts.Gateway}/UserAuth/Login", new { loginType = "Game4399", credential });
+
+        Assert.Equal(accepted, reply.IsSuccessStatusCode);
     }
 
     [ScenarioTable]
