@@ -47,7 +47,10 @@ public class ChannelSignInTests
     [ScenarioTable]
     [InlineData("{}", true)]
     [InlineData("""{"android":{"channelKey":"forged"}}""", false)]
-    public async Task The_gateway_takes_the_channel_s_credential_only_under_the_shared_key(string settings, bool accepted)
+    public async Task The_gateway_takes_the_channel_s_credential_only_under_the_shared_key(
+        string settings,
+        bool accepted
+    )
     {
         var game = await Start(settings: settings);
         string? credential = null;
@@ -59,7 +62,10 @@ public class ChannelSignInTests
         using var http = Network.CreateClient();
         http.DefaultRequestHeaders.Add("x-distro-id", "default");
         http.DefaultRequestHeaders.Add("x-game-id", "quillmarsh");
-        using var reply = await http.PostAsJsonAsync($"https://{Hosts.Gateway}/UserAuth/Login", new { loginType = "Game4399", credential });
+        using var reply = await http.PostAsJsonAsync(
+            $"https://{Hosts.Gateway}/UserAuth/Login",
+            new { loginType = "Game4399", credential }
+        );
 
         Assert.Equal(accepted, reply.IsSuccessStatusCode);
     }

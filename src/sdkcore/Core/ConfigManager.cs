@@ -1,5 +1,4 @@
 using Newtonsoft.Json;
-using Newtonsoft.Json.Serialization;
 using Quillmarsh.Engine;
 using ZeroDuz.Config;
 
@@ -16,7 +15,7 @@ public static class ConfigManager
             var settings = new JsonSerializerSettings
             {
                 TypeNameHandling = TypeNameHandling.Auto,
-                SerializationBinder = new ConfigTypesOnly(),
+                SerializationBinder = new ConfigTypeBinder(),
                 Converters = [new GrantTypeConverter()],
             };
             var config =
@@ -35,14 +34,4 @@ public static class ConfigManager
 
     /// <inheritdoc/>
     public class GrantTypeConverter : ZeroDuz.Config.GrantTypeConverter;
-
-    // Left to itself, an embedded type name would have the reader load and construct whatever it names.
-    private sealed class ConfigTypesOnly : DefaultSerializationBinder
-    {
-        public override Type BindToType(string? assemblyName, string typeName) =>
-            typeof(GameConfig)
-                .Assembly.ExportedTypes.Where(type => type.Namespace == typeof(GameConfig).Namespace)
-                .FirstOrDefault(type => type.FullName == typeName)
-            ?? throw new JsonSerializationException($"'{typeName}' is not a type of the configuration.");
-    }
 }
