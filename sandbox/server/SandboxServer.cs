@@ -25,7 +25,7 @@ public sealed class SandboxServer : IDisposable
         Content = new ContentServer(data["cdn"]);
         Binary = new BinaryServers(options.Time);
         Intake = new Intake(database, terminal);
-        Outbox = new Outbox(terminal, () => $"http://127.0.0.1:{PlainPort}");
+        Outbox = new Outbox(terminal, () => Site.LocalAddress(PlainPort));
         Gateway = new ServiceGateway(database, options.Time, Outbox, new ChannelCredentials(Keys.Channel));
         RealName = new RealNameServer(database, options.Time);
         realNameFiles = new RealNameFiles(Content, Keys, options.Time);

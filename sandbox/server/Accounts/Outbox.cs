@@ -27,7 +27,6 @@ public sealed class Outbox
 
     internal void SendCode(string account, string code) => Send(new(account, "Your verification code", code, null));
 
-    // The player's own browser knows neither the sandbox's names nor its root, so links go to the plain port.
     internal void SendLink(string email, string subject, string path) =>
         Send(new(email, subject, null, localAddress() + path));
 

@@ -21,8 +21,8 @@ internal static class AppSettings
                 {
                     configKey = keys.Common,
                     httpsHosts = new[] { Hosts.Gateway, Hosts.StagingIdCheck },
-                    mailSites = MailSites(),
-                    searchUrl = $"https://{Hosts.Foreign}",
+                    mailSites = MailSites(plainPort),
+                    searchUrl = Site.LocalAddress(plainPort) + Site.MailPath,
                 },
                 transport = new
                 {
@@ -44,8 +44,7 @@ internal static class AppSettings
                     accountPortalBaseUrl = $"https://{Hosts.Portal}",
                     testAccountPortalBaseUrl = $"https://{Hosts.StagingPortal}",
                     testGatewayHostSuffix = Hosts.StagingDomain,
-                    // The system's browser opens this one, and knows nothing of the host map.
-                    cloudSaveWebUrl = $"http://127.0.0.1:{plainPort}{Site.CloudSavePath}",
+                    cloudSaveWebUrl = Site.LocalAddress(plainPort) + Site.CloudSavePath,
                 },
                 startup = new { crashReporterId = "quillmarsh-sandbox" },
                 realName = new { configKey = keys.RealName, contentServerUrl = $"https://{Hosts.Content}/" },
@@ -53,10 +52,13 @@ internal static class AppSettings
             Format
         );
 
-    private static Dictionary<string, string> MailSites()
+    private static Dictionary<string, string> MailSites(int plainPort)
     {
         string[] providers = ["qq", "163", "gmail", "126", "sina", "sohu", "hotmail"];
-        var sites = providers.ToDictionary(name => name, name => $"https://{Hosts.Foreign}/mail/{name}");
+        var sites = providers.ToDictionary(
+            name => name,
+            name => $"{Site.LocalAddress(plainPort)}{Site.MailPath}/{name}"
+        );
         sites["Outlook"] = sites["hotmail"];
         return sites;
     }

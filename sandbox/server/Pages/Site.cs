@@ -6,13 +6,10 @@ namespace Quillmarsh.Sandbox.Server;
 internal sealed class Site(ConfirmationLinks links)
 {
     public const string CloudSavePath = "/cloud-save";
+    public const string MailPath = "/mail";
 
-    public static IEnumerable<(string Name, string Path)> Agreements =>
-        [
-            ("《用户协议》", "/agreements/user"),
-            ("《隐私政策》", "/agreements/privacy"),
-            ("《儿童隐私保护指引》", "/agreements/children"),
-        ];
+    /// <summary>Where the system's own browser finds the pages: it knows neither the sandbox's names nor its root.</summary>
+    public static string LocalAddress(int plainPort) => $"http://127.0.0.1:{plainPort}";
 
     public void Map(IEndpointRouteBuilder routes)
     {
@@ -20,6 +17,7 @@ internal sealed class Site(ConfirmationLinks links)
         Page("/agreements/privacy", "隐私政策", "Privacy policy", "privacy");
         Page("/agreements/children", "儿童隐私保护指引", "Children's privacy", "children");
         Page(CloudSavePath, "云存档说明", "About cloud saves", "cloud-save");
+        Page(MailPath + "/{provider}", "查收邮件", "Check your mail", "mail");
         Page("/community", "客栈留言板", "Community", "community");
         Page("/questionnaire", "住客问卷", "Questionnaire", "questionnaire");
         Page("/loading", "账号中心", "Account portal", "loading");

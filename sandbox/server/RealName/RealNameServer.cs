@@ -3,10 +3,7 @@ using System.Text;
 
 namespace Quillmarsh.Sandbox.Server;
 
-/// <summary>A key's last report: its day since 2000-01-01, that day's play and that month's spending.</summary>
-public sealed record PlayReport(int Day, int Seconds, float Spent);
-
-/// <summary>The real-name operations of the sdk server: one identity and one play report for each key and game.</summary>
+/// <summary>The real-name operations of the sdk server: one identity for each key and game.</summary>
 public sealed class RealNameServer
 {
     private const int Registrations = 3;
@@ -17,30 +14,21 @@ public sealed class RealNameServer
     internal RealNameServer(Database database, TimeProvider time)
     {
         (this.database, this.time) = (database, time);
+        Play = new PlayRecords(database);
         database.Run(
             $"""
             CREATE TABLE IF NOT EXISTS real_names (
                 key TEXT, game TEXT, birth INTEGER, changes INTEGER, person INTEGER, name TEXT, decided INTEGER, passes INTEGER,
-                PRIMARY KEY (key, game));
-            CREATE TABLE IF NOT EXISTS play (key TEXT, game TEXT, day INTEGER, seconds INTEGER, spent REAL, PRIMARY KEY (key, game));
-            CREATE TABLE IF NOT EXISTS heart_beats (key TEXT, game TEXT, count INTEGER, PRIMARY KEY (key, game))
+                PRIMARY KEY (key, game))
             """
         );
     }
 
-    public long HeartBeats => database.Number($"SELECT sum(count) FROM heart_beats") ?? 0;
+    public PlayRecords Play { get; }
 
     /// <summary>A made-up number of someone who turned that age a month ago. Any name goes with it.</summary>
     public string NumberAged(int years, Verdict verdict = Verdict.Pass) =>
         IdCard.MakeUp(time.Today.AddYears(-years).AddMonths(-1), verdict);
-
-    public PlayReport? PlayOf(string key, string game = RealNameFiles.Game) =>
-        database
-            .Query(
-                $"SELECT day, seconds, spent FROM play WHERE key = {key} AND game = {game}",
-                row => new PlayReport(row.GetInt32(0), row.GetInt32(1), row.GetFloat(2))
-            )
-            .FirstOrDefault();
 
     internal void PrintIdentities(TextWriter terminal) =>
         terminal.WriteLine(
@@ -63,20 +51,10 @@ public sealed class RealNameServer
 
     internal void Map(BinaryServers servers)
     {
-        servers.Add(Hosts.Sdk, 135, HeartBeat);
         servers.Add(Hosts.Sdk, 162, Register);
         servers.Add(Hosts.Sdk, 163, Tell);
-        servers.Add(Hosts.Sdk, 164, TellPlay);
-        servers.Add(Hosts.Sdk, 165, TakePlay);
         servers.Add(Hosts.Sdk, 166, Copy);
-    }
-
-    private void HeartBeat(PacketReader request, PacketWriter reply)
-    {
-        database.Run(
-            $"INSERT INTO heart_beats VALUES ({request.ReadText()}, {request.ReadText()}, 1) ON CONFLICT DO UPDATE SET count = count + 1"
-        );
-        reply.WriteStatus(Status.Success);
+        Play.Map(servers);
     }
 
     private void Register(PacketReader request, PacketWriter reply)
@@ -145,36 +123,6 @@ public sealed class RealNameServer
 
         Keep(to, game, holder, passes: true);
         holder.WriteTo(reply, withHash: false);
-    }
-
-    private void TellPlay(PacketReader request, PacketWriter reply)
-    {
-        if (PlayOf(request.ReadText(), request.ReadText()) is not { } play)
-        {
-            reply.WriteStatus(Status.NotFound);
-            return;
-        }
-
-        reply.WriteStatus(Status.Success);
-        reply.Write(play.Day);
-        reply.Write(play.Seconds);
-        reply.Write(play.Spent);
-    }
-
-    private void TakePlay(PacketReader request, PacketWriter reply)
-    {
-        var (key, day, seconds, game) = (
-            request.ReadText(),
-            request.ReadInt32(),
-            request.ReadInt32(),
-            request.ReadText()
-        );
-        var spent = request.HasMore ? request.ReadSingle() : 0;
-        if (float.IsFinite(spent))
-        {
-            database.Run($"REPLACE INTO play VALUES ({key}, {game}, {day}, {seconds}, {spent})");
-        }
-        reply.WriteStatus(float.IsFinite(spent) ? Status.Success : Status.Refused);
     }
 
     private void Keep(string key, string game, Holder holder, bool passes) =>

@@ -33,26 +33,9 @@ internal sealed class NoticeService(TimeProvider time, DistroPolicy policy)
             ),
         };
 
+    // The same document that the app is packaged with.
     private static object Agreements(Call call) =>
-        new
-        {
-            Id = "sandbox-1",
-            call.GameVersion,
-            Agreements = Site.Agreements.Select(page => new
-            {
-                page.Name,
-                Url = $"https://{Hosts.Site}{page.Path}",
-                IsAuthorized = true,
-            }),
-            ModalConfig = new
-            {
-                Title = "用户协议与隐私保护",
-                Text = $"请阅读并同意{string.Join("、", Site.Agreements.Select(page => page.Name))}。",
-                AgreeButton = "同意",
-                DisagreeButton = "不同意",
-                ModalVisible = true,
-            },
-        };
+        JsonElement.Parse(File.ReadAllText(Path.Combine(SandboxServer.AssetSource, "privacy.json")));
 
     // Two are live, one is over and one is to come, whenever they are asked for.
     private object Announcements(Call call) =>
