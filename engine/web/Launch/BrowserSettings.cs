@@ -1,0 +1,25 @@
+namespace Quillmarsh.Engine.Web;
+
+/// <summary>The "browser" section of the settings.</summary>
+internal sealed record BrowserSettings
+{
+    public static BrowserSettings Current => Runtime.Host.Settings.Section<BrowserSettings>("browser");
+
+    /// <summary>The programs that may serve as the browser, best first: names on the search path, or full paths.</summary>
+    public string[] Programs { get; init; } =
+    [
+        "chromium",
+        "chromium-browser",
+        "google-chrome",
+        "microsoft-edge",
+        "/Applications/Google Chrome.app/Contents/MacOS/Google Chrome",
+    ];
+
+    public string? FindProgram()
+    {
+        var folders = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator);
+        return Programs
+            .SelectMany(program => folders.Select(folder => Path.Combine(folder, program)))
+            .FirstOrDefault(path => Path.IsPathRooted(path) && File.Exists(path));
+    }
+}

@@ -1,0 +1,122 @@
+using System.Text.Json;
+
+namespace Quillmarsh.Engine.Web;
+
+/// <summary>Takes a tab to pages and back, and tells how each load ended.</summary>
+internal sealed class Navigator
+{
+    private readonly Tab tab;
+    private readonly Dictionary<string, (int Status, string? Error)> outcomes = [];
+    private (int Status, string Address)? arrived;
+    private int? previousEntry;
+
+    public Navigator(Tab tab)
+    {
+        this.tab = tab;
+        tab.On("Page.frameStartedLoading", frame => SetLoading(frame, true));
+        tab.On("Page.frameStoppedLoading", frame => SetLoading(frame, false));
+        tab.On("Network.responseReceived", request => Note(request, request.At("response").Number("status") ?? 0, null));
+        tab.On("Network.loadingFailed", request => Note(request, 0, request.Text("errorText")));
+        tab.On("Page.frameNavigated", navigation => Arrive(navigation.At("frame")));
+        tab.On("Page.navigatedWithinDocument", _ => ReadHistory().Forget());
+        tab.On("Page.loadEventFired", _ => Finish());
+    }
+
+    /// <summary>Raised with the address when a page has begun to show.</summary>
+    public event Action<string>? Arrived;
+
+    public event Action<int, string>? Finished;
+
+    public event Action<PageFailure>? Failed;
+
+    public bool IsLoading { get; private set; }
+
+    public string Title { get; private set; } = "";
+
+    public bool CanGoBack => previousEntry is not null;
+
+    /// <summary>Goes to an address, and ends once the browser has a page, an error or neither for it.</summary>
+    public async Task Go(Uri address)
+    {
+        IsLoading = true;
+        var reply = await tab.Call("Page.navigate", new { url = address.OriginalString });
+        if (reply.At("isDownload").ValueKind == JsonValueKind.True)
+        {
+            Failed?.Invoke(new(PageFault.BadAddress, "The address is of a file, not of a page.", address.OriginalString));
+        }
+    }
+
+    public bool GoBack()
+    {
+        if (previousEntry is { } entryId)
+        {
+            tab.Send("Page.navigateToHistoryEntry", new { entryId });
+        }
+        return CanGoBack;
+    }
+
+    private static PageFault FaultOf(string error) =>
+        error.Contains("_CERT") || error.Contains("_SSL_") ? PageFault.CertificateRefused
+        : error.Contains("TIMED_OUT") ? PageFault.TimedOut
+        : PageFault.Unreachable;
+
+    private void SetLoading(JsonElement frame, bool loading) => IsLoading = frame.Text("frameId") == tab.Id ? loading : IsLoading;
+
+    // The request for a document has the number of the loader that then shows it.
+    private void Note(JsonElement request, int status, string? error)
+    {
+        if (request.Text("type") == "Document")
+        {
+            outcomes[request.Text("requestId")!] = (status, error);
+        }
+    }
+
+    private void Arrive(JsonElement frame)
+    {
+        outcomes.Remove(frame.Text("loaderId")!, out var outcome);
+        if (frame.Text("id") != tab.Id || frame.Text("url") == Tab.Blank)
+        {
+            return;
+        }
+
+        ReadHistory().Forget();
+        if (frame.Text("unreachableUrl") is { } unreachable)
+        {
+            arrived = null;
+            var error = outcome.Error ?? "net::ERR_FAILED";
+            Failed?.Invoke(new(FaultOf(error), error, unreachable));
+        }
+        else
+        {
+            arrived = (outcome.Status, frame.Text("url") + frame.Text("urlFragment"));
+            Arrived?.Invoke(arrived.Value.Address);
+        }
+    }
+
+    private void Finish()
+    {
+        if (arrived is var (status, address))
+        {
+            arrived = null;
+            ReadHistory().Forget();
+            Finished?.Invoke(status, address);
+        }
+    }
+
+    private async Task ReadHistory()
+    {
+        try
+        {
+            var history = await tab.Call("Page.getNavigationHistory");
+            var entries = history.Items("entries").ToArray();
+            var current = history.Number("currentIndex") ?? 0;
+            var previous = entries.ElementAtOrDefault(current - 1);
+            previousEntry = previous.Text("url") == Tab.Blank ? null : previous.Number("id");
+            Title = entries.ElementAtOrDefault(current).Text("title") ?? "";
+        }
+        catch (DevToolsException)
+        {
+            // The tab is between two pages or gone; the next page asks again.
+        }
+    }
+}

@@ -1,0 +1,78 @@
+using System.Numerics;
+using System.Text.Json;
+using Quillmarsh.Engine.UI;
+using SkiaSharp;
+
+namespace Quillmarsh.Engine.Web;
+
+/// <summary>The picture of a tab, kept up to date while it is wanted. Frames are decoded off the main thread.</summary>
+internal sealed class Screencast : IDisposable
+{
+    private readonly Tab tab;
+    private (int Width, int Height, bool Wide) layout;
+    private SKImage? pixels;
+    private bool casting;
+    private int lastSent;
+    private int lastShown;
+
+    public Screencast(Tab tab, Color background)
+    {
+        this.tab = tab;
+        tab.On("Page.screencastFrame", frame => Receive(frame).Forget());
+        var color = new { r = (int)(background.R * 255), g = (int)(background.G * 255), b = (int)(background.B * 255), a = background.A };
+        tab.Send("Emulation.setDefaultBackgroundColorOverride", new { color });
+    }
+
+    public Sprite? Picture { get; private set; }
+
+    public Vector2 PictureSize => new(pixels?.Width ?? 0, pixels?.Height ?? 0);
+
+    /// <summary>Lays the page out for an area of this many pixels.</summary>
+    public void Fit(Vector2 size, bool wideViewport)
+    {
+        var points = Vector2.Max(Vector2.Round(size / tab.Density), Vector2.One);
+        var wanted = (Width: (int)points.X, Height: (int)points.Y, wideViewport);
+        if (layout != wanted)
+        {
+            layout = wanted;
+            tab.Send("Emulation.setDeviceMetricsOverride", new { wanted.Width, wanted.Height, deviceScaleFactor = 0, mobile = wideViewport });
+        }
+    }
+
+    public void SetWanted(bool wanted)
+    {
+        if (casting != wanted)
+        {
+            casting = wanted;
+            tab.Send(wanted ? "Page.startScreencast" : "Page.stopScreencast", wanted ? new { format = "png" } : null);
+        }
+    }
+
+    public void Dispose() => Show(null, int.MaxValue);
+
+    private static SKImage? Decode(JsonElement frame)
+    {
+        using var bitmap = SKBitmap.Decode(frame.At("data").GetBytesFromBase64());
+        bitmap?.SetImmutable();
+        return bitmap is null ? null : SKImage.FromBitmap(bitmap);
+    }
+
+    private async Task Receive(JsonElement frame)
+    {
+        var number = ++lastSent;
+        var picture = await Task.Run(() => Decode(frame));
+        // The browser sends only a few frames ahead of this answer, so a slow game is never flooded.
+        tab.Send("Page.screencastFrameAck", new { sessionId = frame.Number("sessionId") });
+        Show(picture, number);
+    }
+
+    private void Show(SKImage? picture, int number)
+    {
+        if (number > lastShown)
+        {
+            (pixels, picture, lastShown) = (picture, pixels, number);
+            Picture = pixels is null ? null : new Bitmap(pixels);
+        }
+        picture?.Dispose();
+    }
+}

@@ -1,0 +1,109 @@
+using System.Text.Json;
+
+namespace Quillmarsh.Engine.Web;
+
+/// <summary>One page of the browser and the session through which it is driven.</summary>
+internal sealed class Tab : IDisposable
+{
+    public const string Blank = "about:blank";
+
+    private readonly Dictionary<string, Action<JsonElement>?> handlers = [];
+    private readonly DevToolsPipe pipe;
+    private readonly string session;
+    private bool closed;
+
+    private Tab(BrowserProcess browser, string id, string session)
+    {
+        (pipe, Density, Id, this.session) = (browser.Pipe, browser.Density, id, session);
+        pipe.Notified += Dispatch;
+        pipe.Closed += Lose;
+        On("Inspector.targetCrashed", _ => Lose());
+    }
+
+    /// <summary>Raised when the page's process, or the whole browser, has died.</summary>
+    public event Action? Lost;
+
+    /// <summary>Identifies the tab, and its main frame as well.</summary>
+    public string Id { get; }
+
+    /// <inheritdoc cref="BrowserProcess.Density"/>
+    public float Density { get; }
+
+    public static async Task<Tab> Open(BrowserProcess browser, string userAgentSuffix)
+    {
+        var pipe = browser.Pipe;
+        var userAgent = (await pipe.Call("Browser.getVersion")).Text("userAgent")?.Replace("Headless", "") + userAgentSuffix;
+        var targetId = (await pipe.Call("Target.createTarget", new { url = Blank, newWindow = true })).Text("targetId")!;
+        var attached = await pipe.Call("Target.attachToTarget", new { targetId, flatten = true });
+        var tab = new Tab(browser, targetId, attached.Text("sessionId")!);
+        tab.Send("Inspector.enable");
+        tab.Send("Page.enable");
+        tab.Send("Runtime.enable");
+        tab.Send("Network.enable", new { maxTotalBufferSize = 0, maxResourceBufferSize = 0 });
+        tab.Send("Emulation.setUserAgentOverride", new { userAgent });
+        tab.Send("Page.setInterceptFileChooserDialog", new { enabled = true, cancel = true });
+        // Awaited, because the page's process crashes if it is sent to an address before it has taken this in.
+        await tab.Call("Emulation.setFocusEmulationEnabled", new { enabled = true });
+        return tab;
+    }
+
+    public Task<JsonElement> Call(string method, object? parameters = null) => pipe.Call(method, parameters, session);
+
+    public void Send(string method, object? parameters = null) => pipe.Send(method, parameters, session);
+
+    public void On(string method, Action<JsonElement> handler) => handlers[method] = handlers.GetValueOrDefault(method) + handler;
+
+    public async Task<ScriptResult> Evaluate(string expression)
+    {
+        try
+        {
+            var reply = await Call("Runtime.evaluate", new { expression, returnByValue = true, awaitPromise = true });
+            var thrown = reply.At("exceptionDetails");
+            return thrown.Text("text") is { } complaint
+                ? ScriptResult.Failure(thrown.At("exception").Text("description") ?? complaint)
+                : ScriptResult.Success(TextOf(reply.At("result").At("value")));
+        }
+        catch (DevToolsException failure)
+        {
+            return ScriptResult.Failure(failure.Message);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (!closed)
+        {
+            closed = true;
+            pipe.Notified -= Dispatch;
+            pipe.Closed -= Lose;
+            pipe.Send("Target.closeTarget", new { targetId = Id });
+            pipe.Abandon(session);
+        }
+    }
+
+    private static string TextOf(JsonElement value) =>
+        value.ValueKind switch
+        {
+            JsonValueKind.Undefined => "",
+            JsonValueKind.String => value.GetString()!,
+            _ => value.GetRawText(),
+        };
+
+    private void Dispatch(string? from, string method, JsonElement parameters)
+    {
+        if (from == session)
+        {
+            handlers.GetValueOrDefault(method)?.Invoke(parameters);
+        }
+        else if (method == "Target.detachedFromTarget" && parameters.Text("sessionId") == session)
+        {
+            Lose();
+        }
+    }
+
+    private void Lose()
+    {
+        EngineLog.Guard(Lost);
+        Dispose();
+    }
+}

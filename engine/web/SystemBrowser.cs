@@ -1,0 +1,65 @@
+namespace Quillmarsh.Engine.Web;
+
+/// <summary>Shows pages with the system's Chromium, Chrome or Edge, run without a window. Main thread only.</summary>
+/// <remarks>The browser starts with the first page, starts anew after a crash, and ends with the game.</remarks>
+public sealed class SystemBrowser : IWebBrowser
+{
+    private Task<BrowserProcess>? starting;
+    private BrowserProcess? running;
+    private bool cacheAwaitsClearing;
+
+    public SystemBrowser() => Runtime.Quitting += () => Interlocked.Exchange(ref running, null)?.Dispose();
+
+    /// <summary>The browser's process, while it runs.</summary>
+    public int? ProcessId => running?.Id;
+
+    public WebView CreateView() => new BrowserView(this);
+
+    // A browser that is not running has no cookies: each run has a new profile.
+    public void ClearCookies() => running?.Pipe.Send("Storage.clearCookies");
+
+    /// <summary>Clears the cache. Only a tab can do that, so without one it is left to the next.</summary>
+    internal void ClearCache(Tab? through)
+    {
+        cacheAwaitsClearing = through is null;
+        through?.Send("Network.clearBrowserCache");
+    }
+
+    /// <exception cref="DevToolsException">There is no browser, or it ended as it started.</exception>
+    internal async Task<Tab> OpenTab(string userAgentSuffix)
+    {
+        if (starting is null || (starting.IsCompleted && running is null))
+        {
+            starting = Start(Display.Density);
+        }
+
+        var tab = await Tab.Open(await starting, userAgentSuffix);
+        if (cacheAwaitsClearing)
+        {
+            cacheAwaitsClearing = false;
+            await tab.Call("Network.clearBrowserCache");
+        }
+        return tab;
+    }
+
+    private async Task<BrowserProcess> Start(float density)
+    {
+        var browser = await Task.Run(() => running = new BrowserProcess(density));
+        if (browser.Pipe.IsClosed)
+        {
+            Bury();
+        }
+
+        browser.Pipe.Closed += Bury;
+        await browser.Pipe.Call("Browser.setDownloadBehavior", new { behavior = "deny" });
+        return browser;
+    }
+
+    private void Bury()
+    {
+        if (Interlocked.Exchange(ref running, null) is { } ended)
+        {
+            Task.Run(ended.Dispose).Forget();
+        }
+    }
+}
