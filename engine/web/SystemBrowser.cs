@@ -7,8 +7,9 @@ public sealed class SystemBrowser : IWebBrowser
     private Task<BrowserProcess>? starting;
     private BrowserProcess? running;
     private bool cacheAwaitsClearing;
+    private volatile bool quitting;
 
-    public SystemBrowser() => Runtime.Quitting += () => Interlocked.Exchange(ref running, null)?.Dispose();
+    public SystemBrowser() => Runtime.Quitting += Quit;
 
     /// <summary>The browser's process, while it runs.</summary>
     public int? ProcessId => running?.Id;
@@ -44,7 +45,7 @@ public sealed class SystemBrowser : IWebBrowser
 
     private async Task<BrowserProcess> Start(float density)
     {
-        var browser = await Task.Run(() => running = new BrowserProcess(density));
+        var browser = await Task.Run(() => Launch(density));
         if (browser.Pipe.IsClosed)
         {
             Bury();
@@ -53,6 +54,23 @@ public sealed class SystemBrowser : IWebBrowser
         browser.Pipe.Closed += Bury;
         await browser.Pipe.Call("Browser.setDownloadBehavior", new { behavior = "deny" });
         return browser;
+    }
+
+    private BrowserProcess Launch(float density)
+    {
+        var browser = new BrowserProcess(density);
+        Interlocked.Exchange(ref running, browser);
+        if (quitting)
+        {
+            Quit();
+        }
+        return browser;
+    }
+
+    private void Quit()
+    {
+        quitting = true;
+        Interlocked.Exchange(ref running, null)?.Dispose();
     }
 
     private void Bury()

@@ -18,7 +18,10 @@ public sealed class PageTests
     [Scenario]
     public async Task A_page_opens_in_portrait_is_drawn_and_Back_leads_out_of_it()
     {
-        visit.Serve("/one", """<title>第一页</title><body style="background:#204080"><a href="/two" target="_blank">next</a>""");
+        visit.Serve(
+            "/one",
+            """<title>第一页</title><body style="background:#204080"><a href="/two" target="_blank">next</a>"""
+        );
         Game.Server.Traffic.Override("/two", Visit.Html("<title>第二页</title>gone", 404));
         await Game.Frames(3);
         Assert.Null(Page.Browser.ProcessId);
@@ -41,6 +44,28 @@ public sealed class PageTests
         Assert.Equal((Orientation.LandscapeLeft, 1280), (Display.Orientation, Display.Width));
         Assert.Empty(Player.Texts);
         Assert.Empty(Game.Errors);
+    }
+
+    [Scenario]
+    public async Task An_agreement_shows_and_the_portal_goes_on_once_it_has_the_cookie()
+    {
+        await visit.Open("/agreements/user");
+        await Player.Sees("用户协议");
+        await Game.Until(() => !Player.CanFind("Spinner") && PixelAt(2, 700) != SKColors.White);
+        Player.Picture("WebView");
+        await Player.Click("Toolbar/Close");
+
+        visit.Client.OnPageLoadFinish += (client, _, _) =>
+            client.EvaluateJavaScript("document.cookie = 'session=abc; path=/';");
+        visit.Show($"https://{Hosts.Portal}/loading?redirectTo=/bind-phone?distroId=1");
+        await Page.Type("#account", "13800000000");
+        await Page.Click("确认绑定");
+        await Game.Until(() => visit.Messages.Count == 2);
+        Assert.Equal(["refresh-token", "send-message"], visit.Messages.Select(message => message.Path));
+
+        // The loading page gave up its place in the history, so Back does not lead into it again.
+        await Player.Press(Key.Escape);
+        Assert.Null(visit.Client.GetWebView());
     }
 
     [Scenario]
@@ -134,14 +159,20 @@ public sealed class PageTests
         WebViewClient.ClearCookies();
         visit.Client.CleanCache();
         await visit.Open("/page");
-        Assert.Equal([null, "session=abc", null], Game.Server.Traffic.RequestsTo("/page").Select(seen => seen.Headers.GetValueOrDefault("Cookie")));
+        Assert.Equal(
+            [null, "session=abc", null],
+            Game.Server.Traffic.RequestsTo("/page").Select(seen => seen.Headers.GetValueOrDefault("Cookie"))
+        );
         Assert.Equal(2, Game.Server.Traffic.RequestsTo("/kept.js").Count);
     }
 
     [Scenario]
     public async Task The_player_answers_a_page_that_asks()
     {
-        visit.Serve("/page", """<button onclick="answers = [confirm('删除吗？'), confirm('真的？'), prompt('名字', '无')]">ask</button>""");
+        visit.Serve(
+            "/page",
+            """<button onclick="answers = [confirm('删除吗？'), confirm('真的？'), prompt('名字', '无')]">ask</button>"""
+        );
         await visit.Open("/page");
 
         await Page.Click("ask");
@@ -159,7 +190,15 @@ public sealed class PageTests
     {
         var slot = Theme.Group("Slot").Sized(400, 300);
         SceneTree.Add(Theme.Canvas("Game", 0, slot));
-        var client = new WebViewClient(new() { IsFullScreen = false, IsShowToolBar = false, ReferenceLayoutRect = slot, IsFade = true });
+        var client = new WebViewClient(
+            new()
+            {
+                IsFullScreen = false,
+                IsShowToolBar = false,
+                ReferenceLayoutRect = slot,
+                IsFade = true,
+            }
+        );
         client.LoadHTMLString("""<body style="background:#0f0"><img src="logo.png">你好""", $"{Visit.Site}/base/");
         client.Show();
         await Game.Advance(0.2);

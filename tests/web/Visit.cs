@@ -35,11 +35,14 @@ internal sealed class Visit
     public List<PageFault> Faults { get; } = [];
 
     public static Reply Html(string body, int status = 200) =>
-        Reply.Bytes(Encoding.UTF8.GetBytes($"<!doctype html>{body}"), status).WithHeader("Content-Type", "text/html; charset=utf-8");
+        Reply
+            .Bytes(Encoding.UTF8.GetBytes($"<!doctype html>{body}"), status)
+            .WithHeader("Content-Type", "text/html; charset=utf-8");
 
     public void Serve(string path, string body) => Game.Server.Traffic.Override(path, Html(body));
 
-    public void Show(string address) => Client.ShowOrCreateWebview(address, new() { WebviewOrientation = WebviewOrientation.Portrait });
+    public void Show(string address) =>
+        Client.ShowOrCreateWebview(address, new() { WebviewOrientation = WebviewOrientation.Portrait });
 
     /// <summary>Opens a page of the site in portrait, and waits until it has loaded.</summary>
     public Task Open(string path)

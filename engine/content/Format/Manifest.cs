@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text;
 
 namespace Quillmarsh.Engine.Content;
@@ -50,7 +51,7 @@ public sealed class Manifest
         return manifest;
     }
 
-    private static bool IsSound([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] ManifestEntry? entry) =>
+    private static bool IsSound([NotNullWhen(true)] ManifestEntry? entry) =>
         entry is { Size: >= 0 and <= int.MaxValue }
         && PlainName.IsValid(entry.File)
         && Sha256.IsDigest(entry.Sha256)

@@ -50,7 +50,13 @@ internal sealed class DevToolsPipe
     /// <summary>Sends a command whose outcome nobody needs, and gives its number.</summary>
     public int Send(string method, object? parameters = null, string? session = null)
     {
-        var command = new { Id = ++lastId, method, Params = parameters, SessionId = session };
+        var command = new
+        {
+            Id = ++lastId,
+            method,
+            Params = parameters,
+            SessionId = session,
+        };
         outgoing.Writer.TryWrite([.. JsonSerializer.SerializeToUtf8Bytes(command, Format), 0]);
         return command.Id;
     }

@@ -28,7 +28,6 @@ internal static class BrowserArguments
         "--gaia-url=https://nowhere.invalid",
         "--component-updater=url-source=https://nowhere.invalid",
         "--disable-features=AutofillServerCommunication,BackForwardCache,HttpsUpgrades,MediaRouter,NetworkTimeServiceQuerying,OptimizationHints,Translate",
-        "--enable-features=OverlayScrollbar",
     ];
 
     public static IEnumerable<string> For(BrowserProfile profile, float density)
@@ -41,9 +40,13 @@ internal static class BrowserArguments
             $"--autoplay-policy={(WebViews.AllowAutoPlay ? "no-user-gesture-required" : "document-user-activation-required")}",
             $"--host-resolver-rules={string.Join(',', ResolverRules(map))}",
             // A proxy would be handed the mapped names, which mean nothing to it.
-            map.Count > 0 ? "--no-proxy-server" : null,
+            map.Count > 0
+                ? "--no-proxy-server"
+                : null,
             // The browser refuses to run its sandbox as root.
-            Environment.IsPrivilegedProcess ? "--no-sandbox" : null,
+            Environment.IsPrivilegedProcess
+                ? "--no-sandbox"
+                : null,
             // A page that stays open: session cookies would end with the last one.
             Tab.Blank,
         ];

@@ -25,7 +25,10 @@ internal sealed class BrowserProcess : IDisposable
         try
         {
             profile = new BrowserProfile();
-            var start = new ProcessStartInfo("/bin/sh", ["-c", PipeToDescriptors, program, .. BrowserArguments.For(profile, density)])
+            var start = new ProcessStartInfo(
+                "/bin/sh",
+                ["-c", PipeToDescriptors, program, .. BrowserArguments.For(profile, density)]
+            )
             {
                 RedirectStandardInput = true,
                 RedirectStandardOutput = true,

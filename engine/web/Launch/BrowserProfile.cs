@@ -21,7 +21,10 @@ internal sealed class BrowserProfile : IDisposable
             safebrowsing = new { enabled = false },
             signin = new { allowed = false, allowed_on_next_startup = false },
         };
-        DurableFile.Write(Path.Combine(Folder, "Default", "Preferences"), JsonSerializer.SerializeToUtf8Bytes(preferences));
+        DurableFile.Write(
+            Path.Combine(Folder, "Default", "Preferences"),
+            JsonSerializer.SerializeToUtf8Bytes(preferences)
+        );
     }
 
     public string Folder { get; }

@@ -21,11 +21,18 @@ internal sealed class Interceptor
     {
         this.tab = tab;
         tab.On("Runtime.bindingCalled", call => Report(call.Text("payload")));
-        tab.On("Page.frameRequestedNavigation", request => Report(request.Text("frameId") == tab.Id ? null : request.Text("url")));
+        tab.On(
+            "Page.frameRequestedNavigation",
+            request => Report(request.Text("frameId") == tab.Id ? null : request.Text("url"))
+        );
         tab.On("Fetch.requestPaused", Resume);
         tab.Send("Runtime.addBinding", new { name = Binding });
         tab.Send("Page.addScriptToEvaluateOnNewDocument", new { source = PageScript });
-        var patterns = new[] { "Request", "Response" }.Select(requestStage => new { resourceType = "Document", requestStage });
+        var patterns = new[] { "Request", "Response" }.Select(requestStage => new
+        {
+            resourceType = "Document",
+            requestStage,
+        });
         tab.Send("Fetch.enable", new { patterns });
     }
 
@@ -61,10 +68,23 @@ internal sealed class Interceptor
         {
             ResumeResponse(requestId, status, [.. paused.Items("responseHeaders").Select(Header.From)]);
         }
-        else if (StandIn is var (address, html) && Uri.TryCreate(paused.At("request").Text("url"), UriKind.Absolute, out var asked) && asked == address)
+        else if (
+            StandIn is var (address, html)
+            && Uri.TryCreate(paused.At("request").Text("url"), UriKind.Absolute, out var asked)
+            && asked == address
+        )
         {
             Header[] responseHeaders = [new("Content-Type", "text/html; charset=utf-8"), WebFramesOnly];
-            tab.Send("Fetch.fulfillRequest", new { requestId, responseCode = 200, responseHeaders, body = Encoding.UTF8.GetBytes(html) });
+            tab.Send(
+                "Fetch.fulfillRequest",
+                new
+                {
+                    requestId,
+                    responseCode = 200,
+                    responseHeaders,
+                    body = Encoding.UTF8.GetBytes(html),
+                }
+            );
         }
         else
         {
@@ -74,10 +94,20 @@ internal sealed class Interceptor
 
     private void ResumeResponse(string? requestId, int responseCode, Header[] headers)
     {
-        var target = headers.FirstOrDefault(header => header.Name.Equals("Location", StringComparison.OrdinalIgnoreCase))?.Value;
+        var target = headers
+            .FirstOrDefault(header => header.Name.Equals("Location", StringComparison.OrdinalIgnoreCase))
+            ?.Value;
         if (responseCode is < 300 or >= 400)
         {
-            tab.Send("Fetch.continueResponse", new { requestId, responseCode, responseHeaders = headers.Append(WebFramesOnly) });
+            tab.Send(
+                "Fetch.continueResponse",
+                new
+                {
+                    requestId,
+                    responseCode,
+                    responseHeaders = headers.Append(WebFramesOnly),
+                }
+            );
         }
         else if (IsMessage(target))
         {

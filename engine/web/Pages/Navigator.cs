@@ -15,7 +15,10 @@ internal sealed class Navigator
         this.tab = tab;
         tab.On("Page.frameStartedLoading", frame => SetLoading(frame, true));
         tab.On("Page.frameStoppedLoading", frame => SetLoading(frame, false));
-        tab.On("Network.responseReceived", request => Note(request, request.At("response").Number("status") ?? 0, null));
+        tab.On(
+            "Network.responseReceived",
+            request => Note(request, request.At("response").Number("status") ?? 0, null)
+        );
         tab.On("Network.loadingFailed", request => Note(request, 0, request.Text("errorText")));
         tab.On("Page.frameNavigated", navigation => Arrive(navigation.At("frame")));
         tab.On("Page.navigatedWithinDocument", _ => ReadHistory().Forget());
@@ -42,7 +45,9 @@ internal sealed class Navigator
         var reply = await tab.Call("Page.navigate", new { url = address.OriginalString });
         if (reply.At("isDownload").ValueKind == JsonValueKind.True)
         {
-            Failed?.Invoke(new(PageFault.BadAddress, "The address is of a file, not of a page.", address.OriginalString));
+            Failed?.Invoke(
+                new(PageFault.BadAddress, "The address is of a file, not of a page.", address.OriginalString)
+            );
         }
     }
 
@@ -60,7 +65,8 @@ internal sealed class Navigator
         : error.Contains("TIMED_OUT") ? PageFault.TimedOut
         : PageFault.Unreachable;
 
-    private void SetLoading(JsonElement frame, bool loading) => IsLoading = frame.Text("frameId") == tab.Id ? loading : IsLoading;
+    private void SetLoading(JsonElement frame, bool loading) =>
+        IsLoading = frame.Text("frameId") == tab.Id ? loading : IsLoading;
 
     // The request for a document has the number of the loader that then shows it.
     private void Note(JsonElement request, int status, string? error)

@@ -70,7 +70,12 @@ internal sealed class PageInput(Tab tab)
             InputKind.Text => Insert(input.Text),
             InputKind.Composition => tab.Call(
                 "Input.imeSetComposition",
-                new { text = input.Text ?? "", selectionStart = input.Caret, selectionEnd = input.Caret }
+                new
+                {
+                    text = input.Text ?? "",
+                    selectionStart = input.Caret,
+                    selectionEnd = input.Caret,
+                }
             ),
             _ when Keys.TryGetValue(input.Key, out var key) => Press(input, key.Name, key.Code),
             InputKind.KeyDown when input.Modifiers.HasFlag(KeyModifiers.Shortcut) => Shortcut(input.Key),
@@ -80,7 +85,10 @@ internal sealed class PageInput(Tab tab)
     private Task Click(InputEvent input)
     {
         pressed = input.Kind == InputKind.PointerDown;
-        return tab.Call(MouseCommand, Mouse(pressed ? "mousePressed" : "mouseReleased", input, Math.Max(1, input.Clicks)));
+        return tab.Call(
+            MouseCommand,
+            Mouse(pressed ? "mousePressed" : "mouseReleased", input, Math.Max(1, input.Clicks))
+        );
     }
 
     // These come faster than the browser answers them, so nothing waits for that.
@@ -109,7 +117,17 @@ internal sealed class PageInput(Tab tab)
         // Enter comes with no text event after it, yet it is the text that submits a form or breaks a line.
         var text = input is { Kind: InputKind.KeyDown, Key: Key.Enter } ? "\r" : null;
         var type = input.Kind == InputKind.KeyDown ? "keyDown" : "keyUp";
-        return tab.Call(KeyCommand, new { type, key, windowsVirtualKeyCode, text, modifiers = ModifiersOf(input) });
+        return tab.Call(
+            KeyCommand,
+            new
+            {
+                type,
+                key,
+                windowsVirtualKeyCode,
+                text,
+                modifiers = ModifiersOf(input),
+            }
+        );
     }
 
     // A browser without a window has a clipboard of its own, which the player cannot reach.

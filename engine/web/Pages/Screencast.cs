@@ -19,7 +19,13 @@ internal sealed class Screencast : IDisposable
     {
         this.tab = tab;
         tab.On("Page.screencastFrame", frame => Receive(frame).Forget());
-        var color = new { r = (int)(background.R * 255), g = (int)(background.G * 255), b = (int)(background.B * 255), a = background.A };
+        var color = new
+        {
+            r = (int)(background.R * 255),
+            g = (int)(background.G * 255),
+            b = (int)(background.B * 255),
+            a = background.A,
+        };
         tab.Send("Emulation.setDefaultBackgroundColorOverride", new { color });
     }
 
@@ -35,7 +41,16 @@ internal sealed class Screencast : IDisposable
         if (layout != wanted)
         {
             layout = wanted;
-            tab.Send("Emulation.setDeviceMetricsOverride", new { wanted.Width, wanted.Height, deviceScaleFactor = 0, mobile = wideViewport });
+            tab.Send(
+                "Emulation.setDeviceMetricsOverride",
+                new
+                {
+                    wanted.Width,
+                    wanted.Height,
+                    deviceScaleFactor = 0,
+                    mobile = wideViewport,
+                }
+            );
         }
     }
 

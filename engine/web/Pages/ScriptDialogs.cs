@@ -17,7 +17,11 @@ internal sealed class ScriptDialogs
             dialog =>
             {
                 var kind = dialog.Text("type");
-                Question = new(dialog.Text("message") ?? "", kind != "alert", kind == "prompt" ? dialog.Text("defaultPrompt") ?? "" : null);
+                Question = new(
+                    dialog.Text("message") ?? "",
+                    kind != "alert",
+                    kind == "prompt" ? dialog.Text("defaultPrompt") ?? "" : null
+                );
                 if (kind == "beforeunload")
                 {
                     Answer(accept: true);

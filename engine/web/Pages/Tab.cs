@@ -32,8 +32,11 @@ internal sealed class Tab : IDisposable
     public static async Task<Tab> Open(BrowserProcess browser, string userAgentSuffix)
     {
         var pipe = browser.Pipe;
-        var userAgent = (await pipe.Call("Browser.getVersion")).Text("userAgent")?.Replace("Headless", "") + userAgentSuffix;
-        var targetId = (await pipe.Call("Target.createTarget", new { url = Blank, newWindow = true })).Text("targetId")!;
+        var userAgent =
+            (await pipe.Call("Browser.getVersion")).Text("userAgent")?.Replace("Headless", "") + userAgentSuffix;
+        var targetId = (await pipe.Call("Target.createTarget", new { url = Blank, newWindow = true })).Text(
+            "targetId"
+        )!;
         var attached = await pipe.Call("Target.attachToTarget", new { targetId, flatten = true });
         var tab = new Tab(browser, targetId, attached.Text("sessionId")!);
         tab.Send("Inspector.enable");
@@ -51,13 +54,22 @@ internal sealed class Tab : IDisposable
 
     public void Send(string method, object? parameters = null) => pipe.Send(method, parameters, session);
 
-    public void On(string method, Action<JsonElement> handler) => handlers[method] = handlers.GetValueOrDefault(method) + handler;
+    public void On(string method, Action<JsonElement> handler) =>
+        handlers[method] = handlers.GetValueOrDefault(method) + handler;
 
     public async Task<ScriptResult> Evaluate(string expression)
     {
         try
         {
-            var reply = await Call("Runtime.evaluate", new { expression, returnByValue = true, awaitPromise = true });
+            var reply = await Call(
+                "Runtime.evaluate",
+                new
+                {
+                    expression,
+                    returnByValue = true,
+                    awaitPromise = true,
+                }
+            );
             var thrown = reply.At("exceptionDetails");
             return thrown.Text("text") is { } complaint
                 ? ScriptResult.Failure(thrown.At("exception").Text("description") ?? complaint)

@@ -4,7 +4,13 @@ using Quillmarsh.Engine.UI;
 namespace Quillmarsh.Engine.Web;
 
 /// <summary>Draws a view's page, pixel for pixel, and passes on the input that reaches it.</summary>
-internal sealed class PageSurface(BrowserView view) : Graphic, IPointerHandler, IDragHandler, IWheelHandler, IKeyHandler, ITextHandler
+internal sealed class PageSurface(BrowserView view)
+    : Graphic,
+        IPointerHandler,
+        IDragHandler,
+        IWheelHandler,
+        IKeyHandler,
+        ITextHandler
 {
     private const float CaretHeight = 24;
 
@@ -45,7 +51,12 @@ internal sealed class PageSurface(BrowserView view) : Graphic, IPointerHandler, 
     private bool Forward(InputEvent input)
     {
         var area = Node.Box.ScreenBounds;
-        view.Page?.Input.Forward(input with { Position = new(input.Position.X - area.X, area.YMax - input.Position.Y) });
+        view.Page?.Input.Forward(
+            input with
+            {
+                Position = new(input.Position.X - area.X, area.YMax - input.Position.Y),
+            }
+        );
         return true;
     }
 }

@@ -22,14 +22,18 @@ internal sealed class ViewWindow
         body = Theme.Group("Body", Theme.Group("Page").With(new PageSurface(view)), Busy(), Trouble(), Question());
         frame = Theme.Group("Frame", body, Toolbar()).Set<Box>(box => (box.AnchorMax, box.Clips) = (default, true));
         var modal = new Modal { Shade = Color.Clear, Enabled = view.IsFullScreen };
-        canvas = SceneTree.Add(Theme.Canvas("WebView", int.MaxValue, frame).With(new FadeGroup(), modal).Hidden(), view.Node);
+        canvas = SceneTree.Add(
+            Theme.Canvas("WebView", int.MaxValue, frame).With(new FadeGroup(), modal).Hidden(),
+            view.Node
+        );
 
         frame.Require<Button>("Toolbar/Back").Clicked += view.StepBack;
         frame.Require<Button>("Toolbar/Close").Clicked += view.AskToClose;
         body.Require<Button>("Trouble/Notice/Buttons/Leave").Clicked += view.AskToClose;
         body.Require<Button>("Trouble/Notice/Buttons/Retry").Clicked += view.Retry;
         body.Require<Button>("Question/Panel/Buttons/Decline").Clicked += () => view.Page?.Dialogs.Answer(false);
-        body.Require<Button>("Question/Panel/Buttons/Accept").Clicked += () => view.Page?.Dialogs.Answer(true, Reply.Text);
+        body.Require<Button>("Question/Panel/Buttons/Accept").Clicked += () =>
+            view.Page?.Dialogs.Answer(true, Reply.Text);
     }
 
     /// <summary>The pixels that the page had when it last showed.</summary>
@@ -47,7 +51,8 @@ internal sealed class ViewWindow
             return;
         }
 
-        canvas.Require<FadeGroup>().Alpha = view.FadeSeconds > 0 ? (float)(Clock.UnscaledTime - shownAt) / view.FadeSeconds : 1;
+        canvas.Require<FadeGroup>().Alpha =
+            view.FadeSeconds > 0 ? (float)(Clock.UnscaledTime - shownAt) / view.FadeSeconds : 1;
         Place(canvas.Require<Canvas>().Scale, view.ShowsToolbar ? ToolbarHeight : 0);
         frame.Child("Toolbar").Active = view.ShowsToolbar;
         frame.Child("Toolbar/Back").Active = view.Page?.Navigator.CanGoBack ?? false;
@@ -69,14 +74,18 @@ internal sealed class ViewWindow
             .Tinted(Palette.Timber)
             .Holding(
                 Theme.IconButton("Back", Icons.Back, 52).Pin(Alignment.Left, 8),
-                Theme.Heading("Title").Set<Label>(label => (label.FontSize, label.Wraps) = (24, false)).Fill(new(68, 0)),
+                Theme
+                    .Heading("Title")
+                    .Set<Label>(label => (label.FontSize, label.Wraps) = (24, false))
+                    .Fill(new(68, 0)),
                 Theme.IconButton("Close", Icons.Close, 52).Pin(Alignment.Right, -8),
                 Theme.Rule().Across(Alignment.Bottom)
             )
             .Height(ToolbarHeight)
             .Across(Alignment.Top);
 
-    private static Node Busy() => Theme.Picture("Busy", Sprites.Popup).Holding(Theme.Spinner("Spinner")).Sized(108, 108);
+    private static Node Busy() =>
+        Theme.Picture("Busy", Sprites.Popup).Holding(Theme.Spinner("Spinner")).Sized(108, 108);
 
     private static Node Trouble() =>
         Theme

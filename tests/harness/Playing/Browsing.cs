@@ -92,7 +92,9 @@ public sealed class Browsing(Game game, SystemBrowser browser)
 
     private static string Element(string target) =>
         $$"""
-        ([...document.querySelectorAll('a, button, label, option')].find(e => e.textContent.trim() === {{Quote(target)}})
-          ?? document.querySelector({{Quote(target)}}))
-        """;
+            ([...document.querySelectorAll('a, button, label, option')].find(e => e.textContent.trim() === {{Quote(
+                target
+            )}})
+              ?? document.querySelector({{Quote(target)}}))
+            """;
 }
