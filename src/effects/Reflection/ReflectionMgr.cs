@@ -58,7 +58,7 @@ public sealed class ReflectionMgr : Component, IBeforeRender
     /// <summary>Makes the texture and the camera if they are missing, and hands the texture to the materials.</summary>
     public Camera GetReflectionCamera(Camera current, Material[] mats)
     {
-        _reflectionTex ??= NewTexture(current);
+        _reflectionTex ??= NewTexture();
         _ReflectionCam = IsAlive(_ReflectionCam) ? _ReflectionCam : NewCamera(current);
         foreach (var material in mats)
         {
@@ -94,9 +94,9 @@ public sealed class ReflectionMgr : Component, IBeforeRender
 
     protected override void OnDestroy() => _reflectionTex?.Dispose();
 
-    private static RenderTarget NewTexture(Camera viewer)
+    private static RenderTarget NewTexture()
     {
-        var (width, height) = (viewer.PixelWidth, viewer.PixelHeight);
+        var (width, height) = PostEffectMgr.RenderSize;
         return new(width / 2, height / 2, depthBits: 16) { HasMipmaps = true };
     }
 

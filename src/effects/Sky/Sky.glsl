@@ -55,7 +55,7 @@ vec3 Night(vec3 sight) {
     vec3 cell = mat3(_SkyRotationMatrix) * sight * 110.0;
     float chance = fract(sin(dot(floor(cell), vec3(17.13, 59.41, 31.77))) * 4375.85);
     float star = max(chance - 0.97, 0.0) * 40.0 * (1.0 - smoothstep(0.1, 0.3, length(fract(cell) - 0.5)));
-    vec3 glow = mix(vec3(0.035, 0.04, 0.11), vec3(0.006, 0.014, 0.06), sqrt(saturate(sight.y * 2.0)));
+    vec3 glow = mix(vec3(0.07, 0.04, 0.13), vec3(0.008, 0.016, 0.085), sqrt(saturate(sight.y * 2.0)));
     return glow + star * saturate(sight.y * 5.0 - 0.3);
 }
 

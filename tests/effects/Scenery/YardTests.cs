@@ -10,7 +10,7 @@ public class YardTests
         var view = Viewfinder.Start(1280, 720);
         var watch = System.Diagnostics.Stopwatch.StartNew();
         Scenes.Open([new("Game", YardScene.Build)]);
-        EngineLog.Info($"build {watch.ElapsedMilliseconds}");
+        File.AppendAllText("/tmp/world.log", $"\nbuild {watch.ElapsedMilliseconds}");
         await view.Game.Frames(3);
         Viewfinder.Save(await view.Look(), "Game");
         watch.Restart();
@@ -20,8 +20,7 @@ public class YardTests
             Renderer.DrawFrame(0, Display.Viewport);
             view.Game.UseGraphics().Finish();
         }
-        EngineLog.Info(
-            $"frame {watch.ElapsedMilliseconds / 10} tris {string.Join(' ', SceneTree.FindAll<MeshVisual>().Select(v => v.Node.Name + v.Mesh!.Indices.Length / 3))}"
+        File.AppendAllText("/tmp/world.log", $"\nframe {watch.ElapsedMilliseconds / 10} tris {string.Join(' ', SceneTree.FindAll<MeshVisual>().Select(v => v.Node.Name + v.Mesh!.Indices.Length / 3))}"
         );
         foreach (var sky in new[] { "Night", "Morning", "Noon" })
         {

@@ -5,8 +5,9 @@ namespace Quillmarsh.Effects.Scenery;
 /// <summary>A place in a model at which shapes are built, in coordinates of its own. Fronts face −z.</summary>
 internal sealed class Site(Model model, Matrix4 toWorld)
 {
-    // Large faces are divided, so that lamplight can pool on them.
+    // Faces are divided unless they are slender, so that lamplight can pool on them.
     private const float LongestSide = 0.9f;
+    private const float Slender = 0.25f;
 
     public Random Random => model.Random;
 
@@ -24,7 +25,7 @@ internal sealed class Site(Model model, Matrix4 toWorld)
         var (along, up) = (bottomRight - bottomLeft, topLeft - bottomLeft);
         var (right, normal) = (along.Unit(), Vector3.Cross(up, along).Unit());
         var (upright, worldNormal) = (Vector3.Cross(right, normal), toWorld.TransformDirection(normal).Unit());
-        model.AddGrid(paint.Finish, Cuts(along), Cuts(up), CornerAt);
+        model.AddGrid(paint.Finish, Cuts(along, up), Cuts(up, along), CornerAt);
 
         Corner CornerAt(float u, float v)
         {
@@ -33,7 +34,7 @@ internal sealed class Site(Model model, Matrix4 toWorld)
             return new(toWorld.TransformPoint(point), worldNormal, uv, paint.Color);
         }
 
-        static int Cuts(Vector3 side) => Math.Max(1, (int)(side.Length() / LongestSide));
+        static int Cuts(Vector3 side, Vector3 other) => other.Length() < Slender ? 1 : Math.Max(1, (int)(side.Length() / LongestSide));
     }
 
     public void Box(Paint paint, Vector3 center, Vector3 size)

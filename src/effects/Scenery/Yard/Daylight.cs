@@ -13,7 +13,7 @@ internal sealed class Daylight(Node sun, LisPSM shadowFit) : Component
 
     private static readonly Gradient Direct = NightDuskNoon(
         new(0.1f, 0.15f, 0.3f),
-        new(2.3f, 1.05f, 0.42f),
+        new(3.2f, 1.5f, 0.55f),
         new(1.5f, 1.38f, 1.15f)
     );
     private static readonly Gradient FromSky = NightDuskNoon(
@@ -28,7 +28,7 @@ internal sealed class Daylight(Node sun, LisPSM shadowFit) : Component
     );
     private static readonly Gradient Haze = NightDuskNoon(
         new(0.025f, 0.03f, 0.08f),
-        new(0.33f, 0.17f, 0.22f),
+        new(0.36f, 0.15f, 0.23f),
         new(0.45f, 0.58f, 0.7f)
     );
     private static readonly Gradient Lamps = NightDuskNoon(

@@ -13,18 +13,18 @@ internal static class Grounds
     {
         var model = new Model();
         var yard = new Site(model, Matrix4.Identity);
-        model.AddGrid(Finish.Paving, 56, 18, (turn, outwards) => Paving(Around(turn * 360, outwards * CourtRadius)));
+        model.AddGrid(Finish.Paving, 56, 18, (turn, outwards) => Paving(Around(turn * -360, outwards * CourtRadius)));
         model.AddGrid(
             Finish.Meadow,
             56,
             8,
-            (turn, outwards) => Meadow(Around(turn * 360, CourtRadius + outwards * outwards * 20))
+            (turn, outwards) => Meadow(Around(turn * -360, CourtRadius + outwards * outwards * 20))
         );
         model.AddGrid(
             Finish.Distant,
             168,
             8,
-            (turn, outwards) => Meadow(Around(turn * 360, float.Lerp(29, WorldRadius, outwards)), sunk: 0.03f)
+            (turn, outwards) => Meadow(Around(turn * -360, float.Lerp(29, WorldRadius, outwards)), sunk: 0.03f)
         );
         Inn.Build(yard.At(-2, 0, 4));
         Furnish(yard);
@@ -93,16 +93,16 @@ internal static class Grounds
     private static void Plant(Site yard)
     {
         var random = yard.Random;
-        Plants.Tree(yard.At(11.6f, 0, 8.5f, scale: 1.25f), 0xD98A3A);
+        Plants.Tree(yard.At(11.8f, 0, 14, scale: 1.45f), 0xD98A3A);
         Plants.Tree(yard.At(-12, 0, 2, scale: 1.15f), 0xC4583A);
         Plants.Tree(yard.At(-11, 0, 12, scale: 1.5f), 0x7D9446);
-        Plants.Tree(yard.At(15, 0, -2, scale: 1.1f), 0x7D9446);
+        Plants.Tree(yard.At(16, 0, -5, scale: 1.1f), 0x7D9446);
         Plants.Pine(yard.At(-1, 0, 15, scale: 1.3f), Finish.Plain);
         Plants.Pine(yard.At(-15.5f, 0, 7, scale: 1.4f), Finish.Plain);
         for (var i = 0; i < 90; i++)
         {
             // The woods leave a gap for the setting sun.
-            var foot = Around(random.Between(12, 348), random.Between(27, 75));
+            var foot = Around(random.Between(22, 352), random.Between(27, 75));
             Plants.Pine(yard.Turned(foot, Vector3.Zero, random.Between(0.7f, 1.4f)), Finish.Distant);
         }
 

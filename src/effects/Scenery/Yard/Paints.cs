@@ -12,13 +12,13 @@ internal static class Paints
     public static readonly Paint Shutter = new(Finish.Planks, 0x3F8580);
     public static readonly Paint Tiles = new(Finish.Shingles, 0xC2624A);
     public static readonly Paint Stone = new(Finish.Masonry, 0xB3A79A);
-    public static readonly Paint Candlelight = new(Finish.Glowing, 0xFFB456);
+    public static readonly Paint Candlelight = new(Finish.Glowing, 0xFFA242);
 
     public static readonly Paint[] Lanterns =
     [
-        new(Finish.Glowing, 0xFFA640),
-        new(Finish.Glowing, 0xFF6A38),
-        new(Finish.Glowing, 0xFFD27A),
+        new(Finish.Glowing, 0xFF9634),
+        new(Finish.Glowing, 0xFF5A2C),
+        new(Finish.Glowing, 0xFFB468),
     ];
 
     public static readonly Paint[] Blossoms =

@@ -31,7 +31,7 @@ internal static class Plants
         {
             var (radius, height) = (1.7f - 0.35f * tier, 0.9f + 1.15f * tier);
             pine.At(0, height, 0, yaw: 25 * tier)
-                .Round(needles * (0.8f + 0.15f * tier), 7, new(0, 0.2f), new(radius, 0), new(0, 2.1f));
+                .Round(needles * (0.8f + 0.15f * tier), 6, new(radius, 0), new(0, 2.1f));
         }
     }
 

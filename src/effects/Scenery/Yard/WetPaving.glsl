@@ -18,6 +18,6 @@ void main() {
     vec2 bend = mix(vec2(0.0, 0.05) * (stone.a - 0.5), vec2(0.0012 * ripple, 0.0), water);
     vec3 mirrored = textureLod(_ReflectionTex, gl_FragCoord.xy * _TargetSize.zw + bend, 2.0 * (1.0 - water)).rgb;
     float grazing = 1.0 - saturate(dot(normalize(_CameraPosition - vPosition), normal));
-    float share = mix(0.2 * stone.a, 0.9, water) * mix(0.3, 1.0, grazing * grazing) * _Reflectivity;
+    float share = mix(0.22 * stone.a, 1.0, water) * mix(0.45, 1.0, grazing * grazing) * _Reflectivity;
     outColor = vec4(ThroughHaze(mix(color, mirrored, share)), 1.0);
 }

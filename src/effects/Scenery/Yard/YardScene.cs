@@ -50,11 +50,12 @@ public sealed partial class YardScene
                 Sun = sun.Add(new DirectionalLight { Enabled = false }),
                 _material = sky,
                 _particleLUTMaterial = EffectShaders.Material("Quillmarsh/ParticleDensityLUT"),
-                RayleighExtinctionCoef = 1.3f,
+                IncomingLight = new(4, 2.9f, 4.8f),
+RayleighExtinctionCoef = 1.2f,
                 MieScatterCoef = 0.3f,
                 MieExtinctionCoef = 0.3f,
                 SunIntensity = 4,
-                curveMoonFade = AfterDark(0.73f, 0.78f),
+                curveMoonFade = AfterDark(0.71f, 0.76f),
                 curveNightFade = AfterDark(0.66f, 0.75f),
                 curveSkyFade = AfterDark(0.745f, 0.8f),
             }
@@ -63,7 +64,7 @@ public sealed partial class YardScene
         board.Add(
             new("天空", "Sky"),
             0,
-            new(new("黄昏", "Dusk"), () => Set(0.738f, yaw: 174, exposure: 1, moon: new(-0.85f, 0.28f))),
+            new(new("黄昏", "Dusk"), () => Set(0.739f, yaw: 174, exposure: 0.6f, moon: new(-0.85f, 0.28f))),
             new(new("夜晚", "Night"), () => Set(0.8f, yaw: 174, exposure: 1, moon: new(-0.08f, 0.56f))),
             new(new("清晨", "Morning"), () => Set(0.3f, yaw: 70, exposure: 1.6f, moon: default)),
             new(new("正午", "Noon"), () => Set(0.42f, yaw: 90, exposure: 1.6f, moon: default))

@@ -1,0 +1,33 @@
+using Quillmarsh.Effects.Scenery;
+
+namespace Quillmarsh.Effects.Tests;
+
+public class PondTests
+{
+    [Scenario]
+    public async Task LanternsSplashAndFloatAndEverySpriteSwitchShows()
+    {
+        var view = Viewfinder.Start(1280, 720);
+        Scenes.Open([new("Tutorial", PondScene.Build)]);
+        var water = SceneTree.FindAll<Water2D>().Single();
+        await view.Game.Advance(6.4);
+        Viewfinder.Save(await view.Look(), "Water");
+        Assert.True(water.position.Min(point => point.Y) < water.originalPosition[0].Y - 0.1f);
+
+        Switchboard.Current!["Falling lanterns"].Choose("Off");
+        await view.Game.Advance(8);
+        Assert.Equal(water.Node.Position.Y + water.originalPosition[0].Y, SceneTree.Find("Crate")!.Position.Y, 0.2f);
+
+        Clock.Scale = 0;
+        Switchboard.Current["Light"].Turn();
+        var before = await view.Look();
+        Viewfinder.Save(before, "Sprites");
+        foreach (var name in new[] { "Light", "Normal maps", "Glow masks", "Sprite shadows" })
+        {
+            Switchboard.Current[name].Turn();
+            var after = await view.Look();
+            Assert.False(after.ToBytes().AsSpan().SequenceEqual(before.ToBytes()), name);
+            before = after;
+        }
+    }
+}
