@@ -127,6 +127,26 @@ public class HullTests
         Assert.Throws<ArgumentException>(() => Build([default, default, default, default]));
     }
 
+    [Scenario]
+    public async Task TheBuilderWrapsItsMeshesInTheWorldAndCutsOnRequest()
+    {
+        var game = Game.Start();
+        var cube = new Node("Cube") { LocalPosition = new(0, 3, 0) }.With(new MeshVisual(Shapes.Cube(), null));
+        var builder = new ConvexHullBuilder { cutPlane = new("Knife") { LocalPosition = new(0, 3.25f, 0) } };
+        SceneTree.Add(new Node("Builder", cube).With(builder));
+        await game.Frames();
+        Assert.Equal(new(new(-0.5f, 2.5f, -0.5f), new(0.5f, 3.5f, 0.5f)), builder.hull.GetBounds());
+
+        builder.hull.DebugHullPoint();
+        builder.Cut = true;
+        await game.Frames();
+        builder.DrawHull();
+
+        Assert.Equal((3.25f, false, false), (builder.hull.GetBounds().Min.Y, builder.Cut, builder.isWrong));
+        Assert.Equal(4, SceneTree.Roots.Count(node => node.Name.StartsWith('<')));
+        Assert.Equal(builder.hull.curFacesList.Sum(face => face.edgeNum + 1), DebugLines.Count);
+    }
+
     private static QuickHull Build(Vector3[] points)
     {
         var hull = new QuickHull();

@@ -10,12 +10,12 @@ public class PondTests
         var view = Viewfinder.Start(1280, 720);
         Scenes.Open([new("Tutorial", PondScene.Build)]);
         var water = SceneTree.FindAll<Water2D>().Single();
-        await view.Game.Advance(6.4);
+        await view.Game.Advance(6.3, 0.1);
         Viewfinder.Save(await view.Look(), "Water");
         Assert.True(water.position.Min(point => point.Y) < water.originalPosition[0].Y - 0.1f);
 
         Switchboard.Current!["Falling lanterns"].Choose("Off");
-        await view.Game.Advance(8);
+        await view.Game.Advance(8, 0.1);
         Assert.Equal(water.Node.Position.Y + water.originalPosition[0].Y, SceneTree.Find("Crate")!.Position.Y, 0.2f);
 
         Clock.Scale = 0;
@@ -26,7 +26,7 @@ public class PondTests
         {
             Switchboard.Current[name].Turn();
             var after = await view.Look();
-            Assert.False(after.ToBytes().AsSpan().SequenceEqual(before.ToBytes()), name);
+            Assert.True(after.Changes(before) > 1000, name);
             before = after;
         }
     }

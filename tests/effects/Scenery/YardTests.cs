@@ -1,31 +1,96 @@
+using System.Numerics;
 using Quillmarsh.Effects.Scenery;
 
 namespace Quillmarsh.Effects.Tests;
 
 public class YardTests
 {
+    private static Switchboard Board => Switchboard.Current!;
+
     [Scenario]
-    public async Task Pictures()
+    public async Task BothScenesRunWithoutGraphicsThroughEveryVariantAndLeaveNothingBehind()
     {
-        var view = Viewfinder.Start(1280, 720);
-        var watch = System.Diagnostics.Stopwatch.StartNew();
+        var game = Game.Start();
+        Scenes.Open([new("Game", YardScene.Build), new("Tutorial", PondScene.Build), new("Empty", () => [])]);
+        foreach (var next in new[] { "Tutorial", "Empty" })
+        {
+            foreach (var each in Board.Switches.SelectMany(each => each.Variants.Select(_ => each)))
+            {
+                await game.Frames();
+                each.Turn();
+            }
+
+            Scenes.Load(next);
+            await game.Frames();
+        }
+
+        Assert.Empty(game.Errors);
+        Assert.Equal((null, 0), (Switchboard.Current, TargetPool.LentCount));
+    }
+
+    [Scenario]
+    public async Task ADragSwingsTheCameraUnlessItStartsOnTheInterface()
+    {
+        var game = Game.Start();
         Scenes.Open([new("Game", YardScene.Build)]);
-        File.AppendAllText("/tmp/world.log", $"\nbuild {watch.ElapsedMilliseconds}");
-        await view.Game.Frames(3);
-        Viewfinder.Save(await view.Look(), "Game");
-        watch.Restart();
-        for (var i = 0; i < 10; i++)
+        OrbitCamera.IsOverInterface = point => point.X < 300;
+        var home = Camera.Main!.Node.Position;
+
+        Assert.Equal(home, await DragFrom(100));
+        Assert.InRange(Vector3.Distance(home, await DragFrom(400)), 5, 15);
+
+        async Task<Vector3> DragFrom(float x)
         {
-            await view.Game.Frames();
-            Renderer.DrawFrame(0, Display.Viewport);
-            view.Game.UseGraphics().Finish();
+            Input.Push(new(InputKind.PointerDown) { Position = new(x, 300) });
+            Input.Push(new(InputKind.PointerMove) { Position = new(x + 350, 300) });
+            Input.Push(new(InputKind.PointerUp) { Position = new(x + 350, 300) });
+            await game.Advance(1, 0.25);
+            return Camera.Main.Node.Position;
         }
-        File.AppendAllText("/tmp/world.log", $"\nframe {watch.ElapsedMilliseconds / 10} tris {string.Join(' ', SceneTree.FindAll<MeshVisual>().Select(v => v.Node.Name + v.Mesh!.Indices.Length / 3))}"
-        );
-        foreach (var sky in new[] { "Night", "Morning", "Noon" })
+    }
+
+    [Scenario]
+    public async Task EveryVariantOfTheWorldsEffectsChangesThePicture()
+    {
+        var view = await Open(320, 180);
+        Clock.Scale = 0;
+        string[] names = ["Shadows", "Shadow detail", "Shadow perspective", "Reflection", "Palette", "Wireframe", "Convex hull", "Sky"];
+        var before = await view.Look();
+        foreach (var each in names.SelectMany(name => Board[name].Variants.Select(_ => Board[name])))
         {
-            Switchboard.Current!["Sky"].Choose(sky);
-            Viewfinder.Save(await view.Look(), sky);
+            each.Turn();
+            var after = await view.Look();
+            Assert.True(after.Changes(before) > 10, $"{each.Name}: {each.Variants[each.Chosen].Caption.English}");
+            before = after;
         }
+    }
+
+    [Scenario]
+    public async Task TheYardSitsForItsPictures()
+    {
+        var view = await Open(1280, 720);
+        var orbit = Camera.Main!.Node.Require<OrbitCamera>();
+        await Picture("Game", "Dusk", default);
+        await Picture("Shadows", "Morning", new(30, 20));
+        await Picture("Sky", "Dusk", new(14, -3));
+        await Picture("Reflection", "Night", new(24, -2));
+
+        async Task Picture(string name, string sky, Vector2 swing)
+        {
+            Board["Sky"].Choose(sky);
+            orbit.Swing = swing;
+            await view.Game.Advance(1, 1);
+            Viewfinder.Save(await view.Look(), name);
+        }
+    }
+
+    private static async Task<Viewfinder> Open(int width, int height)
+    {
+        var view = Viewfinder.Start(width, height);
+        Preferences.SetInt(PostEffectMgr.QualityPreference, 2);
+        Preferences.SetInt(PostEffectMgr.ResolutionPreference, 2);
+        Scenes.Open([new("Game", YardScene.Build)]);
+        await view.Game.Frames(2);
+        return view;
     }
 }
