@@ -8,8 +8,8 @@ public sealed class OrbitCamera(Vector3 focus, float distance, Vector2 home) : C
     private const float DegreesPerScreen = 100;
     private const float Responsiveness = 12;
 
-    private static readonly Vector2 LeastSwing = new(-45, -3);
-    private static readonly Vector2 MostSwing = new(70, 28);
+    private static readonly Vector2 LeastSwing = new(-30, -3);
+    private static readonly Vector2 MostSwing = new(65, 24);
 
     private Vector2 shown;
     private Vector2? grip;

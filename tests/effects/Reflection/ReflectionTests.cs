@@ -22,7 +22,9 @@ public class ReflectionTests
         var (mirror, plain) = (new Material(EffectShaders.Library.Parse(Mirror)), Material.Unlit(Color.White));
         (manager._ReflectionTrans, manager.materialList) = (floor, [plain, mirror]);
         SceneTree.Add(floor.With(new MeshVisual(Shapes.Ground(), mirror)));
-        SceneTree.Add(new Node("Camera") { LocalPosition = new(0, 5, -10), LocalAngles = new(15, 5, 0) }.With(viewer, manager));
+        SceneTree.Add(
+            new Node("Camera") { LocalPosition = new(0, 5, -10), LocalAngles = new(15, 5, 0) }.With(viewer, manager)
+        );
         manager.SetReflectionPlaneYOffset(2);
         Marker(new(2, 4, 0), new(1, 0, 0));
         Marker(new(-2, 1, 0), new(0, 1, 0));
@@ -34,7 +36,10 @@ public class ReflectionTests
 
         // The replacement lights the marker, and this scene has no light. A second manager must not recurse.
         var lens = manager.GetReflectionCamera(viewer, []);
-        lens.Node.With(new ReflectObjectRenderer { _ReflectCamera = lens }, new ReflectionMgr { _ReflectionTrans = floor });
+        lens.Node.With(
+            new ReflectObjectRenderer { _ReflectCamera = lens },
+            new ReflectionMgr { _ReflectionTrans = floor }
+        );
         Assert.Equal(Color.Black, (await view.Look()).At(viewer.WorldToViewport(new(2, 0, 0))));
 
         manager.Enabled = false;
@@ -42,7 +47,9 @@ public class ReflectionTests
 
         // One-sided, so it would be missing from the mirror if the culling were not turned round.
         static void Marker(Vector3 place, Color color) =>
-            SceneTree.Add(new Node("Marker") { LocalPosition = place }.With(new MeshVisual(Shapes.Quad(), Material.Unlit(color))));
+            SceneTree.Add(
+                new Node("Marker") { LocalPosition = place }.With(new MeshVisual(Shapes.Quad(), Material.Unlit(color)))
+            );
     }
 
     [Scenario]

@@ -10,9 +10,10 @@ public class PondTests
         var view = Viewfinder.Start(1280, 720);
         Scenes.Open([new("Tutorial", PondScene.Build)]);
         var water = SceneTree.FindAll<Water2D>().Single();
-        await view.Game.Advance(6.3, 0.1);
+        await view.Game.Advance(6, 0.1);
+        await view.Game.Until(() => water.position.Min(point => point.Y) < water.originalPosition[0].Y - 0.15f);
+        await view.Game.Frames(4);
         Viewfinder.Save(await view.Look(), "Water");
-        Assert.True(water.position.Min(point => point.Y) < water.originalPosition[0].Y - 0.1f);
 
         Switchboard.Current!["Falling lanterns"].Choose("Off");
         await view.Game.Advance(8, 0.1);

@@ -45,7 +45,7 @@ public class YardTests
             Input.Push(new(InputKind.PointerMove) { Position = new(x + 350, 300) });
             Input.Push(new(InputKind.PointerUp) { Position = new(x + 350, 300) });
             await game.Advance(1, 0.25);
-            return Camera.Main.Node.Position;
+            return Camera.Main!.Node.Position;
         }
     }
 
@@ -54,7 +54,17 @@ public class YardTests
     {
         var view = await Open(320, 180);
         Clock.Scale = 0;
-        string[] names = ["Shadows", "Shadow detail", "Shadow perspective", "Reflection", "Palette", "Wireframe", "Convex hull", "Sky"];
+        string[] names =
+        [
+            "Shadows",
+            "Shadow detail",
+            "Shadow perspective",
+            "Reflection",
+            "Palette",
+            "Wireframe",
+            "Convex hull",
+            "Sky",
+        ];
         var before = await view.Look();
         foreach (var each in names.SelectMany(name => Board[name].Variants.Select(_ => Board[name])))
         {
@@ -71,9 +81,12 @@ public class YardTests
         var view = await Open(1280, 720);
         var orbit = Camera.Main!.Node.Require<OrbitCamera>();
         await Picture("Game", "Dusk", default);
-        await Picture("Shadows", "Morning", new(30, 20));
-        await Picture("Sky", "Dusk", new(14, -3));
-        await Picture("Reflection", "Night", new(24, -2));
+
+        await Picture("Sky", "Dusk", new(5, -3));
+        await Picture("Reflection", "Night", new(10, -2));
+        Board["Light cookie"].Choose("Off");
+        Board["Reflection"].Choose("Off");
+        await Picture("Shadows", "Morning", new(0, 14));
 
         async Task Picture(string name, string sky, Vector2 swing)
         {

@@ -26,7 +26,11 @@ public class LisPSMTests
             var map = Bounds.Around([.. body.Select(matrix.TransformPoint)]);
             Assert.All(body, point => Assert.True((matrix * new Vector4(point, 1)).W > 0));
             Assert.Equal(0, Vector4.Distance(new(-1, -1, 1, 1), new(map.Min.X, map.Min.Y, map.Max.X, map.Max.Y)), 0.01);
-            Assert.Equal(0, (matrix.TransformPoint(rig.Light.Forward) - matrix.TransformPoint(default)).AsVector2().Length(), 0.001);
+            Assert.Equal(
+                0,
+                (matrix.TransformPoint(rig.Light.Forward) - matrix.TransformPoint(default)).AsVector2().Length(),
+                0.001
+            );
         }
     }
 
@@ -35,10 +39,15 @@ public class LisPSMTests
     {
         rig.Fit.UpdateLisPSMMatrix();
 
-        Assert.True(WidthOnMap(z: -3) > 1.5f * WidthOnMap(z: 5));
+        Assert.InRange(AreaOnMap(new(0, 0, -3)) / AreaOnMap(new(0, 0, 5)), 2, 100);
 
-        float WidthOnMap(float z) =>
-            MathF.Abs(rig.Fit.curLightProjMatrix.TransformPoint(new(1, 0, z)).X - rig.Fit.curLightProjMatrix.TransformPoint(new(-1, 0, z)).X);
+        float AreaOnMap(Vector3 corner)
+        {
+            var origin = OnMap(corner);
+            return Vector3.Cross(OnMap(corner + Vector3.UnitX) - origin, OnMap(corner + Vector3.UnitZ) - origin).Z;
+        }
+
+        Vector3 OnMap(Vector3 point) => rig.Fit.curLightProjMatrix.TransformPoint(point);
     }
 
     [Scenario]

@@ -19,7 +19,7 @@ public class ShadowMapTests
         [
             () => { },
             () => (rig.Manager.isUpdateBlurMgr, rig.Manager.radius) = (true, BlurMgr.BlurRadius.BlurRadius_3),
-            () => rig.Manager.isUseLispsm = false,
+            () => (rig.Manager.isUseLispsm, rig.Manager.radius) = (false, BlurMgr.BlurRadius.BlurRadius_1),
             // With the ground casting nothing, the map is empty around the box.
             () => SceneTree.Find("Ground")!.Require<Visual>().Material!.Tags.Clear(),
         ];
@@ -28,10 +28,14 @@ public class ShadowMapTests
         {
             arrange();
             var picture = await view.Look();
-            Assert.InRange(ground.Where(point => rig.IsShaded(point)).Average(point => Light(point) < 0.5f ? 1 : 0), 0.9, 1);
+            Assert.InRange(
+                ground.Where(point => rig.IsShaded(point)).Average(point => Light(point) < 0.5f ? 1 : 0),
+                0.9,
+                1
+            );
             Assert.InRange(ground.Where(point => !rig.IsShaded(point, margin: 0.3f)).Min(Light), 0.95, 1);
 
-            float Light(Vector3 point) => picture.At(rig.Viewer.WorldToViewport(point)).R;
+            float Light(Vector3 point) => picture.At(rig.Viewer.WorldToViewport(point)).ToLinear().R;
         }
     }
 
@@ -40,10 +44,15 @@ public class ShadowMapTests
     {
         var game = Game.Start();
         var preview = Material.Unlit(Color.White);
-        var manager = new ShadowRig(manager => (manager.smFilter, manager.depthShow) = (ShadowMapFilter.ESM, preview)).Manager;
+        var manager = new ShadowRig(manager =>
+            (manager.smFilter, manager.depthShow) = (ShadowMapFilter.ESM, preview)
+        ).Manager;
         await game.Frames();
         var first = manager.depth_texture!;
-        Assert.Equal((1024, TargetFormat.RFloat, 80f), (first.Width, first.Format, Shader.Globals.GetFloat("_ESM_Const")));
+        Assert.Equal(
+            (1024, TargetFormat.RFloat, 80f),
+            (first.Width, first.Format, Shader.Globals.GetFloat("_ESM_Const"))
+        );
 
         manager.smFilter = ShadowMapFilter.LogESM;
         await game.Frames();
@@ -51,7 +60,10 @@ public class ShadowMapTests
 
         (manager.smFilter, manager.quality) = (ShadowMapFilter.HardwarePCF, Quality.high);
         await game.Frames();
-        Assert.Equal((TargetFormat.DepthComparison, 1f / 2048), (manager.depth_texture!.Format, Shader.Globals.GetFloat("_SMTexelSize")));
+        Assert.Equal(
+            (TargetFormat.DepthComparison, 1f / 2048),
+            (manager.depth_texture!.Format, Shader.Globals.GetFloat("_SMTexelSize"))
+        );
         Assert.Equal(2, TargetPool.LentCount);
 
         manager.smFilter = (ShadowMapFilter)9;
@@ -63,7 +75,9 @@ public class ShadowMapTests
         Assert.Empty(Keywords());
 
         static IEnumerable<string> Keywords() =>
-            new[] { "SHADOW_CUSTOM", "SHADOW_HARDWARE_PCF", "SHADOW_ESM", "SHADOW_LogESM" }.Where(Shader.Globals.HasKeyword);
+            new[] { "SHADOW_CUSTOM", "SHADOW_HARDWARE_PCF", "SHADOW_ESM", "SHADOW_LogESM" }.Where(
+                Shader.Globals.HasKeyword
+            );
     }
 
     [Scenario]
@@ -84,7 +98,11 @@ public class ShadowMapTests
     [InlineData(1, new[] { 0.1968f, 0.6063f, 0.1968f })]
     [InlineData(2, new[] { 0.0545f, 0.2442f, 0.4026f, 0.2442f, 0.0545f })]
     public void TheKernelIsANormalisedGaussian(int radius, float[] weights) =>
-        Assert.Equal(weights, BlurMgr.Instance.GetSeparableGaussianWeight(radius, 6), (a, b) => MathF.Abs(a - b) < 1e-4f);
+        Assert.Equal(
+            weights,
+            BlurMgr.Instance.GetSeparableGaussianWeight(radius, 6),
+            (a, b) => MathF.Abs(a - b) < 1e-4f
+        );
 
     [Scenario]
     public void TheBoxBlurSpreadsATexelIntoTheScratchTarget()

@@ -17,15 +17,29 @@ internal sealed class ShadowRig
     {
         Manager = new() { lispsmCtrl = Fit };
         prepare?.Invoke(Manager);
-        var lens = new Camera { IsOrthographic = true, OrthographicSize = 10, Far = 20 };
-        Light.With(new DirectionalLight()).Holding(new Node("Lens") { LocalPosition = new(0, 0, -10) }.With(lens, Fit, Manager));
+        var lens = new Camera
+        {
+            IsOrthographic = true,
+            OrthographicSize = 10,
+            Far = 20,
+        };
+        Light
+            .With(new DirectionalLight())
+            .Holding(new Node("Lens") { LocalPosition = new(0, 0, -10) }.With(lens, Fit, Manager));
         SceneTree.Add(
             new Node(
                 "Rig",
                 new Node("Viewer") { LocalPosition = new(0, 7, -7), LocalAngles = new(45, 0, 0) }.With(Viewer),
                 new Node("Bounds") { LocalPosition = new(0, 2, 0) }.With(Fit.sceneAABB!),
-                new Node("Ground") { LocalScale = new(12) }.With(new MeshVisual(Shapes.Ground(), new(EffectShaders.Library.Parse(Receiver)))),
-                new Node("Box") { LocalPosition = Box.Center, LocalScale = Box.Size, Layer = 1 }.With(new MeshVisual(Shapes.Cube(), Material.Lit(Color.White))),
+                new Node("Ground") { LocalScale = new(12) }.With(
+                    new MeshVisual(Shapes.Ground(), new(EffectShaders.Library.Parse(Receiver)))
+                ),
+                new Node("Box")
+                {
+                    LocalPosition = Box.Center,
+                    LocalScale = Box.Size,
+                    Layer = 1,
+                }.With(new MeshVisual(Shapes.Cube(), Material.Lit(Color.White))),
                 Light
             )
         );
@@ -33,7 +47,13 @@ internal sealed class ShadowRig
 
     public static Bounds Box { get; } = new(new(-1, 1, -1), new(1, 3, 1));
 
-    public Camera Viewer { get; } = new() { IsMain = true, Far = 25, LayerMask = 1 };
+    public Camera Viewer { get; } =
+        new()
+        {
+            IsMain = true,
+            Far = 25,
+            LayerMask = 1,
+        };
 
     public Node Light { get; } = new("Light") { LocalAngles = new(55, 70, 0) };
 

@@ -18,7 +18,8 @@ public class SkyTests
         var view = Viewfinder.Start(96, 96);
         Open(sky);
 
-        var zenith = await Sees(time: 0.45f, pitch: -90);
+        // The noon sun stands exactly overhead, so the look goes just past its aureole.
+        var zenith = await Sees(time: 0.5f, pitch: -55);
         Assert.True(zenith.B > 1.15f * zenith.G && zenith.G > 1.15f * zenith.R && zenith.B > 0.2f, $"{zenith}");
 
         var horizon = await Sees(time: 0.748f, pitch: -2, yaw: 190);
@@ -41,7 +42,12 @@ public class SkyTests
     [InlineData(0.25f, 0, 0, -1)]
     [InlineData(0.5f, 0, -1, 0)]
     [InlineData(1.5f, 0, 1, 0)]
-    public async Task TheSunTurnsWithTheClampedTimeAndFadesAreClampedEvenWithNoSky(float time, float x, float y, float z)
+    public async Task TheSunTurnsWithTheClampedTimeAndFadesAreClampedEvenWithNoSky(
+        float time,
+        float x,
+        float y,
+        float z
+    )
     {
         var game = Game.Start();
         (air.dayTime, air.curveSkyFade, air.curveNightFade) = (time, Curve.Flat(1.7f), Curve.Flat(-0.2f));
@@ -56,5 +62,7 @@ public class SkyTests
     }
 
     private void Open(Material? skybox) =>
-        SceneTree.Add(new Node("World", viewer.With(air), new Node("Sun").With(air.Sun!, new Ambience { Skybox = skybox })));
+        SceneTree.Add(
+            new Node("World", viewer.With(air), new Node("Sun").With(air.Sun!, new Ambience { Skybox = skybox }))
+        );
 }

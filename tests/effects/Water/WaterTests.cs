@@ -28,7 +28,12 @@ public class WaterTests
     public async Task ADroppedBodyDentsTheWaterAndTheWaveDiesAway()
     {
         var view = Viewfinder.Start(128, 128);
-        var camera = new Camera { IsMain = true, IsOrthographic = true, OrthographicSize = 2 };
+        var camera = new Camera
+        {
+            IsMain = true,
+            IsOrthographic = true,
+            OrthographicSize = 2,
+        };
         SceneTree.Add(new Node("Camera") { LocalPosition = new(10, 0, -5) }.With(camera));
         Pour(4).Position = new(10, 0, 0);
         SceneTree.Add(new Node("Stone") { LocalPosition = new(10, 4, 0) }.With(new Box2D(), new Body2D()));
@@ -62,7 +67,10 @@ public class WaterTests
 
         Assert.Equal([(20, new Vector2(0.4f, -2.2f))], water.velocity.Index().Where(point => point.Item != default));
         Assert.Equal(0, Deepest);
-        Assert.Equal([new(-2, 0.95f, 0), new(-1.9f, 0.95f, 0), new(-2, -2, 0), new Vector3(-1.9f, -2, 0)], water.meshs[0].Positions);
+        Assert.Equal(
+            [new(-2, 0.95f, 0), new(-1.9f, 0.95f, 0), new(-2, -2, 0), new Vector3(-1.9f, -2, 0)],
+            water.meshs[0].Positions
+        );
     }
 
     [Scenario]

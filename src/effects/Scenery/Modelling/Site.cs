@@ -34,7 +34,8 @@ internal sealed class Site(Model model, Matrix4 toWorld)
             return new(toWorld.TransformPoint(point), worldNormal, uv, paint.Color);
         }
 
-        static int Cuts(Vector3 side, Vector3 other) => other.Length() < Slender ? 1 : Math.Max(1, (int)(side.Length() / LongestSide));
+        static int Cuts(Vector3 side, Vector3 other) =>
+            other.Length() < Slender ? 1 : Math.Max(1, (int)(side.Length() / LongestSide));
     }
 
     public void Box(Paint paint, Vector3 center, Vector3 size)

@@ -29,7 +29,14 @@ internal sealed class Cutout
     public Cutout Oval(uint rgb, float x, float y, float across, float up, float glow = 0, float above = float.MinValue)
     {
         var (center, radii, least) = (new Vector2(x, y), new Vector2(across, up), Math.Min(across, up));
-        return Fill(rgb, glow, least, center - radii, center + radii, point => Math.Max((((point - center) / radii).Length() - 1) * least, above - point.Y));
+        return Fill(
+            rgb,
+            glow,
+            least,
+            center - radii,
+            center + radii,
+            point => Math.Max((((point - center) / radii).Length() - 1) * least, above - point.Y)
+        );
     }
 
     /// <summary>A rectangle with bevelled edges, by its middle and its half size.</summary>
@@ -73,7 +80,11 @@ internal sealed class Cutout
                 var point = new Vector2(x + 0.5f, y + 0.5f) * Texel - origin;
                 var (here, under) = (distance(point), picture[x, y]);
                 var cover = Math.Clamp(0.5f - here / Texel, 0, 1);
-                var outwards = new Vector3(distance(point + new Vector2(Texel, 0)) - here, distance(point + new Vector2(0, Texel)) - here, 0);
+                var outwards = new Vector3(
+                    distance(point + new Vector2(Texel, 0)) - here,
+                    distance(point + new Vector2(0, Texel)) - here,
+                    0
+                );
                 var tilt = Math.Clamp(1 + here / rounding, 0, 1) * 0.9f;
                 var normal = outwards.Unit() * tilt + Vector3.UnitZ * MathF.Sqrt(1 - tilt * tilt);
 

@@ -41,7 +41,15 @@ internal static class PondArt
             .Oval(Ink, 0.21f, 1.62f, 0.07f, 0.08f)
             .Oval(0xF09A80, -0.45f, 1.28f, 0.08f, 0.05f)
             .Oval(0xF09A80, 0.36f, 1.28f, 0.08f, 0.05f)
-            .Stroke(Ink, 0.016f, new(-0.29f, 1.3f), new(-0.18f, 1.21f), new(-0.05f, 1.18f), new(0.08f, 1.21f), new(0.19f, 1.3f));
+            .Stroke(
+                Ink,
+                0.016f,
+                new(-0.29f, 1.3f),
+                new(-0.18f, 1.21f),
+                new(-0.05f, 1.18f),
+                new(0.08f, 1.21f),
+                new(0.19f, 1.3f)
+            );
 
     public static Cutout Mushrooms()
     {
@@ -97,8 +105,14 @@ internal static class PondArt
     /// <summary>The soft light around a lamp.</summary>
     public static Sprite Halo() =>
         new(
-            new ImageTexture(64, 64).Paint((x, y) =>
-                new(1, 0.55f, 0.18f, 0.45f * MathF.Pow(Math.Max(0, 1 - float.Hypot(x - 31.5f, y - 31.5f) / 32), 2.5f))
+            new ImageTexture(64, 64).Paint(
+                (x, y) =>
+                    new(
+                        1,
+                        0.55f,
+                        0.18f,
+                        0.45f * MathF.Pow(Math.Max(0, 1 - float.Hypot(x - 31.5f, y - 31.5f) / 32), 2.5f)
+                    )
             ),
             pixelsPerUnit: 26
         );

@@ -30,7 +30,13 @@ public sealed class PondScene
 
     private Node[] Assemble()
     {
-        var camera = new Camera { IsMain = true, IsOrthographic = true, OrthographicSize = 4.5f, Far = 40 };
+        var camera = new Camera
+        {
+            IsMain = true,
+            IsOrthographic = true,
+            OrthographicSize = 4.5f,
+            Far = 40,
+        };
         var ambience = new Ambience
         {
             Skybox = EffectShaders.Material("Scenery/PondBackdrop"),
@@ -40,7 +46,10 @@ public sealed class PondScene
         light.With(new DirectionalLight { Color = new(1, 0.72f, 0.48f) }, ambience);
         spriteMaterial.Set("_GlowStrength", 1.3f);
 
-        var banks = new MeshVisual(Shapes.Quad(), EffectShaders.Material("Scenery/PondBanks")) { SortOrder = BankOrder };
+        var banks = new MeshVisual(Shapes.Quad(), EffectShaders.Material("Scenery/PondBanks"))
+        {
+            SortOrder = BankOrder,
+        };
         pond.Holding(
             shore,
             new Node("Banks") { LocalPosition = new(0, -2.5f, -2), LocalScale = new(40, 4.2f, 1) }.With(banks),
@@ -52,7 +61,13 @@ public sealed class PondScene
         AddWater();
         AddShoreLife();
         AddSpriteSwitches();
-        return [new Node("Main Camera") { LocalPosition = new(0, 0, -10) }.With(camera), light, pond, new Node("Switchboard").With(board)];
+        return
+        [
+            new Node("Main Camera") { LocalPosition = new(0, 0, -10) }.With(camera),
+            light,
+            pond,
+            new Node("Switchboard").With(board),
+        ];
     }
 
     private void AddWater()
@@ -72,7 +87,10 @@ public sealed class PondScene
         crate.LocalPosition = new(0.3f, 1, 0);
         crate.Add(new CubeCtrl { rigidbody2D = crate.Require<Body2D>(), water2D = water });
         uint[] papers = [0xFF9C40, 0xF2603C, 0xFFC457, 0xF2603C, 0xFF9C40];
-        var lanterns = Array.ConvertAll(papers, paper => Floating("Lantern", PondArt.Lantern(paper), new(0.6f), water).Holding(Halo(default)).Hidden());
+        var lanterns = Array.ConvertAll(
+            papers,
+            paper => Floating("Lantern", PondArt.Lantern(paper), new(0.6f), water).Holding(Halo(default)).Hidden()
+        );
         var fall = pond.Add(new LanternFall(lanterns));
 
         board.Add(
@@ -98,9 +116,21 @@ public sealed class PondScene
 
     private void AddSpriteSwitches()
     {
-        board.Add(new("法线贴图", "Normal maps"), true, on => Dress((sampler, art) => sampler.normalDepthMap = on ? art.Normals : null));
-        board.Add(new("发光遮罩", "Glow masks"), true, on => Dress((sampler, art) => sampler.glowMaskMap = on ? art.Glow : null));
-        board.Add(new("精灵投影", "Sprite shadows"), true, on => Dress((sampler, _) => sampler._shadowrenderer?.Enabled = on));
+        board.Add(
+            new("法线贴图", "Normal maps"),
+            true,
+            on => Dress((sampler, art) => sampler.normalDepthMap = on ? art.Normals : null)
+        );
+        board.Add(
+            new("发光遮罩", "Glow masks"),
+            true,
+            on => Dress((sampler, art) => sampler.glowMaskMap = on ? art.Glow : null)
+        );
+        board.Add(
+            new("精灵投影", "Sprite shadows"),
+            true,
+            on => Dress((sampler, _) => sampler._shadowrenderer?.Enabled = on)
+        );
         board.Add(
             new("光照方向", "Light"),
             0,
@@ -120,11 +150,20 @@ public sealed class PondScene
     }
 
     private Node Halo(Vector2 place) =>
-        new Node("Halo") { LocalPosition = new(place, 0) }.With(new SpriteVisual { Sprite = halo, SortOrder = SpriteOrder - 1 });
+        new Node("Halo") { LocalPosition = new(place, 0) }.With(
+            new SpriteVisual { Sprite = halo, SortOrder = SpriteOrder - 1 }
+        );
 
     private Node Show(string name, Cutout art)
     {
-        var node = new Node(name).With(new SpriteVisual { Sprite = art.Sprite, Material = spriteMaterial, SortOrder = SpriteOrder });
+        var node = new Node(name).With(
+            new SpriteVisual
+            {
+                Sprite = art.Sprite,
+                Material = spriteMaterial,
+                SortOrder = SpriteOrder,
+            }
+        );
         sprites.Add((node.Add(new TextureSampler { normalObj = shore }), art));
         pond.Holding(node);
         return node;
@@ -136,7 +175,12 @@ public sealed class PondScene
     private Node Standing(string name, Cutout art, Vector2 place, float scale)
     {
         var node = Show(name, art);
-        var shadow = new SpriteVisual { Sprite = art.Sprite, Material = EffectShaders.Material("Quillmarsh/SpriteShadow"), SortOrder = ShadowOrder };
+        var shadow = new SpriteVisual
+        {
+            Sprite = art.Sprite,
+            Material = EffectShaders.Material("Quillmarsh/SpriteShadow"),
+            SortOrder = ShadowOrder,
+        };
         (node.LocalPosition, node.LocalScale) = (new(place, 1), new(scale));
         node.Require<TextureSampler>()._shadowrenderer = shadow;
         return node.Holding(new Node("Shadow").With(shadow));

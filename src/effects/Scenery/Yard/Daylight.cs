@@ -14,12 +14,12 @@ internal sealed class Daylight(Node sun, LisPSM shadowFit) : Component
     private static readonly Gradient Direct = NightDuskNoon(
         new(0.1f, 0.15f, 0.3f),
         new(3.2f, 1.5f, 0.55f),
-        new(1.5f, 1.38f, 1.15f)
+        new(2.6f, 2.25f, 1.7f)
     );
     private static readonly Gradient FromSky = NightDuskNoon(
         new(0.04f, 0.06f, 0.15f),
         new(0.2f, 0.21f, 0.4f),
-        new(0.42f, 0.52f, 0.7f)
+        new(0.3f, 0.4f, 0.62f)
     );
     private static readonly Gradient FromGround = NightDuskNoon(
         new(0.02f, 0.02f, 0.04f),

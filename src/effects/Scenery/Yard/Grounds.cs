@@ -96,7 +96,7 @@ internal static class Grounds
         Plants.Tree(yard.At(11.8f, 0, 14, scale: 1.45f), 0xD98A3A);
         Plants.Tree(yard.At(-12, 0, 2, scale: 1.15f), 0xC4583A);
         Plants.Tree(yard.At(-11, 0, 12, scale: 1.5f), 0x7D9446);
-        Plants.Tree(yard.At(16, 0, -5, scale: 1.1f), 0x7D9446);
+        Plants.Tree(yard.At(17, 0, 2, scale: 1.1f), 0x7D9446);
         Plants.Pine(yard.At(-1, 0, 15, scale: 1.3f), Finish.Plain);
         Plants.Pine(yard.At(-15.5f, 0, 7, scale: 1.4f), Finish.Plain);
         for (var i = 0; i < 90; i++)

@@ -90,7 +90,7 @@ internal static class Inn
     private static void Window(Site window, Vector2 size)
     {
         window.Box(Timber, Vector3.Zero, new(size + new Vector2(0.2f), 0.1f));
-        var (pane, glow) = (size / 2 - new Vector2(0.035f), Candlelight * window.Random.Between(0.5f, 0.9f));
+        var (pane, glow) = (size / 2 - new Vector2(0.035f), Candlelight * window.Random.Between(0.45f, 0.7f));
         for (var i = 0; i < 4; i++)
         {
             var glass = window.At(i % 2 == 0 ? 0.035f : -size.X / 2, i < 2 ? 0.035f : -size.Y / 2, -0.06f);
@@ -115,7 +115,7 @@ internal static class Inn
     private static void Entrance(Site door)
     {
         door.Box(Timber, new(0, 1.25f, 0), new(1.8f, 2.5f, 0.16f));
-        door.Box(Candlelight, new(0, 1.25f, 0), new(1.4f, 2.1f, 0.2f));
+        door.Box(Candlelight * 0.6f, new(0, 1.25f, 0), new(1.4f, 2.1f, 0.2f));
         door.At(-0.7f, 0, -0.12f, yaw: 28).Box(Boards, new(0.45f, 1.25f, 0), new(0.9f, 2.1f, 0.08f));
         door.Box(Rock, new(0, 0.1f, -0.6f), new(2.4f, 0.2f, 1.2f));
         door.Lamp(new(0.3f, 1.3f, -1.4f), 3.5f);

@@ -12,11 +12,11 @@ internal static class Paints
     public static readonly Paint Shutter = new(Finish.Planks, 0x3F8580);
     public static readonly Paint Tiles = new(Finish.Shingles, 0xC2624A);
     public static readonly Paint Stone = new(Finish.Masonry, 0xB3A79A);
-    public static readonly Paint Candlelight = new(Finish.Glowing, 0xFFA242);
+    public static readonly Paint Candlelight = new(Finish.Glowing, 0xFF9C4C);
 
     public static readonly Paint[] Lanterns =
     [
-        new(Finish.Glowing, 0xFF9634),
+        new(Finish.Glowing, 0xFF9044),
         new(Finish.Glowing, 0xFF5A2C),
         new(Finish.Glowing, 0xFFB468),
     ];

@@ -79,7 +79,7 @@ public sealed partial class YardScene
     {
         var boulders = YardMaterials.Show(Finish.Plain, Grounds.Boulders().Bake()[Finish.Plain]);
         var knife = new Node("Cut Plane") { LocalPosition = new(0, 0.55f, 0), LocalAngles = new(0, 0, 160) };
-        (boulders.Name, boulders.LocalPosition) = ("Boulders", new(8.6f, 0, -0.6f));
+        (boulders.Name, boulders.LocalPosition) = ("Boulders", new(8.1f, 0, -0.9f));
         yard.Holding(boulders.Holding(knife));
         board.Add(
             new("凸包", "Convex hull"),

@@ -50,29 +50,32 @@ public sealed partial class YardScene
                 Sun = sun.Add(new DirectionalLight { Enabled = false }),
                 _material = sky,
                 _particleLUTMaterial = EffectShaders.Material("Quillmarsh/ParticleDensityLUT"),
-                IncomingLight = new(4, 2.9f, 4.8f),
-RayleighExtinctionCoef = 1.2f,
+
+                RayleighExtinctionCoef = 1.2f,
                 MieScatterCoef = 0.3f,
                 MieExtinctionCoef = 0.3f,
                 SunIntensity = 4,
+                exposure = 0.6f,
                 curveMoonFade = AfterDark(0.71f, 0.76f),
                 curveNightFade = AfterDark(0.66f, 0.75f),
                 curveSkyFade = AfterDark(0.745f, 0.8f),
             }
         );
 
+        // Air alone makes a yellowish dusk; the violet of a real one comes from ozone, for which this tint stands in.
+        var (rosy, white) = (new Color(4, 2.9f, 4.8f), new Color(5, 6, 8));
         board.Add(
             new("天空", "Sky"),
             0,
-            new(new("黄昏", "Dusk"), () => Set(0.739f, yaw: 174, exposure: 0.6f, moon: new(-0.85f, 0.28f))),
-            new(new("夜晚", "Night"), () => Set(0.8f, yaw: 174, exposure: 1, moon: new(-0.08f, 0.56f))),
-            new(new("清晨", "Morning"), () => Set(0.3f, yaw: 70, exposure: 1.6f, moon: default)),
-            new(new("正午", "Noon"), () => Set(0.42f, yaw: 90, exposure: 1.6f, moon: default))
+            new(new("黄昏", "Dusk"), () => Set(0.739f, yaw: 174, sunlight: rosy, moon: new(-0.85f, 0.28f))),
+            new(new("夜晚", "Night"), () => Set(0.8f, yaw: 174, sunlight: rosy, moon: new(0.06f, 0.56f))),
+            new(new("清晨", "Morning"), () => Set(0.335f, yaw: 50, sunlight: white, moon: default)),
+            new(new("正午", "Noon"), () => Set(0.42f, yaw: 90, sunlight: white, moon: default))
         );
         return sky;
 
-        void Set(float time, float yaw, float exposure, Vector2 moon) =>
-            (air.dayTime, air.sunY, air.exposure, air.moonOffset) = (time, yaw, exposure, moon);
+        void Set(float time, float yaw, Color sunlight, Vector2 moon) =>
+            (air.dayTime, air.sunY, air.IncomingLight, air.moonOffset) = (time, yaw, sunlight, moon);
 
         static Curve AfterDark(float from, float to) => new(new(1 - to, 1), new(1 - from, 0), new(from, 0), new(to, 1));
     }
@@ -139,7 +142,7 @@ RayleighExtinctionCoef = 1.2f,
                 _CookieMaskMap = Patterns.Mottle,
                 _CookieScale = 22,
                 _CookieMaskScale = new(60),
-                _ShadowInstensity = 0.7f,
+                _ShadowInstensity = 0.55f,
                 _CookieInstensity = 40,
                 _MaskSpeed = 0.5f,
             }
