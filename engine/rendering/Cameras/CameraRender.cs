@@ -103,7 +103,7 @@ internal sealed class CameraRender(Camera camera)
                 depth.DepthBits,
                 TextureFilter.Point
             );
-            Gpu.CopyDepth(depth, Temporaries.Hold("_CameraDepthTexture", copy));
+            Gpu.CopyTexels(depth, Temporaries.Hold("_CameraDepthTexture", copy));
         }
 
         RunCommands(RenderPoint.AfterOpaque);

@@ -24,11 +24,23 @@ public static class Blitter
     /// <remarks>A target cannot be sampled while it is drawn into: as its own source it reads as black.</remarks>
     public static void Blit(this Material? material, Texture? source, RenderTarget? destination, int pass = AllPasses)
     {
-        if (Gpu.IsAttached && (material is not null || source != destination))
+        if (!Gpu.IsAttached)
         {
-            Gpu.Bind(Surface.PictureOf(destination ?? Camera.Current?.Target ?? Renderer.Screen));
-            Cover(material ?? Copier, material is null ? AllPasses : pass, source);
+            return;
         }
+
+        destination ??= Camera.Current?.Target ?? Renderer.Screen;
+        if (material is null && source is RenderTarget twin && twin.IsLike(destination))
+        {
+            if (twin != destination)
+            {
+                Gpu.CopyTexels(twin, destination);
+            }
+            return;
+        }
+
+        Gpu.Bind(Surface.PictureOf(destination));
+        Cover(material ?? Copier, material is null ? AllPasses : pass, source);
     }
 
     /// <summary>Draws over whatever is bound.</summary>

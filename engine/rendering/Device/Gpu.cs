@@ -57,12 +57,13 @@ internal static class Gpu
         Api.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
     }
 
-    /// <summary>Copies one target's depth buffer into a depth-only target of the same size and bits.</summary>
-    public static void CopyDepth(RenderTarget from, RenderTarget to)
+    /// <summary>Copies into a target of the same size: the colour, or for a depth-only target the depth.</summary>
+    public static void CopyTexels(RenderTarget from, RenderTarget to)
     {
-        Bind(new(null, from));
-        Api.BindTexture(GLEnum.Texture2D, to.DepthName);
+        Bind(to.HasColor ? new(from, null) : new(null, from));
+        Api.BindTexture(GLEnum.Texture2D, to.HasColor ? to.ColorName : to.DepthName);
         Api.CopyTexSubImage2D(GLEnum.Texture2D, 0, 0, 0, 0, 0, (uint)to.Width, (uint)to.Height);
+        Bind(Surface.PictureOf(to));
     }
 
     /// <summary>Makes pixel transfers tightly packed and go to client memory.</summary>

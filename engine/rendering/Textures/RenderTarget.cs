@@ -75,6 +75,8 @@ public sealed class RenderTarget : Texture
         color = depth = null;
     }
 
+    internal bool IsLike(RenderTarget other) => (Width, Height, Format) == (other.Width, other.Height, other.Format);
+
     internal void MarkDrawn() => MipmapsAreStale = true;
 
     private protected override uint Realize() => HasColor ? ColorName : DepthName;

@@ -28,9 +28,11 @@ public static class PostEffects
             intensity = 0.8f,
             biasSSAO = 0.15f,
             stepNum = 3,
+            intensityHBAO = 1.8f,
             biasHBAO = 0.15f,
             bias2HBAO = 0.15f,
             stepNum_Jitter = 3,
+            intensity_Jitter = 1.8f,
             bias_Jitter = 0.15f,
         };
 

@@ -23,7 +23,7 @@ vec3 Disperse(vec2 span, int taps) {
 void main() {
     vec2 outward = vUv * 2.0 - 1.0;
     vec2 radial = outward * dot(outward, outward) * _ChromaticAberration_Amount * 0.25 * _SourceSize.xy;
-    outColor = Tap(vec2(0.0));
+    outColor = Under(_Source);
 #if defined(CHROMATIC_ABERRATION)
     outColor.rgb = Disperse(radial, int(clamp(length(radial) * 0.5, 3.0, 12.0)));
 #elif defined(CHROMATIC_ABERRATION_LOW)

@@ -2,6 +2,11 @@
 #include "Image.glsl"
 
 #pragma fragment
+// The texel under the pixel. Where sizes match, this is a tap at a fraction of the cost.
+vec4 Under(sampler2D picture) {
+    return texelFetch(picture, ivec2(vUv * vec2(textureSize(picture, 0))), 0);
+}
+
 vec4 Tap(vec2 texels) {
     return textureLod(_Source, vUv + texels * _SourceSize.zw, 0.0);
 }

@@ -10,5 +10,5 @@ float Threshold(vec2 pixel) {
 }
 
 vec3 Encoded() {
-    return EncodeSrgb(Tap(vec2(0.0)).rgb);
+    return EncodeSrgb(Under(_Source).rgb);
 }

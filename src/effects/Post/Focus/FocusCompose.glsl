@@ -8,7 +8,7 @@ uniform float _Intensity;
 #pragma fragment
 vec4 Compose(float confusion, vec4 blurred) {
     float blur = smoothstep(0.03, 0.3, max(abs(confusion), -ConfusionOf(blurred)));
-    return vec4(mix(textureLod(_SharpTex, vUv, 0.0).rgb * _Intensity, blurred.rgb, blur), 1.0);
+    return vec4(mix(Under(_SharpTex).rgb * _Intensity, blurred.rgb, blur), 1.0);
 }
 
 // Fills the gaps between a blur's taps.

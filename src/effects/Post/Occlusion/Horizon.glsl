@@ -13,6 +13,7 @@ struct Point {
     vec3 position;
     vec3 normal;
     vec2 stride; // one step, in texture coordinates
+    int steps;   // none for the sky
 };
 
 vec2 DepthSize() {
@@ -57,6 +58,7 @@ Point PointAt(vec2 uv) {
     float w = Matrix_P[2].w * point.position.z + Matrix_P[3].w;
     vec2 reach = vec2(Matrix_P[0].x, Matrix_P[1].y) * 0.5 * _Radius * _StepRadius / w;
     point.stride = max(reach / float(_StepNum), _MinStepPixelNum * texel);
+    point.steps = -point.position.z < _CameraRange.y * 0.99 ? _StepNum : 0;
     return point;
 }
 
@@ -68,7 +70,7 @@ vec2 Step(Point point, vec2 direction, float steps) {
 // Each rise of the skyline above `lowest` counts once, weakened by its distance.
 float Skyline(Point point, vec2 direction, float jitter, float lowest) {
     float sum = 0.0;
-    for (int i = 0; i < _StepNum; i++) {
+    for (int i = 0; i < point.steps; i++) {
         vec2 rise = Step(point, direction, float(i) + jitter);
         sum += max(rise.x - lowest, 0.0) * rise.y;
         lowest = rise.y > 0.0 ? max(lowest, rise.x) : lowest;
@@ -88,5 +90,5 @@ vec2 Heading(float sectors) {
 }
 
 vec4 Darkened(float occlusion) {
-    return vec4(Tap(vec2(0.0)).rgb * mix(vec3(1.0), _AOColor, saturate(occlusion * _Intensity)), 1.0);
+    return vec4(Under(_Source).rgb * mix(vec3(1.0), _AOColor, saturate(occlusion * _Intensity)), 1.0);
 }

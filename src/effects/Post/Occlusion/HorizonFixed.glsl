@@ -12,7 +12,7 @@ float Search(Point point, vec2 direction, float jitter) {
     return Skyline(point, direction, jitter, _Bias2);
 #else
     float sum = 0.0;
-    for (int i = 0; i < _StepNum; i++) {
+    for (int i = 0; i < point.steps; i++) {
         vec2 rise = Step(point, direction, float(i) + jitter);
         sum += max(rise.x - _Bias, 0.0) * rise.y;
     }

@@ -34,5 +34,5 @@ void main() {
 
     // Even in a right-angled corner only about a quarter of the kernel finds a wall.
     float occlusion = BlockMean(4.0 * sum / float(max(count, 1)));
-    outColor = vec4(Tap(vec2(0.0)).rgb * (1.0 - saturate(occlusion * _Intensity)), 1.0);
+    outColor = vec4(Under(_Source).rgb * (1.0 - saturate(occlusion * _Intensity)), 1.0);
 }

@@ -60,11 +60,11 @@ public sealed partial class PostEffect_AO
             );
     }
 
-    /// <summary>A small tile of random unit vectors, packed from 0 to 1, for <see cref="noiseTex"/>.</summary>
+    /// <summary>Random unit vectors, packed from 0 to 1, in a tile just as large as the block that the shader averages.</summary>
     internal static ImageTexture RandomVectors()
     {
         var random = new Random(1);
-        return NoiseTexture(4).Paint((_, _) => Color.From(new(RandomDirection(random) / 2 + new Vector3(0.5f), 1)));
+        return NoiseTexture(2).Paint((_, _) => Color.From(new(RandomDirection(random) / 2 + new Vector3(0.5f), 1)));
     }
 
     private static ImageTexture NoiseTexture(int size) =>

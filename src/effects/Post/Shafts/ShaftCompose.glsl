@@ -7,7 +7,7 @@ uniform sampler2D _GodRayTex;
 #pragma pass
 void main() {
     vec3 shafts = textureLod(_GodRayTex, vUv, 0.0).rgb;
-    outColor = Tap(vec2(0.0));
+    outColor = Under(_Source);
 #ifdef OVERLAY
     shafts *= 1.0 - saturate(outColor.rgb);
 #endif

@@ -53,7 +53,7 @@ public sealed partial class YardScene
     private PostEffect_AO AddOcclusion(Node light)
     {
         var occlusion = viewer.Add(PostEffects.AmbientOcclusion());
-        occlusion.Light = light;
+        (occlusion.Light, occlusion.radiusHBAO, occlusion.radius_Jitter) = (light, 1.4f, 1.4f);
         AddSwitch(
             occlusion,
             new("环境光遮蔽", "Ambient occlusion"),
@@ -135,12 +135,19 @@ public sealed partial class YardScene
     private void AddTonemapping()
     {
         var tonemapping = viewer.Add(PostEffects.Tonemapping());
-        board.Add(new("色调映射", "Tonemapping"), true, on => tonemapping.Enabled = on);
+        AddSwitch(
+            tonemapping,
+            new("色调映射", "Tonemapping"),
+            2,
+            new(new("普通", "Plain"), () => tonemapping.tonemappingMat?.SetKeyword("SMOOTH_EDGES", false)),
+            new(new("平滑边缘", "Smooth edges"), () => tonemapping.tonemappingMat?.SetKeyword("SMOOTH_EDGES", true))
+        );
     }
 
     private void AddGlow()
     {
         var glow = viewer.Add(PostEffects.Glow(YardMaterials.Mask(YardLayer.Lamps)));
+        (glow._boostStrength, glow._outerStrength) = (0.3f, 0.8f);
         AddSwitch(
             glow,
             new("辉光", "Glow"),
