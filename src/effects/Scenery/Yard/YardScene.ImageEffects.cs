@@ -93,16 +93,18 @@ public sealed partial class YardScene
             shafts,
             new("光束", "Light shafts"),
             1,
-            new(new("柔和", "Soft"), () => shafts.isOverLay = true),
-            new(new("强烈", "Strong"), () => shafts.isOverLay = false)
+            new(new("柔和", "Soft"), () => Use(overlay: true, exposure: 1)),
+            new(new("强烈", "Strong"), () => Use(overlay: false, exposure: 2))
         );
         return shafts;
+
+        void Use(bool overlay, float exposure) => (shafts.isOverLay, shafts.Exposure) = (overlay, exposure);
     }
 
     private PostEffect_DofBokeh_New AddDepthOfField()
     {
         var focus = viewer.Add(PostEffects.DepthOfField());
-        (focus._FocalLength, focus._DofRatio, focus._Aperture) = (18, 7, 4);
+        (focus._FocalLength, focus._DofRatio, focus._Aperture, focus.bokehWidth) = (16.5f, 5, 4, 5);
         AddSwitch(
             focus,
             new("景深", "Depth of field"),
@@ -173,6 +175,7 @@ public sealed partial class YardScene
     private void AddDither()
     {
         var dither = viewer.Add(PostEffects.Dither(Array.ConvertAll(DuskPalette, Color.Hex)));
+        dither.DitherSize = 16;
         AddSwitch(
             dither,
             new("像素抖动", "Dither"),
