@@ -109,7 +109,8 @@ public sealed class PageTests
         visit.Serve(
             "/page",
             """
-            <input id="field">
+            <script>refused = []; addEventListener('securitypolicyviolation', event => refused.push(event))</script>
+            <input id="field"><iframe src="inn://markup" hidden></iframe>
             <button onclick="location.href = 'inn://script?name=%E6%8E%8C%E6%9F%9C'">script</button>
             <a href="inn://link">link</a>
             <button onclick="window.open('inn://window')">window</button>
@@ -127,11 +128,13 @@ public sealed class PageTests
             await Game.Until(() => visit.Messages.Any(message => message.Path == way), $"the message by {way} arrives");
         }
 
+        await Page.Until("refused.length === 2");
+
         // The browser stops taking input about a second after such a navigation slips through, on its own clock.
         await Page.Until("new Promise(over => setTimeout(over, 2000, true))");
         await Page.Type("#field", "还能输入");
-        Assert.Equal(ways, visit.Messages.Select(message => message.Path));
-        Assert.Equal(("inn", "掌柜"), (visit.Messages[0].Scheme, visit.Messages[0].Args["name"]));
+        Assert.Equal(["markup", .. ways], visit.Messages.Select(message => message.Path));
+        Assert.Equal(("inn", "掌柜"), (visit.Messages[1].Scheme, visit.Messages[1].Args["name"]));
         Assert.Equal(["200 /page"], visit.Loads);
         Assert.Empty(visit.Faults);
     }
@@ -171,14 +174,14 @@ public sealed class PageTests
     {
         visit.Serve(
             "/page",
-            """<button onclick="answers = [confirm('删除吗？'), confirm('真的？'), prompt('名字', '无')]">ask</button>"""
+            """<button onclick="answers = [confirm('删除吗？'), confirm('<b>真的？</b>'), prompt('名字', '无')]">ask</button>"""
         );
         await visit.Open("/page");
 
         await Page.Click("ask");
         await Player.Sees("删除吗？");
         await Player.Click("确定");
-        await Player.Sees("真的？");
+        await Player.Sees("<b>真的？</b>");
         await Player.Press(Key.Escape);
         await Player.Type("Reply", "Wren");
         await Player.Click("确定");

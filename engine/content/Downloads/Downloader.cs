@@ -58,7 +58,8 @@ public sealed class Downloader
         }
         finally
         {
-            // The workers posted their events before they ended, so this one is behind all of them.
+            // Puts this event behind all those that the workers have posted.
+            await Task.Yield();
             EngineLog.Guard(Finished, filesDone == files.Length);
         }
     }

@@ -6,13 +6,12 @@ namespace Quillmarsh.Engine.Web;
 /// <summary>Turns a page's navigations to the app's own schemes into messages, and serves pages given as text.</summary>
 /// <remarks>
 /// None of those navigations may reach the browser proper: it would ask, in a dialog that nobody can see, which
-/// program to open, and take no more input. Scripts and links are stopped in the page, redirects and frames here.
+/// program to open, and take no more input. Scripts, links and frames are stopped by page.js, redirects here.
 /// </remarks>
 internal sealed class Interceptor
 {
     private const string Binding = "quillmarshPostMessage";
 
-    private static readonly Header WebFramesOnly = new("Content-Security-Policy", "frame-src http: https: data: blob:");
     private static readonly string PageScript = ReadPageScript();
 
     private readonly Tab tab;
@@ -61,20 +60,26 @@ internal sealed class Interceptor
         }
     }
 
+    private static string? RedirectOf(JsonElement paused) =>
+        paused.Number("responseStatusCode") is >= 300 and < 400
+            ? paused
+                .Items("responseHeaders")
+                .FirstOrDefault(header => "Location".Equals(header.Text("name"), StringComparison.OrdinalIgnoreCase))
+                .Text("value")
+            : null;
+
     private void Resume(JsonElement paused)
     {
         var requestId = paused.Text("requestId");
-        if (paused.Number("responseStatusCode") is { } status)
+        Uri.TryCreate(paused.At("request").Text("url"), UriKind.Absolute, out var asked);
+        if (RedirectOf(paused) is var target && IsMessage(target))
         {
-            ResumeResponse(requestId, status, [.. paused.Items("responseHeaders").Select(Header.From)]);
+            tab.Send("Fetch.failRequest", new { requestId, errorReason = "Aborted" });
+            Report(target);
         }
-        else if (
-            StandIn is var (address, html)
-            && Uri.TryCreate(paused.At("request").Text("url"), UriKind.Absolute, out var asked)
-            && asked == address
-        )
+        else if (StandIn is var (address, html) && asked == address)
         {
-            Header[] responseHeaders = [new("Content-Type", "text/html; charset=utf-8"), WebFramesOnly];
+            var responseHeaders = new[] { new { name = "Content-Type", value = "text/html; charset=utf-8" } };
             tab.Send(
                 "Fetch.fulfillRequest",
                 new
@@ -90,38 +95,5 @@ internal sealed class Interceptor
         {
             tab.Send("Fetch.continueRequest", new { requestId });
         }
-    }
-
-    private void ResumeResponse(string? requestId, int responseCode, Header[] headers)
-    {
-        var target = headers
-            .FirstOrDefault(header => header.Name.Equals("Location", StringComparison.OrdinalIgnoreCase))
-            ?.Value;
-        if (responseCode is < 300 or >= 400)
-        {
-            tab.Send(
-                "Fetch.continueResponse",
-                new
-                {
-                    requestId,
-                    responseCode,
-                    responseHeaders = headers.Append(WebFramesOnly),
-                }
-            );
-        }
-        else if (IsMessage(target))
-        {
-            tab.Send("Fetch.failRequest", new { requestId, errorReason = "Aborted" });
-            Report(target);
-        }
-        else
-        {
-            tab.Send("Fetch.continueRequest", new { requestId });
-        }
-    }
-
-    private sealed record Header(string Name, string Value)
-    {
-        public static Header From(JsonElement header) => new(header.Text("name")!, header.Text("value")!);
     }
 }

@@ -10,6 +10,20 @@
     }
   });
 
+  // Forbids frames that lead to such an address. A policy stays in force after its element has gone, so a
+  // scaffold can put it in place before the parser has made the real head.
+  const policy = Object.assign(document.createElement('meta'), {
+    httpEquiv: 'Content-Security-Policy',
+    content: 'frame-src http: https: data: blob:',
+  });
+  if (document.head) {
+    document.head.appendChild(policy).remove();
+  } else if (!document.documentElement) {
+    const scaffold = document.appendChild(document.createElement('html'));
+    scaffold.appendChild(document.createElement('head')).append(policy);
+    scaffold.remove();
+  }
+
   // The view has one window, so what asks for another opens in this one.
   globalThis.open = address => {
     if (address) location.assign(address);

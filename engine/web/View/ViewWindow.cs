@@ -27,6 +27,12 @@ internal sealed class ViewWindow
             view.Node
         );
 
+        foreach (var label in canvas.GetAllBelow<Label>())
+        {
+            // Titles and questions are written by the page.
+            label.ReadsMarkup = false;
+        }
+
         frame.Require<Button>("Toolbar/Back").Clicked += view.StepBack;
         frame.Require<Button>("Toolbar/Close").Clicked += view.AskToClose;
         body.Require<Button>("Trouble/Notice/Buttons/Leave").Clicked += view.AskToClose;
