@@ -8,4 +8,5 @@ install_packages "${run_packages[@]}"
 echo "Building…" >&2
 build "$root/build/Play.slnf"
 exec "$root/sandbox/server/bin/Release/net10.0/Quillmarsh.Sandbox.Server" \
-  --app "$root/src/app/bin/Release/net10.0/Quillmarsh.App" "$@"
+  --app "$root/src/app/bin/Release/net10.0/Quillmarsh.App" \
+  --content "$root/sandbox/game/bin/Release/net10.0/content" "$@"

@@ -17,6 +17,9 @@ public sealed class ContentServer
     /// <summary>Where the content package is published.</summary>
     public string PackageFolder => Path.Combine(Folder, "content");
 
+    /// <summary>Publishes a folder's files as the content package and gives its version. Only changes are written.</summary>
+    public string PublishPackage(string source) => new PackageBuilder().AddFolder(source).Build(PackageFolder);
+
     /// <summary>Makes a folder below <see cref="Folder"/> hold these files and their manifest, and nothing else.</summary>
     public void PublishMirror(string folder, params (string Path, string Text)[] files)
     {

@@ -26,6 +26,12 @@ internal static partial class LaunchCommand
             Recursive = true,
             DefaultValueFactory = _ => "default",
         };
+        var content = new Option<string>("--content")
+        {
+            Description = "The files to publish as the content package, the game's module among them.",
+            HelpName = "DIR",
+            Recursive = true,
+        };
         size.Validators.Add(given =>
         {
             if (given.Tokens is [var token] && !SizePattern().IsMatch(token.Value))
@@ -35,7 +41,15 @@ internal static partial class LaunchCommand
         });
 
         var serve = new Command("serve", "Runs the sandbox alone, until it is interrupted.");
-        var root = new RootCommand("Runs Quillmarsh beside its sandbox servers.") { app, data, size, distro, serve };
+        var root = new RootCommand("Runs Quillmarsh beside its sandbox servers.")
+        {
+            app,
+            data,
+            size,
+            distro,
+            content,
+            serve,
+        };
         serve.SetAction((line, stop) => Launcher(line).ServeAsync(stop));
         root.SetAction(
             (line, stop) =>
@@ -61,7 +75,8 @@ internal static partial class LaunchCommand
             return Refuse(failure.Message, 1);
         }
 
-        Launcher Launcher(ParseResult line) => new(line.GetRequiredValue(data), line.GetRequiredValue(distro));
+        Launcher Launcher(ParseResult line) =>
+            new(line.GetRequiredValue(data), line.GetRequiredValue(distro), line.GetValue(content));
     }
 
     private static string DefaultDataFolder() =>

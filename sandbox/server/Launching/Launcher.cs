@@ -4,7 +4,7 @@ using System.Diagnostics;
 namespace Quillmarsh.Sandbox.Server;
 
 /// <summary>Runs the sandbox, alone or for as long as the game runs.</summary>
-internal sealed class Launcher(string dataFolder, string distribution)
+internal sealed class Launcher(string dataFolder, string distribution, string? content)
 {
     private static readonly TimeSpan TimeToQuit = TimeSpan.FromSeconds(10);
 
@@ -43,6 +43,11 @@ internal sealed class Launcher(string dataFolder, string distribution)
         {
             Directory.CreateDirectory(AssetFolder).Delete(recursive: true);
             server.PackAssets(distribution, AssetFolder);
+            if (content is not null)
+            {
+                server.Content.PublishPackage(content);
+            }
+
             server.RealName.PrintIdentities(Console.Out);
             return server;
         }

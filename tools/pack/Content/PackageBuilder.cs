@@ -92,6 +92,11 @@ public sealed class PackageBuilder(string package = "DefaultPackage")
 
     private static void Publish(string path, byte[] content)
     {
+        if (File.Exists(path) && File.ReadAllBytes(path).SequenceEqual(content))
+        {
+            return;
+        }
+
         File.WriteAllBytes(path + ".tmp", content);
         File.Move(path + ".tmp", path, overwrite: true);
     }

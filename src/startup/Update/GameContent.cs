@@ -1,0 +1,19 @@
+namespace Quillmarsh.Startup;
+
+/// <summary>The content package, and the locations at which the app looks in it.</summary>
+public static class GameContent
+{
+    public const string PackageName = "DefaultPackage";
+
+    /// <summary>The game-logic module.</summary>
+    public const string Module = "Quillmarsh.Sandbox.Game.dll";
+
+    public const string StartUpObject = "Assets/GameRes/GameRoot/GameStartUp";
+
+    public const string DataObject = "Assets/GameRes/GameRoot/DontDestoryOnLoadData";
+
+    /// <summary>What the location of a scene's root object begins with.</summary>
+    public const string Roots = "Assets/GameRes/GameRoot/Root/";
+
+    public static ContentPackage Package => ContentManager.GetOrCreate(PackageName);
+}
