@@ -102,6 +102,15 @@ public class Label : Graphic
         }
     }
 
+    /// <summary>How many of the <see cref="GlyphRects"/> of a marked-up text come before an index into it.</summary>
+    protected static int GlyphsBefore(string markup, int index)
+    {
+        // Whether a tag shows depends on the whole text, so the place is marked rather than the text cut there.
+        const string Mark = "\uFFFF";
+        var shown = Markup.Parse(markup.Insert(index, Mark)).Text;
+        return shown.Split(Mark)[0].EnumerateRunes().Count(rune => !TextBlock.IsBlank(rune));
+    }
+
     /// <summary>Turns the label's text into the markup that is shown.</summary>
     protected virtual string Prepare(string text) => text;
 

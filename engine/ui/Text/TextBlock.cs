@@ -43,6 +43,8 @@ internal sealed partial class TextBlock
 
     private float LineHeight => style.Size * LineHeightPerSize;
 
+    public static bool IsBlank(Rune rune) => IsUnseen(rune) || Rune.IsWhiteSpace(rune);
+
     public bool FitsIn(float width) => Size.X <= width + Slack;
 
     /// <summary>In a single line, how far along the character at an index starts.</summary>
@@ -64,13 +66,16 @@ internal sealed partial class TextBlock
             ? glyphs[next].Index
             : markup.Text.Length;
 
+    private static bool IsUnseen(Rune rune) =>
+        Rune.GetUnicodeCategory(rune) is UnicodeCategory.Control or UnicodeCategory.Format;
+
     private IEnumerable<Glyph> Shape()
     {
         var index = 0;
         foreach (var rune in markup.Text.EnumerateRunes())
         {
             var emphasis = markup.Emphases[index];
-            var unseen = Rune.GetUnicodeCategory(rune) is UnicodeCategory.Control or UnicodeCategory.Format;
+            var unseen = IsUnseen(rune);
             var shape = Fonts.Of(style.Bold || emphasis.Bold, style.Serif).Find(unseen ? ' ' : rune.Value);
             var width =
                 shape.Advance
@@ -80,7 +85,7 @@ internal sealed partial class TextBlock
                     : unseen ? 0
                     : 1
                 );
-            yield return new(index, shape, emphasis, unseen || Rune.IsWhiteSpace(rune), new(0, 0, width, LineHeight));
+            yield return new(index, shape, emphasis, IsBlank(rune), new(0, 0, width, LineHeight));
             index += rune.Utf16SequenceLength;
         }
     }

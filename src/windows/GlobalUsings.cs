@@ -1,0 +1,2 @@
+global using Quillmarsh.Engine;
+global using Quillmarsh.Engine.UI;

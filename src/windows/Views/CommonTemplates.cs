@@ -1,0 +1,26 @@
+using Quillmarsh.Shared;
+
+namespace StageCommon.UI;
+
+/// <summary>The template table "Common" and the loading window's sprites.</summary>
+public static class CommonTemplates
+{
+    public static void Register()
+    {
+        PrefabAdapter.Register(
+            UiUtil.CommonTable,
+            (nameof(UIWindowDialog), () => WindowLooks.Dialog<UIWindowDialog>(nameof(UIWindowDialog), icons: true)),
+            (UIWindowDialog.BigTemplate, BigDialog),
+            (nameof(UITempMsg), () => WindowLooks.Toast<UITempMsg>(nameof(UITempMsg))),
+            (nameof(UILoading), () => WindowLooks.Loading(nameof(UILoading)).With(new UILoading()))
+        );
+        ResourceCatalog.Register(UILoading.SpritesPath, () => new LoadingSprites([.. Sprites.SpinnerFrames]));
+    }
+
+    private static Node BigDialog()
+    {
+        var dialog = WindowLooks.Dialog<UIWindowDialog>(UIWindowDialog.BigTemplate, icons: true);
+        dialog.Child("DialogContent").Width(680);
+        return dialog;
+    }
+}
