@@ -5,7 +5,7 @@ public static class TargetPool
 {
     private const int FramesKeptIdle = 30;
 
-    private static readonly List<(RenderTarget Target, int Since)> Idle = [];
+    private static readonly List<(RenderTarget Target, int Since)> Idle = new(64);
     private static readonly HashSet<RenderTarget> Lent = [];
     private static int frame;
 

@@ -6,6 +6,9 @@ namespace Quillmarsh.Effects;
 /// <summary>A camera's view volume: eight corners, turned into polygons that are clipped plane by plane.</summary>
 public sealed class Frustum
 {
+    /// <summary>Its own five faces and one for each side of a box: with room for these, no new view allocates.</summary>
+    internal const int UsualFaces = 11;
+
     private static readonly Vector3[] NearFaceFirst =
     [
         new(-1, -1, -1),
@@ -18,14 +21,14 @@ public sealed class Frustum
         new(-1, 1, 1),
     ];
 
-    public readonly List<FrustumFace> faceList = [];
+    public readonly List<FrustumFace> faceList = new(UsualFaces);
     public Matrix4 invViewProj;
     public Vector3[] points;
     public bool isDebug;
 
     // A moving camera rebuilds its frustum every frame, so faces are recycled.
-    private readonly List<FrustumFace> madeFaces = [];
-    private readonly List<Vector3> cut = [];
+    private readonly List<FrustumFace> madeFaces = [.. Enumerable.Range(0, UsualFaces).Select(_ => new FrustumFace())];
+    private readonly List<Vector3> cut = new(2 * UsualFaces);
     private int facesInUse;
 
     public Frustum(Vector3[]? p, Matrix4 invViewProj)

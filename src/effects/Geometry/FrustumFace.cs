@@ -5,10 +5,10 @@ namespace Quillmarsh.Effects;
 /// <summary>A convex polygon of a <see cref="Frustum"/>.</summary>
 public sealed class FrustumFace
 {
-    public List<Vector3> fpoints = [];
+    public List<Vector3> fpoints = new(2 * Frustum.UsualFaces);
 
-    private readonly List<Vector3> crossings = [];
-    private List<Vector3> kept = [];
+    private readonly List<Vector3> crossings = new(Frustum.UsualFaces);
+    private List<Vector3> kept = new(2 * Frustum.UsualFaces);
 
     /// <summary>Keeps what is inside the plane, and returns where the edges cross it; the next clip reuses that list.</summary>
     public List<Vector3> Clip(FrustumPlane p)

@@ -43,7 +43,7 @@ public class OcclusionTests
 
         Assert.InRange(Studio.Mean(picture, 32, Crease - 2, 64, 4), 0.4f, 0.9f);
         Assert.InRange(Studio.Mean(picture, 0, 0, 128, 10), 0.99f, 1);
-        Assert.InRange(Studio.Mean(picture, 0, 64, 128, 64), 0.99f, 1);
+        Assert.InRange(Studio.Texels(picture, 0, 64, 128, 64).Min(texel => texel.G), 0.98f, 1);
 
         occlusion.Enabled = false;
         Assert.Equal(1, Studio.Mean(await studio.Look(), 32, Crease - 2, 64, 4));

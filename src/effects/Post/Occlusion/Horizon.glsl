@@ -45,8 +45,8 @@ vec3 NeighbourAt(vec2 uv);
 vec3 Tangent(Point point, vec2 texel) {
     vec3 ahead = PositionAt(point.uv + texel) - point.position;
     vec3 behind = point.position - PositionAt(point.uv - texel);
-    bool useAhead = behind == vec3(0.0) || (ahead != vec3(0.0) && abs(ahead.z) < abs(behind.z));
-    return useAhead ? ahead : behind;
+    bool isFirst = any(lessThan(point.uv, texel)), isLast = any(greaterThan(point.uv + texel, vec2(1.0)));
+    return isFirst || (!isLast && abs(ahead.z) < abs(behind.z)) ? ahead : behind;
 }
 
 Point PointAt(vec2 uv) {
