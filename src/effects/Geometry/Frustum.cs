@@ -41,7 +41,7 @@ public sealed class Frustum
     }
 
     /// <summary>Drops the faces and puts the corners where an inverse view-projection takes those of the unit cube.</summary>
-    public Frustum Reset(in Matrix4 inverseViewProjection, bool farFaceFirst = false)
+    public Frustum BuildFrustum(in Matrix4 inverseViewProjection, bool farFaceFirst = false)
     {
         invViewProj = inverseViewProjection;
         faceList.Clear();

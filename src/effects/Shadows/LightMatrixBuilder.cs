@@ -59,10 +59,8 @@ public sealed class LightMatrixBuilder
             return worldToLight;
         }
 
-        foreach (
-            ref var corner in view.Reset((viewer.Projection * viewer.View).Inverse(), farFaceFirst: true)
-                .points.AsSpan()
-        )
+        view.BuildFrustum((viewer.Projection * viewer.View).Inverse(), farFaceFirst: true);
+foreach (ref var corner in view.points.AsSpan())
         {
             corner = worldToLight.TransformPoint(corner);
         }

@@ -49,7 +49,7 @@ public sealed partial class LisPSM
 
     private void CalculateLispsmBound(Camera viewer, Bounds box)
     {
-        viewVolume.Reset((viewer.Projection * viewer.View).Inverse()).BuildFaces(viewPosition);
+        viewVolume.BuildFrustum((viewer.Projection * viewer.View).Inverse()).BuildFaces(viewPosition);
         foreach (var plane in aabbPlanes)
         {
             viewVolume.Clip(plane);

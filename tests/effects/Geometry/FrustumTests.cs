@@ -56,7 +56,7 @@ public class FrustumTests
             var eye = Next() * 6;
             var camera = Matrix4.Compose(eye, Rotations.Facing(Next() - eye, Vector3.UnitY), new(1, 1, -1));
             var toWorld = camera * Matrix4.Perspective(60, 1.5f, 0.3f, 14).Inverse();
-            frustum.Reset(toWorld).BuildFaces(eye);
+            frustum.BuildFrustum(toWorld).BuildFaces(eye);
             foreach (var axis in new[] { Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ })
             {
                 frustum.Clip(new(axis, axis * 4));

@@ -69,7 +69,7 @@ public sealed partial class YardScene
             0,
             new(new("黄昏", "Dusk"), () => Set(0.739f, yaw: 174, sunlight: rosy, moon: new(-0.85f, 0.28f))),
             new(new("夜晚", "Night"), () => Set(0.8f, yaw: 174, sunlight: rosy, moon: new(0.06f, 0.56f))),
-            new(new("清晨", "Morning"), () => Set(0.335f, yaw: 50, sunlight: white, moon: default)),
+            new(new("清晨", "Morning"), () => Set(0.325f, yaw: 10, sunlight: white, moon: default)),
             new(new("正午", "Noon"), () => Set(0.42f, yaw: 90, sunlight: white, moon: default))
         );
         return sky;
