@@ -13,7 +13,7 @@ public sealed partial class QuickHull
         {
             // Leaving one point out is better than tearing the hull.
             faceNeedDeleteList.ForEach(face => face.isVisited = false);
-            Reassign(faceNeedDeleteList, faceNeedDeleteList);
+            conflicts!.Reassign(faceNeedDeleteList, faceNeedDeleteList);
             return;
         }
 
@@ -77,6 +77,6 @@ public sealed partial class QuickHull
     private void DeleteHorizonFace(List<QH_Face> fan)
     {
         faceNeedDeleteList.ForEach(RemoveFace);
-        Reassign(faceNeedDeleteList, fan);
+        conflicts!.Reassign(faceNeedDeleteList, fan);
     }
 }

@@ -91,9 +91,9 @@ public sealed partial class QuickHull
     {
         var neighbour = merged.Unmerge();
         AddFace(neighbour);
-        if (merged.conflictList.Count > 0)
+        if (merged.Outside is not null)
         {
-            Reassign([merged], [merged, neighbour]);
+            conflicts!.Reassign([merged], [merged, neighbour]);
         }
         return neighbour;
     }

@@ -39,7 +39,7 @@ public sealed partial class QuickHull
             HullTrace.Write($"horizon: {edge.Ends(" -> ")} twin: {side.Ends(" -> ")} newFaces: {side.face.normal}");
         }
 
-        ResolveOrphans(vertices.ConvertAll(point => new QH_Vertex(point)), faces);
+        conflicts = new([.. vertices], _MinDistance, faces);
         UpdateHullPoints();
     }
 

@@ -24,6 +24,7 @@ public sealed partial class QuickHull
     public float _MinAngle = 0.99f;
 
     private readonly List<QH_Face> faces = [];
+private Conflicts? conflicts;
 
     public IReadOnlyList<QH_Face> curFacesList => faces;
 
@@ -137,10 +138,7 @@ public sealed partial class QuickHull
 
         faces.ForEach(face => face.Log());
         var outside = curConflictPointList;
-        foreach (var stray in outside.Where(point => point.conflictFace is null))
-        {
-            EngineLog.Error($"{stray.id} No conflict face");
-        }
+        
 
         var pairs = outside.Select(point => $"{point.id} : {point.conflictFace?.id}{separator}");
         EngineLog.Info($"Conflict state：{outside.Count}\n{string.Concat(pairs)}");
@@ -149,14 +147,13 @@ public sealed partial class QuickHull
     private void Step()
     {
         HullTrace.Write($"curConflictPointList.Count Pre: {curConflictPointList.Count}");
-        if (NextConflictVertex() is not { } eye)
-        {
-            isConstructed = true;
+        if (conflicts?.NextConflictVertex(faces) is not { } eye) { (isConstructed, conflicts) = (true, null);
             HullTrace.Write($"Finish");
             return;
         }
 
-        AddVertexToHull(eye);
+        HullTrace.Write($"New Point: {eye.position} : {eye.conflictDist}");
+AddVertexToHull(eye);
         HullTrace.Write($"curConflictPointList.Count After: {curConflictPointList.Count}");
         LogState(",");
     }

@@ -5,6 +5,25 @@ namespace Quillmarsh.Effects.Tests;
 public class PondTests
 {
     [Scenario]
+    public async Task AWarmFrameAllocatesNothing()
+    {
+        var view = Viewfinder.Start(64, 36);
+        Scenes.Open([new("Tutorial", PondScene.Build)]);
+        await view.Game.Advance(30.5, 0.25);
+
+        var allocated = 0L;
+        for (var frame = 0; frame < 40; frame++)
+        {
+            view.Game.Time.Advance(TimeSpan.FromSeconds(Clock.FixedStep));
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Runtime.Frame();
+            Renderer.DrawFrame(0, Display.Viewport);
+            allocated += frame < 5 ? 0 : GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Assert.Equal(0, allocated);
+    }
+
+    [Scenario]
     public async Task LanternsSplashAndFloatAndEverySpriteSwitchShows()
     {
         var view = Viewfinder.Start(1280, 720);
