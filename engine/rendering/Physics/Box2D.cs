@@ -33,9 +33,16 @@ public sealed class Box2D : Component
     /// <summary>Hands the node's placement and the body's motion to the simulation, so that code may set either freely.</summary>
     internal void BeforeStep(World world)
     {
+        body = Node.Get<Body2D>();
+        if (IsTrigger && body is null)
+        {
+            return;
+        }
+
         simulated ??= Build(world);
         var right = Node.Right;
-        simulated.SetTransform(ToPlane(Node.Position.AsVector2()), MathF.Atan2(right.Y, right.X));
+        var position = ToPlane(Node.Position.AsVector2());
+        simulated.SetTransformIgnoreContacts(ref position, MathF.Atan2(right.Y, right.X));
         if (body is not null)
         {
             simulated.LinearVelocity = ToPlane(body.Velocity);
@@ -56,15 +63,16 @@ public sealed class Box2D : Component
         }
     }
 
-    internal void ReportVisitors()
+    // Overlaps are found here because the simulation's own sensor test allocates on every step.
+    internal void ReportVisitors(List<Box2D> all)
     {
         (earlierVisitors, visitors) = (visitors, earlierVisitors);
         visitors.Clear();
-        for (var edge = simulated?.ContactList; edge is not null; edge = edge.Next)
+        foreach (var other in all)
         {
-            if (edge.Contact.IsTouching)
+            if (other != this && (body ?? other.body) is not null && !Excludes(other) && !other.Excludes(this))
             {
-                visitors.Add((Box2D)edge.Other.Tag);
+                visitors.Add(other);
             }
         }
 
@@ -78,6 +86,19 @@ public sealed class Box2D : Component
     }
 
     private static PlaneVector ToPlane(Vector2 vector) => new(vector.X, vector.Y);
+
+    /// <summary>Whether the other box lies wholly beyond one of this one's sides.</summary>
+    private bool Excludes(Box2D other)
+    {
+        var here = Matrix4.Compose(Node.Position with { Z = 0 }, Node.Rotation, Vector3.One);
+        var there = Matrix4.Compose(other.Node.Position with { Z = 0 }, other.Node.Rotation, Vector3.One);
+        var shape = new Bounds(new(other.Offset - other.Size / 2, 0), new(other.Offset + other.Size / 2, 0));
+        var seen = shape.Transformed(here.Inverse() * there);
+        return Vector2.GreaterThanAny(
+            Vector2.Abs(seen.Center.AsVector2() - Offset),
+            (seen.Size.AsVector2() + Size) / 2
+        );
+    }
 
     private void Tell(ITriggerListener2D listener)
     {
@@ -104,9 +125,8 @@ public sealed class Box2D : Component
 
     private Body Build(World world)
     {
-        body = Node.Get<Body2D>();
         var built = world.CreateBody(bodyType: body is null ? BodyType.Static : BodyType.Dynamic);
-        built.Tag = this;
+
         built.SleepingAllowed = false;
         var density = (body?.Mass ?? 1) / (Size.X * Size.Y);
         built.CreateRectangle(Size.X, Size.Y, density, ToPlane(Offset)).IsSensor = IsTrigger;

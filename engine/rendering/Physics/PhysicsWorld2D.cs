@@ -39,7 +39,7 @@ public static class PhysicsWorld2D
         {
             if (Boxes[i].IsTrigger)
             {
-                Boxes[i].ReportVisitors();
+                Boxes[i].ReportVisitors(Boxes);
             }
         }
     }

@@ -6,8 +6,8 @@ namespace Quillmarsh.Effects;
 /// <summary>A camera's view volume: eight corners, turned into polygons that are clipped plane by plane.</summary>
 public sealed class Frustum
 {
-    /// <summary>Its own five faces and one for each side of a box: with room for these, no new view allocates.</summary>
-    internal const int UsualFaces = 11;
+    // Five faces, and one for each side of a box.
+    private const int UsualFaces = 11;
 
     private static readonly Vector3[] NearFaceFirst =
     [
@@ -28,7 +28,7 @@ public sealed class Frustum
 
     // A moving camera rebuilds its frustum every frame, so faces are recycled.
     private readonly List<FrustumFace> madeFaces = [.. Enumerable.Range(0, UsualFaces).Select(_ => new FrustumFace())];
-    private readonly List<Vector3> cut = new(2 * UsualFaces);
+    private readonly List<Vector3> cut = new(FrustumFace.Room);
     private int facesInUse;
 
     public Frustum(Vector3[]? p, Matrix4 invViewProj)

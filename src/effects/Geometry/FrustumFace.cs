@@ -5,10 +5,13 @@ namespace Quillmarsh.Effects;
 /// <summary>A convex polygon of a <see cref="Frustum"/>.</summary>
 public sealed class FrustumFace
 {
-    public List<Vector3> fpoints = new(2 * Frustum.UsualFaces);
+    // Enough for any cut through a view volume and a box, so that a turning camera never makes a list grow.
+    internal const int Room = 64;
 
-    private readonly List<Vector3> crossings = new(Frustum.UsualFaces);
-    private List<Vector3> kept = new(2 * Frustum.UsualFaces);
+    public List<Vector3> fpoints = new(Room);
+
+    private readonly List<Vector3> crossings = new(Room);
+    private List<Vector3> kept = new(Room);
 
     /// <summary>Keeps what is inside the plane, and returns where the edges cross it; the next clip reuses that list.</summary>
     public List<Vector3> Clip(FrustumPlane p)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Quillmarsh.Effects;
@@ -65,6 +66,8 @@ internal sealed class Conflicts
         return null;
     }
 
+    // A hull is usually built once, which leaves the runtime no time to find out that this loop is hot.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void ResolveOrphans(List<QH_Face> candidates)
     {
         planes.Load(candidates);

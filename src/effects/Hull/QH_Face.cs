@@ -7,8 +7,6 @@ public sealed class QH_Face
 {
     public QH_HalfEdge edge;
 
-    
-
     public Vector3 normal;
     public int edgeNum = 3;
     public bool isVisited;
@@ -38,11 +36,11 @@ public sealed class QH_Face
     public EdgeLoop Edges => new(edge);
 
     /// <summary>The outside points that lie farthest above this face, as of now.</summary>
-public IReadOnlyList<QH_Vertex> conflictList => Outside?.Vertices(this) ?? [];
+    public IReadOnlyList<QH_Vertex> conflictList => Outside?.Vertices(this) ?? [];
 
-internal Conflicts.Share? Outside { get; set; }
+    internal Conflicts.Share? Outside { get; set; }
 
-/// <summary>Where the face stands in its hull's list.</summary>
+    /// <summary>Where the face stands in its hull's list.</summary>
     internal int Slot { get; set; }
 
     /// <summary>The edge that vanished when this triangle took in its neighbour, which still hangs on the edge's twin.</summary>
@@ -89,9 +87,10 @@ internal Conflicts.Share? Outside { get; set; }
         return x * exactNormal.X + y * exactNormal.Y + z * exactNormal.Z >= 0 || (Absorbed?.Sees(point) ?? false);
     }
 
-    internal float HeightOf(Vector3 point) => Math.Max(GetDistanceToPoint(point), Absorbed?.HeightOf(point) ?? float.MinValue);
+    internal float HeightOf(Vector3 point) =>
+        Math.Max(GetDistanceToPoint(point), Absorbed?.HeightOf(point) ?? float.MinValue);
 
-/// <summary>Folds the neighbour across one of this triangle's edges into it.</summary>
+    /// <summary>Folds the neighbour across one of this triangle's edges into it.</summary>
     internal void MergeFace(QH_HalfEdge shared)
     {
         (Seam, Absorbed, edge) = (shared, shared.twin.face, shared.prev);

@@ -24,7 +24,7 @@ public sealed partial class QuickHull
     public float _MinAngle = 0.99f;
 
     private readonly List<QH_Face> faces = [];
-private Conflicts? conflicts;
+    private Conflicts? conflicts;
 
     public IReadOnlyList<QH_Face> curFacesList => faces;
 
@@ -138,7 +138,6 @@ private Conflicts? conflicts;
 
         faces.ForEach(face => face.Log());
         var outside = curConflictPointList;
-        
 
         var pairs = outside.Select(point => $"{point.id} : {point.conflictFace?.id}{separator}");
         EngineLog.Info($"Conflict state：{outside.Count}\n{string.Concat(pairs)}");
@@ -147,13 +146,15 @@ private Conflicts? conflicts;
     private void Step()
     {
         HullTrace.Write($"curConflictPointList.Count Pre: {curConflictPointList.Count}");
-        if (conflicts?.NextConflictVertex(faces) is not { } eye) { (isConstructed, conflicts) = (true, null);
+        if (conflicts?.NextConflictVertex(faces) is not { } eye)
+        {
+            (isConstructed, conflicts) = (true, null);
             HullTrace.Write($"Finish");
             return;
         }
 
         HullTrace.Write($"New Point: {eye.position} : {eye.conflictDist}");
-AddVertexToHull(eye);
+        AddVertexToHull(eye);
         HullTrace.Write($"curConflictPointList.Count After: {curConflictPointList.Count}");
         LogState(",");
     }

@@ -60,7 +60,7 @@ public sealed class LightMatrixBuilder
         }
 
         view.BuildFrustum((viewer.Projection * viewer.View).Inverse(), farFaceFirst: true);
-foreach (ref var corner in view.points.AsSpan())
+        foreach (ref var corner in view.points.AsSpan())
         {
             corner = worldToLight.TransformPoint(corner);
         }

@@ -126,9 +126,9 @@ public sealed partial class LisPSM : Component
         var (min, max) = isUseBound ? BodyBounds(centered) : new(-Vector3.One, Vector3.One);
         var warped = GetFrustumMatrix_LeftHand_Y(min.X, max.X, min.Z, max.Z, near, near + body.Size.Y) * centered;
         return GetFitMatrixByHull(warped) * warped;
-}
+    }
 
-private Matrix4 GetFitMatrixByHull(in Matrix4 space) => LightMatrixBuilder.GetFitMatrix(BodyBounds(space));
+    private Matrix4 GetFitMatrixByHull(in Matrix4 space) => LightMatrixBuilder.GetFitMatrix(BodyBounds(space));
 
     private float NearDistance(float bodyDepth)
     {
