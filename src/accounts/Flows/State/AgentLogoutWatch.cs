@@ -1,0 +1,24 @@
+using ZeroDuz.Agent;
+
+namespace Quillmarsh.Services.Accounts.Sdk;
+
+/// <summary>Ends the local session at the next logout that a channel reports, however the player signed in.</summary>
+internal static class AgentLogoutWatch
+{
+    private static SdkCallback Callback => AccountStateManager.Instance.Hub.Callback;
+
+    public static void Start()
+    {
+        Stop();
+        Callback.onLogout += onAgentLogout;
+    }
+
+    public static void Stop() => Callback.onLogout -= onAgentLogout;
+
+    private static void onAgentLogout(SdkAgent agent)
+    {
+        AccountStateManager.Instance.Logout();
+        Notices.Toast(Notices.LoggedOut());
+        Notices.HideLoading();
+    }
+}
