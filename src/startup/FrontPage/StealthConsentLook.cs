@@ -19,7 +19,17 @@ public static class StartupTemplates
                     .Row(
                         "Row",
                         Theme.Toggle("Toggle"),
-                        Theme.Caption("ContentText").With(new QuillmarshHyperlinkText()).FitWidth()
+                        Theme
+                            .Group("ContentText")
+                            .With(
+                                new QuillmarshHyperlinkText
+                                {
+                                    FontSize = Theme.CaptionSize,
+                                    Color = Palette.Cream,
+                                    Wraps = false,
+                                }
+                            )
+                            .FitWidth()
                     )
                     .Gathered(Alignment.Center)
                     .Spaced(8)
