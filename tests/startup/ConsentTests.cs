@@ -30,11 +30,19 @@ public sealed class ConsentTests
         await game.Player.Click("Toggle");
         Assert.Equal((false, "False"), (toggle.HasSelected(), Preferences.GetString("AgreementToggle")));
 
-        Events.OnLoginResultAction(Result<AccountSuccessResult, Failure<AccountFailResult>>.Ok(new(UniversalSdkType.Guest)));
-        Assert.Equal((true, false, "False"), (toggle.HasSelected(), toggle.Node.Active, Preferences.GetString("AgreementToggle")));
+        Events.OnLoginResultAction(
+            Result<AccountSuccessResult, Failure<AccountFailResult>>.Ok(new(UniversalSdkType.Guest))
+        );
+        Assert.Equal(
+            (true, false, "False"),
+            (toggle.HasSelected(), toggle.Node.Active, Preferences.GetString("AgreementToggle"))
+        );
 
         Events.OnLogoutAction(true);
-        Assert.Equal((false, false, "False"), (toggle.HasSelected(), toggle.Toggle.IsOn, Preferences.GetString("AgreementToggle")));
+        Assert.Equal(
+            (false, false, "False"),
+            (toggle.HasSelected(), toggle.Toggle.IsOn, Preferences.GetString("AgreementToggle"))
+        );
         Assert.False(toggle.Node.Active);
         Assert.Contains("LogOut To Do ResetToggle", game.Lines);
     }

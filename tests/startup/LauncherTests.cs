@@ -61,7 +61,9 @@ public sealed class LauncherTests
 
         launcher.StartDownload();
         await game.Until(() => launcher.isHotUpdateCompele);
-        var paths = game.Server.Traffic.Requests.Where(seen => seen.Host.StartsWith(Hosts.Content)).Select(seen => seen.Path);
+        var paths = game
+            .Server.Traffic.Requests.Where(seen => seen.Host.StartsWith(Hosts.Content))
+            .Select(seen => seen.Path);
         Assert.Equal(12, paths.Count(path => path.StartsWith("/content//", StringComparison.Ordinal)));
         Assert.DoesNotContain(game.Log, entry => entry.Severity == LogSeverity.Exception);
     }
