@@ -61,9 +61,7 @@ public static partial class EasyRealNameAgent
             PlayerBirthNameData.RealAge
         );
 
-        var result = Refusal(name, personId) is { } refused
-            ? refused
-            : await Decide(name, personId, identifyType);
+        var result = Refusal(name, personId) is { } refused ? refused : await Decide(name, personId, identifyType);
 
         if (
             kindBefore == PlayerType.Visitor
