@@ -110,4 +110,57 @@ public class JourneyTests
         var (ok, message) = verifying.Result;
         Assert.Equal((false, "无法连接到服务器，请稍后重试。"), (ok, message));
     }
+
+    [Scenario]
+    public async Task A_clock_set_back_is_noticed_until_it_passes_the_last_time_again()
+    {
+        var device = await Device.Start(FridayEvening.AddHours(1));
+        await VerifyMinor(device, 12);
+        var fakes = 0;
+        List<string> limits = [];
+        EasyRealNameAgent.FakeTimeEvent += () => fakes++;
+        RealNameUiUtil.ShowPlayAdditionWindowEvent += limits.Add;
+        await device.Play(10);
+
+        device.Game.Time.SetWallClock(device.Game.Time.GetUtcNow().AddHours(-1));
+        await device.Play(10);
+        Assert.InRange(fakes, 1, 2);
+        Assert.Contains(
+            limits,
+            tip => tip.StartsWith("检测到时间异常，请将系统时间恢复到上个记录时间：", StringComparison.Ordinal)
+        );
+
+        device.Game.Time.SetWallClock(device.Game.Time.GetUtcNow().AddHours(1));
+        var seen = fakes;
+        await device.Play(10);
+        Assert.Equal(seen, fakes);
+    }
+
+    [Scenario]
+    public async Task A_pending_check_is_asked_about_again_until_the_server_has_decided()
+    {
+        var device = await Device.Start(FridayEvening);
+        var number = device.Game.Server.RealName.NumberAged(30, Verdict.SlowPass);
+
+        var verifying = EasyRealNameAgent.VerifyRealNameInfo("顾慢慢", number);
+        await device.Game.Until(() => verifying.IsCompleted);
+        Assert.Equal((false, "实名认证中"), verifying.Result);
+        Assert.True(PlayerBirthNameData.IsPending);
+        Assert.InRange(device.Game.Time.GetElapsedTime(0).TotalSeconds, 4, 9);
+
+        await device.Play(70);
+        await device.Game.Until(() => !PlayerBirthNameData.IsPending);
+        Assert.Equal(PlayerType.Adult, PlayerBirthNameData.PlayerType);
+        Assert.Contains("实名中信息认证成功", device.Toasts);
+    }
+
+    internal static async Task VerifyMinor(Device device, int age)
+    {
+        var verifying = EasyRealNameAgent.VerifyRealNameInfo("林小禾", device.Game.Server.RealName.NumberAged(age));
+        await device.Game.Until(() => device.Dialogs.Count > 0);
+        device.Dialogs[^1].Cancel.Action!();
+        await device.Game.Until(() => verifying.IsCompleted);
+        device.Dialogs[^1].Confirm.Action!();
+        Assert.Equal(PlayerType.Children, PlayerBirthNameData.PlayerType);
+    }
 }
