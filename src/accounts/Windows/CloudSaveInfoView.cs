@@ -1,0 +1,5 @@
+using Quillmarsh.Services.Accounts.Utils.UI;
+
+namespace Quillmarsh.Services.Accounts.Windows;
+
+public class CloudSaveInfoView : BaseUIView;
