@@ -61,7 +61,8 @@ public partial class RealNameProgram
     // The scene that a refusal leads to keeps the clock stopped.
     private static void ResumeUnlessElsewhere()
     {
-        if (Scenes.Current?.Name != RealNameConfig.Config.AdditionGotoSceneName)
+        var refuge = RealNameConfig.Config.AdditionGotoSceneName;
+        if (string.IsNullOrEmpty(refuge) || Scenes.Current?.Name != refuge)
         {
             EasyRealNameAgent.ResumeLogic();
         }

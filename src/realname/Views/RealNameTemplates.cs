@@ -53,9 +53,8 @@ public static class RealNameTemplates
             Theme.Column(
                 "info",
                 Theme
-                    .Picture("desc", Sprites.Field)
-                    .Holding(Theme.Body("text"))
-                    .With(new Button(), new LongTouch())
+                    .Column("desc", Theme.Body("text"))
+                    .With(new Image { Sprite = Sprites.Field }, new Button(), new LongTouch())
                     .Padded(new(20, 20, 16, 16)),
                 Theme.Row("btn_group", Theme.Primary("btn", "实名认证", Icons.IdCard))
             )

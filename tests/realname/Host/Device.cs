@@ -1,3 +1,5 @@
+using Quillmarsh.Engine;
+using Quillmarsh.Engine.UI;
 using Quillmarsh.RealName.Stage;
 using Quillmarsh.UI;
 using DialogOption = Quillmarsh.UI.CommonUiUtil.DialogOption;
@@ -7,6 +9,9 @@ namespace Quillmarsh.RealName.Tests.Host;
 /// <summary>A device with the real-name layer switched on against a sandbox of its own, and the dialogs it was asked for.</summary>
 internal sealed class Device
 {
+    /// <summary>The game's own screen, under the real-name windows.</summary>
+    public const string Screen = "GameScreen";
+
     public readonly List<string> Toasts = [];
     public readonly List<Dialog> Dialogs = [];
 
@@ -20,9 +25,30 @@ internal sealed class Device
 
     public Game Game { get; }
 
-    public static async Task<Device> Start(DateTimeOffset now, bool serverDown = false)
+    public static async Task<Device> Start(
+        DateTimeOffset now,
+        bool serverDown = false,
+        Action<System.Text.Json.Nodes.JsonNode>? rules = null,
+        bool withWindows = false
+    )
     {
-        var device = new Device(Game.StartWithSandbox(new() { Now = now }));
+        var options = new GameOptions
+        {
+            Now = now,
+            EditAssets = (file, configuration) =>
+            {
+                if (file == "rnjax.bytes" && rules is not null)
+                {
+                    rules(configuration["StageRealNameConfigs"]![0]!["RealNameConfig"]!);
+                }
+            },
+        };
+        var device = new Device(Game.StartWithSandbox(options));
+        if (withWindows)
+        {
+            StageCommon.UI.CommonTemplates.Register();
+            SceneTree.Add(Theme.Canvas(Screen, 0, Theme.Backdrop("Backdrop")));
+        }
         device.Game.Server.IsDown = serverDown;
         RealNameProgram.Init();
         await device.Game.Until(() => EasyRealNameAgent.IsInit);
