@@ -10,11 +10,7 @@ public sealed class ConfigParseTests
     [InlineData("moved", "/abo.bytes", true)]
     [InlineData("emptied", "/abo.bytes", true)]
     [InlineData("removed", "", false)]
-    public void The_second_reader_takes_the_first_of_the_two_files_that_has_text(
-        string change,
-        string read,
-        bool isOn
-    )
+    public void The_second_reader_takes_the_first_of_the_two_files_that_has_text(string change, string read, bool isOn)
     {
         var game = Game.StartWithSandbox();
         var packaged = game.Host.Folders.Packaged;
