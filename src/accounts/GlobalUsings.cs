@@ -1,7 +1,10 @@
 global using Quillmarsh.Engine;
+global using Quillmarsh.Engine.UI;
 global using Quillmarsh.Services.Accounts.Localize;
 global using Quillmarsh.Services.Accounts.Sdk;
 global using Quillmarsh.Services.Accounts.Utils;
+global using Quillmarsh.Services.Accounts.Utils.UI;
+global using Quillmarsh.Services.Accounts.Windows;
 global using Quillmarsh.Services.Core;
 global using ZeroDuz.Config;
 global using Outcome = (bool Ok, string Message);

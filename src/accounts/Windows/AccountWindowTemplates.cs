@@ -1,0 +1,28 @@
+namespace Quillmarsh.Services.Accounts.Windows;
+
+/// <summary>The account canvas, and the account window with its eight windows and two corner buttons.</summary>
+internal static class AccountWindowTemplates
+{
+    /// <summary>Above the game's own canvases and below the web view.</summary>
+    private const int CanvasOrder = 50;
+
+    public static Node Canvas() => Theme.Canvas(AccountSdkUIFacade.CanvasName, CanvasOrder);
+
+    public static Node LoginWindow() =>
+        Theme.Group(
+            "LoginWindow",
+            AccountLoginView.Look().Hidden(),
+            PhoneRegisteView.Look().Hidden(),
+            EmailLoginRegisteView.Look().Hidden(),
+            ChangeEmailView.Look().Hidden(),
+            AccountInformationView.Look().Hidden(),
+            AccountChangePasswordView.Look().Hidden(),
+            CommonPhoneVerifyView.Look().Hidden(),
+            CloudSaveInfoView.Look().Hidden(),
+            Corner("CloudSaveInfoBtn", Icons.Cloud, "云存档", 0),
+            Corner("AccountInformationBtn", Icons.User, "账号", 1)
+        );
+
+    private static Node Corner(string name, Sprite icon, string caption, int place) =>
+        Theme.Secondary(name, caption, icon).Sized(132, 48).Pin(Alignment.BottomRight, -24 - place * 148, 24);
+}

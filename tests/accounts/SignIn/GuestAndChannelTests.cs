@@ -1,0 +1,100 @@
+using Newtonsoft.Json.Linq;
+using static Quillmarsh.Services.Accounts.AccountSdk;
+
+namespace Quillmarsh.Accounts.Tests.SignIn;
+
+public class GuestAndChannelTests
+{
+    [Scenario]
+    public async Task AGuestKeepsTheIdThatTheServiceGaveOnTheFirstVisit()
+    {
+        var game = Game.StartWithSandbox();
+        var sdk = await game.BootAccounts();
+        var events = new List<AccountEvent>();
+        SdkEvents.LoginResultAction += events.Add;
+
+        var first = await game.Settle(sdk.Login(UniversalSdkType.Guest, autoRenew: false));
+        Assert.True(first.IsOk());
+        Assert.Equal(LoginStatus.LoggedIn, first.Unwrap().Status);
+        await game.Player.Sees("登录成功");
+        var guestId = first.Unwrap().User.NativeUserInfo!.Id;
+        Assert.False(string.IsNullOrEmpty(guestId));
+
+        var again = await game.Settle(sdk.Login(UniversalSdkType.Guest, autoRenew: false));
+        Assert.Equal(first.Unwrap().User.Id, again.Unwrap().User.Id);
+        string[] sent =
+        [
+            .. game
+                .Server.Traffic.RequestsTo("/UserAuth/Login")
+                .Select(seen => (string)JObject.Parse(JObject.Parse(seen.Text)["credential"]!.ToString())["guestId"]!),
+        ];
+        Assert.Equal(["", guestId], sent);
+        Assert.Equal([true, true], events.Select(e => e.IsOk()));
+        Assert.All(events, e => Assert.Equal(new AccountSuccessResult(UniversalSdkType.Guest), e.Unwrap()));
+        Assert.False(game.Player.CanFind("ui_loading"));
+    }
+
+    [Scenario]
+    public async Task AChannelSignsInThroughItsOwnWindow()
+    {
+        var game = Game.StartWithSandbox();
+        var sdk = await game.BootAccounts();
+
+        var signIn = game.Settle(sdk.Login(UniversalSdkType.Game4399));
+        await game.Player.Click("Accept");
+        var result = await signIn;
+
+        Assert.True(result.IsOk());
+        Assert.Equal(UniversalSdkType.Game4399, result.Unwrap().Session.LoginBy);
+        await game.Player.Sees("登录成功");
+        Assert.Single(game.Server.Traffic.RequestsTo("/UserProfile/Logout"));
+        Assert.False(game.Player.CanFind("ui_loading"));
+    }
+
+    [Scenario]
+    public async Task AChannelThatDeclinesIsANativeFailure()
+    {
+        var game = Game.StartWithSandbox();
+        var sdk = await game.BootAccounts();
+        var events = new List<AccountEvent>();
+        SdkEvents.LoginResultAction += events.Add;
+
+        var signIn = game.Settle(sdk.Login(UniversalSdkType.Game4399));
+        await game.Player.Click("Fail");
+        var result = await signIn;
+
+        Assert.Equal(LoginErrorCode.NativeClientError, result.Error.Error);
+        var native = Assert.IsType<NativeClientException>(result.Error.Exception);
+        Assert.Equal("DefaultError", native.ErrorCode);
+        var told = Assert.Single(events).Error.Error;
+        Assert.Equal((10008, "DefaultError"), (told.ErrCode, told.OriginErrCode));
+        await game.Player.Sees("登录失败: DefaultError");
+        Assert.Empty(game.Server.Traffic.RequestsTo("/UserAuth/Login"));
+    }
+
+    [Scenario]
+    public async Task NoNetworkAndUnusableTypesStopBeforeAnythingIsSent()
+    {
+        var game = Game.StartWithSandbox();
+        var sdk = await game.BootAccounts();
+
+        Assert.Throws<InvalidOperationException>(() => sdk.AgentLogin(UniversalSdkType.Steam, ""));
+        var refused = await game.Settle(sdk.Login(UniversalSdkType.Steam, autoRenew: false));
+        Assert.Equal(
+            (LoginErrorCode.InvalidArgument, "暂时不支持此账号类型进行登录"),
+            (refused.Error.Error, refused.Error.Description)
+        );
+        var error = await Assert.ThrowsAsync<InvalidOperationException>(() =>
+            game.Settle(sdk.Login(UniversalSdkType.Unknown, autoRenew: false))
+        );
+        Assert.Equal("invalid grantType config", error.Message);
+
+        game.Headless.Reachability = Quillmarsh.Engine.Reachability.None;
+        var offline = await game.Settle(sdk.Login(UniversalSdkType.Guest));
+        Assert.Equal(
+            (LoginErrorCode.NetworkUnavailable, "连接失败，请稍后再尝试"),
+            (offline.Error.Error, offline.Error.Description)
+        );
+        Assert.Empty(game.Server.Traffic.RequestsTo("/UserAuth/*"));
+    }
+}

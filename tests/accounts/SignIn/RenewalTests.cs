@@ -1,0 +1,121 @@
+using Quillmarsh.Sandbox.Server;
+using static Quillmarsh.Services.Accounts.AccountSdk;
+
+namespace Quillmarsh.Accounts.Tests.SignIn;
+
+public class RenewalTests
+{
+    /// <summary>Signs in as a guest, then brings the account layer up again, as the next launch does.</summary>
+    private static async Task<(Game, AccountSdk)> Returning()
+    {
+        var game = Game.StartWithSandbox();
+        var sdk = await game.BootAccounts();
+        Assert.True((await game.Settle(sdk.Login(UniversalSdkType.Guest))).IsOk());
+        return (game, AccountSdk.Bootstrap(new(sdk.StateManager.Core, sdk.StateManager.Config)));
+    }
+
+    [Scenario]
+    public async Task AStoredSessionIsRenewedOnTheNextLaunch()
+    {
+        var (game, sdk) = await Returning();
+        Assert.Equal(LoginStatus.UnLogin, sdk.StateManager.State.Status);
+        Assert.True(sdk.HasSession());
+        var told = new List<string>();
+        SdkEvents.RenewResultAction += e => told.Add($"renew {e.Unwrap().IsRenew}");
+        SdkEvents.LoginResultAction += e => told.Add($"login {e.Unwrap().IsRenew}");
+        bool? afterRenew = null;
+
+        var result = await game.Settle(
+            sdk.Login(new LoginOptions { Type = UniversalSdkType.Guest, AfterRenew = ok => afterRenew = ok })
+        );
+
+        Assert.Equal(LoginStatus.LoggedIn, result.Unwrap().Status);
+        Assert.Equal(["renew True", "login True"], told);
+        Assert.True(afterRenew);
+        Assert.Single(game.Server.Traffic.RequestsTo("/UserAuth/Login"));
+        Assert.Single(game.Server.Traffic.RequestsTo("/UserProfile/GetUserProfile"));
+        Assert.False(game.Player.CanFind("ui_loading"));
+    }
+
+    [Scenario]
+    public async Task AnExpiredSessionFallsThroughSilentlyToAFreshSignIn()
+    {
+        var (game, sdk) = await Returning();
+        game.Server.Gateway.Sessions.Expire();
+        var renewals = new List<AccountEvent>();
+        SdkEvents.RenewResultAction += renewals.Add;
+
+        var result = await game.Settle(sdk.Login(UniversalSdkType.Guest));
+
+        Assert.True(result.IsOk());
+        Assert.Equal((int)LoginErrorCode.Unauthenticated, Assert.Single(renewals).Error.Error.ErrCode);
+        Assert.Equal(2, game.Server.Traffic.RequestsTo("/UserAuth/Login").Count);
+        Assert.False(game.Player.CanSee("登录失败"));
+    }
+
+    [Scenario]
+    public async Task AnExpiredSessionEndsWhenTheOptionsForbidAFreshSignIn()
+    {
+        var (game, sdk) = await Returning();
+        game.Server.Gateway.Sessions.Expire();
+
+        var result = await game.Settle(
+            sdk.Login(new LoginOptions { Type = UniversalSdkType.Guest, DisableAutoLoginAfterAutoRenew = true })
+        );
+
+        Assert.Equal(LoginErrorCode.Unauthenticated, result.Error.Error);
+        Assert.False(sdk.HasSession());
+        Assert.Equal("", sdk.StateManager.Core.Context.Token ?? "");
+        Assert.Single(game.Server.Traffic.RequestsTo("/UserAuth/Login"));
+    }
+
+    [Scenario]
+    public async Task APassingFailureIsTriedThreeTimesASecondApart()
+    {
+        var (game, sdk) = await Returning();
+        game.Server.Traffic.Override("/UserProfile/GetUserProfile", Reply.Status(400, """{"error":4}"""));
+        var renewals = new List<AccountEvent>();
+        SdkEvents.RenewResultAction += renewals.Add;
+
+        var renewal = game.Settle(sdk.Renew(UniversalSdkType.Guest));
+        int Attempts() => game.Server.Traffic.RequestsTo("/UserProfile/GetUserProfile").Count;
+        var times = new List<DateTimeOffset>();
+        for (var attempt = 1; attempt <= 3; attempt++)
+        {
+            await game.Until(() => Attempts() == attempt);
+            times.Add(game.Time.GetUtcNow());
+        }
+        var result = await renewal;
+
+        Assert.Equal(
+            (LoginErrorCode.UnExpectError, "网络异常，请稍后尝试"),
+            (result.Error.Error, result.Error.Description)
+        );
+        Assert.Equal(3, Attempts());
+        Assert.All(
+            times.Zip(times.Skip(1)),
+            pair => Assert.True(pair.Second - pair.First > TimeSpan.FromSeconds(0.95))
+        );
+        Assert.Equal(0, Assert.Single(renewals).Error.Error.ErrCode);
+    }
+
+    [Scenario]
+    public async Task ARenewalNeedsAStoredSessionOfAMatchingKind()
+    {
+        var (game, sdk) = await Returning();
+        (UniversalSdkType Type, bool Renews)[] cases =
+        [
+            (UniversalSdkType.Steam, false),
+            (UniversalSdkType.Phone, false),
+            (UniversalSdkType.Guest, true),
+        ];
+        foreach (var (type, renews) in cases)
+        {
+            var result = await game.Settle(sdk.Renew(type));
+            Assert.Equal(renews, result.IsOk());
+            Assert.True(renews || result.Error is { Error: LoginErrorCode.Unauthenticated, Description: null });
+        }
+
+        Assert.Single(game.Server.Traffic.RequestsTo("/UserProfile/GetUserProfile"));
+    }
+}

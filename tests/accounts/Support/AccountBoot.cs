@@ -1,0 +1,26 @@
+using System.Reactive.Linq;
+using System.Reactive.Threading.Tasks;
+
+namespace Quillmarsh.Accounts.Tests;
+
+/// <summary>Brings the account layer up as the start-up does, and waits for what it returns.</summary>
+internal static class AccountBoot
+{
+    extension(Game game)
+    {
+        /// <summary>Boots the core against the game's sandbox and bootstraps the account layer on it.</summary>
+        public async Task<AccountSdk> BootAccounts(Action<GameConfig>? edit = null)
+        {
+            var core = await game.BootCore(edit: edit);
+            return AccountSdk.Bootstrap(new(core, core.GameConfig));
+        }
+
+        /// <summary>Runs frames until an observable has emitted, and gives its value.</summary>
+        public async Task<T> Settle<T>(IObservable<T> source)
+        {
+            var task = source.FirstAsync().ToTask();
+            await game.Until(() => task.IsCompleted);
+            return await task;
+        }
+    }
+}
