@@ -124,6 +124,57 @@ public sealed class ConsentFlowTests
     }
 
     [ScenarioTable]
+    [InlineData(false)]
+    [InlineData(null)]
+    public async Task The_older_entry_passes_a_switched_off_flow_in_its_own_words_and_throws_an_unreadable_one(
+        bool? isOn
+    )
+    {
+        var consent = new Consent(
+            new()
+            {
+                EditAssets = (file, configuration) =>
+                {
+                    if (isOn is { } on)
+                    {
+                        configuration["distro"]?["additionalRules"]?["showPrivacyPolicy"] = on;
+                    }
+                    else
+                    {
+                        configuration["distro"]?.AsObject().Remove("additionalRules");
+                    }
+                },
+            }
+        );
+
+        if (isOn is null)
+        {
+            // Thrown by the call itself, before any task exists.
+            InvalidDataException? thrown = null;
+            try
+            {
+                _ = consent.Manager.Init();
+            }
+            catch (InvalidDataException failure)
+            {
+                thrown = failure;
+            }
+            Assert.NotNull(thrown);
+            Assert.False(consent.Game.Player.CanSee("退出"));
+            return;
+        }
+
+        Assert.Equal(
+            new PrivacyResult(
+                true,
+                "隐私V2 在当前渠道配置已关闭！如需开启请前往中台配置面板勾选 ShowPrivacyPolicy 开关！"
+            ),
+            await consent.Manager.Init()
+        );
+        Assert.False(consent.Manager.HasReady);
+    }
+
+    [ScenarioTable]
     [InlineData("vi", 5, "Lỗi", null)]
     [InlineData("zh-CN", 8, "游戏配置解析错误", null)]
     [InlineData("ja", 5, "Error", "字体 ID:5language:ja版本不存在！已使用默认语言en")]
