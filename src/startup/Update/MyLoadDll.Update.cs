@@ -109,11 +109,17 @@ public sealed partial class MyLoadDll
             string.Format(CultureInfo.InvariantCulture, "开始下载：文件名：{0}，文件大小：{1}", fileName, sizeBytes)
         );
 
+    /// <summary>The tip for a download that has come this far: a percentage to one decimal, in its shortest form.</summary>
+    internal static string ProgressTip(long bytesDone, long totalBytes)
+    {
+        var percent = MathF.Round((float)bytesDone / totalBytes * 100, 1, MidpointRounding.ToEven);
+        return $"发现新更新，正在装修旅店...({percent.ToString(CultureInfo.InvariantCulture)}%)";
+    }
+
     private void OnDownloadProgress(DownloadProgress progress)
     {
         var share = (float)progress.BytesDone / progress.TotalBytes;
-        var percent = MathF.Round(share * 100, 1, MidpointRounding.ToEven);
-        SetDynamicTips($"发现新更新，正在装修旅店...({percent.ToString(CultureInfo.InvariantCulture)}%)");
+        SetDynamicTips(ProgressTip(progress.BytesDone, progress.TotalBytes));
         EngineLog.Info(
             string.Format(
                 CultureInfo.InvariantCulture,
