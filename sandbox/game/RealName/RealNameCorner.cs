@@ -43,7 +43,7 @@ public sealed class RealNameCorner : Component
             Theme
                 .Column(
                     "Menu",
-                    Theme.Secondary("RealNameInfoBtn", "防沉迷", Icons.Shield).With(new RealNameInfoBtn()),
+                    Theme.Secondary("Start", "防沉迷", Icons.Shield),
                     Theme.Secondary("Purchase", "测试购买 6元", Icons.Coin),
                     Theme.Secondary("Visitor", "游客模式", Icons.User),
                     Theme.Secondary("Debug", "实名面板", Icons.Edit)
@@ -53,7 +53,7 @@ public sealed class RealNameCorner : Component
                 .Width(220)
         );
         SceneTree.Add(corner.With(new RealNameCorner()));
-        corner.Require<Button>("Menu/RealNameInfoBtn").Clicked += Start;
+        corner.Require<Button>("Menu/Start").Clicked += Start;
         corner.Require<Button>("Menu/Purchase").Clicked += Purchase;
         corner.Require<Button>("Menu/Visitor").Clicked += () => Started(() => VisitorConfirmView.ShowWindow());
         corner.Require<Button>("Menu/Debug").Clicked += () =>
@@ -64,7 +64,18 @@ public sealed class RealNameCorner : Component
         }
     }
 
-    private static void Start() => RealNameProgram.Init();
+    // The status button reads the records, so it joins the corner once the layer is on.
+    private static void Start()
+    {
+        if (RealNameProgram.IsInit)
+        {
+            return;
+        }
+        RealNameProgram.Init();
+        var menu = SceneTree.Find(nameof(RealNameCorner))!.Child("Menu");
+        menu.Child("Start").Active = false;
+        SceneTree.Add(Theme.Secondary(nameof(RealNameInfoBtn), "", Icons.Shield).With(new RealNameInfoBtn()), menu);
+    }
 
     private static void Started(Action then)
     {

@@ -28,5 +28,9 @@ public class CornerTests
         await player.Click("测试购买 6元");
         await player.Sees("购买成功：6元");
         Assert.Equal(6f, PlayTimePurchaseData.GetMonthPay());
+
+        await player.Click("RealNameInfoBtn");
+        await player.Sees("实名信息：成年");
+        player.Picture("RealNameCorner");
     }
 }
