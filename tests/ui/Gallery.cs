@@ -40,7 +40,7 @@ internal static class Gallery
                     .Spaced(28),
                 Theme.Toast("Toast").Set<Box>(box => box.Offset = default)
             )
-            .With(new Scaler { Resolution = new Vector2(1920, 1080) });
+            .With(new Scaler { Resolution = new Vector2(1920, 1080), Match = 0 });
 
     private static Node Buttons() =>
         Theme.Panel(

@@ -76,13 +76,37 @@ public class PictureTests
         await Player.Type("Account", "13800000000");
         Player.Picture($"sign-in-{width}x{height}");
 
-        var window = canvas.Child("SignIn").Box.ScreenBounds;
-        Assert.True(window.X > 0 && window.Y > 0 && window.XMax < width && window.YMax < height);
+        AssertInside(canvas.Child("SignIn"), width, height);
+        AssertGlyphsInside(canvas);
+    }
+
+    [ScenarioTable]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    public async Task EveryControlFitsTheSmallerScreens(int width, int height)
+    {
+        Display.Resize(width, height);
+        var gallery = SceneTree.Add(Gallery.Controls());
+        gallery.Require<Label>("Toast/Text").Text = "登录成功，欢迎回到客栈";
+        await Player.Type("Name", "苇泽 Quill");
+        await Player.Click("Kind");
+        Player.Picture($"controls-{width}x{height}");
+
+        Assert.All(gallery.Child("Panels").Children, panel => AssertInside(panel, width, height));
+        AssertGlyphsInside(gallery);
+    }
+
+    private static void AssertInside(Node node, int width, int height)
+    {
+        var bounds = node.Box.ScreenBounds;
+        Assert.True(bounds.X > 0 && bounds.Y > 0 && bounds.XMax < width && bounds.YMax < height, node.Name);
+    }
+
+    private static void AssertGlyphsInside(Node root) =>
         Assert.All(
-            canvas.GetAllBelow<Label>().Where(label => label.IsRunning),
+            root.GetAllBelow<Label>().Where(label => label.IsRunning),
             label => Assert.All(label.GlyphRects(), glyph => Assert.True(label.Node.Box.Bounds.Contains(glyph.Center)))
         );
-    }
 
     [Scenario]
     public async Task TheRevisionMovesOnlyWithThePicture()

@@ -62,6 +62,12 @@ public sealed unsafe class GlWindow : IDisposable
 
         // With no display SDL falls back to a driver that shows nothing, which nobody wants unless they asked for it.
         var driverWasChosen = !string.IsNullOrEmpty(SDL_GetHint(SDL_HINT_VIDEO_DRIVER));
+        if (!driverWasChosen && !MightReachWayland())
+        {
+            // Asked anyway, the Wayland library would print a complaint of its own beside ours.
+            SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "x11");
+        }
+
         if (
             !SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO)
             || (!driverWasChosen && SDL_GetCurrentVideoDriver() is OffscreenDriver or "dummy")
@@ -100,6 +106,12 @@ public sealed unsafe class GlWindow : IDisposable
         SDL_DestroyWindow(Handle);
         SDL_Quit();
     }
+
+    /// <summary>Whether SDL may find a Wayland compositor: off Linux it decides alone; on Linux it needs a socket path or the runtime folder.</summary>
+    private static bool MightReachWayland() =>
+        !OperatingSystem.IsLinux()
+        || Path.IsPathRooted(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR"));
 
     internal static nint FindFunction(string name) => SDL_GL_GetProcAddress(name);
 }

@@ -11,7 +11,7 @@ public sealed class AotGameStartTaskSystem : Component
     public AotGameCallbacks.NoArgCallback? onAllTaskFinished;
 
     private float lastUpdateTime;
-    private bool running;
+    internal bool running;
     private int currentTaskIndex;
     private bool currentTaskStarted;
 

@@ -1,0 +1,68 @@
+using System.Reactive.Linq;
+using Generated.QuillmarshSdkClient;
+using Quillmarsh.Agreement.V1;
+using Quillmarsh.Engine;
+using Quillmarsh.Privacy;
+using Quillmarsh.Services.Accounts;
+using Quillmarsh.Services.Accounts.Sdk;
+using Quillmarsh.Startup;
+using StageCommon.Utils;
+
+namespace Quillmarsh.Sandbox.Game;
+
+/// <summary>Takes over from the start: sets up what the system leaves to the game, and lets the player in.</summary>
+public sealed class GameStartUp : Component
+{
+    protected override void OnCreate()
+    {
+        MainQueue.Initialize();
+        foreach (var runner in SceneTree.FindAll<AotGameStartTaskSystem>())
+        {
+            runner.onAllTaskFinished = Welcome;
+        }
+    }
+
+    /// <summary>The build of this module, which every request names from now on.</summary>
+    public static string Build => typeof(GameStartUp).Assembly.ManifestModule.ModuleVersionId.ToString();
+
+    // Everything the start fetched is at hand now. A stored session is renewed while the player reads the notices.
+    private static async void Welcome()
+    {
+        var sdk = QuillmarshService.GetSdk();
+        sdk.AddContext("x-game-build", Build);
+        PrivacyViewManager.Instance.SetWebClient(AccountStateManager.Instance.Core.WebViewClient);
+        var signedIn = SignIn(sdk.Accounts!);
+        if (sdk.Agreement is { } agreements)
+        {
+            var consent = await agreements.Setup();
+            EngineLog.Info($"Privacy: {consent.isOK}");
+            StealthConsent.Instance?.ReFreshView();
+        }
+
+        var read = new TaskCompletionSource();
+        Noticeboard.Show(GameStartGetAnnouncementTask.announcements, read.SetResult);
+        await read.Task;
+        if (!await signedIn)
+        {
+            SignInPanel.Show(sdk.Accounts!, Ready);
+            return;
+        }
+        Ready();
+    }
+
+    private static async Task<bool> SignIn(AccountSdk accounts)
+    {
+        try
+        {
+            return accounts.HasSession()
+                && (await accounts.Login(AccountStateManager.Instance.State.Session.LoginBy)).IsOk();
+        }
+        catch (InvalidOperationException failure)
+        {
+            EngineLog.Exception(failure);
+            return false;
+        }
+    }
+
+    private static void Ready() => FrontPageControl.isInitStartGame = true;
+}

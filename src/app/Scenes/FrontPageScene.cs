@@ -1,0 +1,87 @@
+using Quillmarsh.Engine;
+using Quillmarsh.Engine.UI;
+using Quillmarsh.Startup;
+
+namespace Quillmarsh.App;
+
+/// <summary>Where the start tasks run behind a tip line and a bar, and where the player taps to start.</summary>
+internal static class FrontPageScene
+{
+    public static IEnumerable<Node> Build()
+    {
+        var page = Theme.Canvas(
+            "FrontPage",
+            0,
+            Theme.Backdrop("Backdrop"),
+            Theme
+                .Column(
+                    "Title",
+                    Theme.Icon("Lantern", Icons.Lantern, 60).Tinted(Palette.Amber).Align(Alignment.Center),
+                    Theme.Banner("Name", "羽泽客栈"),
+                    Theme.Caption("Latin", "QUILLMARSH INN", Alignment.Center).Tinted(Palette.Muted)
+                )
+                .Sized(640, 220)
+                .Pin(Alignment.Top, 0, -110),
+            Theme
+                .Heading("StartText", "点击屏幕开始游戏")
+                .Tinted(Palette.Amber)
+                .Pin(Alignment.Bottom, 0, 120)
+                .Width(640),
+            Theme
+                .Column(
+                    "Tips",
+                    Theme.Caption("Text", "", Alignment.Center).Tinted(Palette.Cream),
+                    Theme.ProgressBar("Bar").Width(520).Align(Alignment.Center)
+                )
+                .Width(900)
+                .Pin(Alignment.Bottom, 0, 76),
+            Theme.Group("ConsentSparks").With(new Sparks()).Sized(900, 40).Pin(Alignment.Bottom, 0, 22),
+            Theme.Picture("Mask", Sprites.Solid).Tinted(Palette.Night with { A = 0.55f }).Floating().Hidden()
+        );
+        var bar = page.Require<Image>("Tips/Bar/Fill");
+        bar.Fill = 0;
+
+        var consent = StealthConsent.Instance;
+        var launcher = new MyLoadDll { hotAmountImg = bar, StealthConsentObj = consent?.Node };
+        var runner = new AotGameStartTaskSystem();
+        page.With(
+            runner,
+            launcher,
+            new HotUpdateStartUp
+            {
+                gameStartTaskSystem = runner,
+                myLoadDll = launcher,
+                dynamicText = page.Require<Label>("Tips/Text"),
+                PlayMode = StartupSettings.Current.PlayMode,
+            },
+            new FrontPageControl
+            {
+                startText = page.Find("StartText")!,
+                stealthConsentToggleTf = consent?.Node.Find("Row"),
+                stealthConsentTipsPar = page.Require<Sparks>("ConsentSparks"),
+                maskImg = page.Require<Image>("Mask"),
+            }
+        );
+        if (StartupSettings.Current.ShowConsole)
+        {
+            page.Add(new ConsoleToScreen());
+        }
+
+        return [page, Music()];
+    }
+
+    private static Node Music()
+    {
+        var player = new SoundPlayer
+        {
+            Sound = InnTune.Evening,
+            Loop = true,
+            Volume = 0.35f,
+        };
+        return new Node("Music").With(
+            player,
+            new StartPageMusicControl { musicPlayer = player },
+            new AudioPlayerMainMenu { audioSource = player, delay = 0.4f }
+        );
+    }
+}

@@ -1,0 +1,25 @@
+using Quillmarsh.Engine;
+
+namespace Quillmarsh.RealName.Config;
+
+/// <summary>The real-name layer's section of the settings file.</summary>
+public sealed record RealNameSettings
+{
+    public static RealNameSettings Current => Runtime.Host.Settings.Section<RealNameSettings>("realName");
+
+    /// <summary>The current settings while the engine runs, else the defaults: a record may be built before.</summary>
+    internal static RealNameSettings Policies => Runtime.IsRunning ? Current : new();
+
+    /// <summary>The DES key of the packaged and the mirrored configurations.</summary>
+    public string ConfigKey { get; init; } = "";
+
+    /// <summary>The server of the mirrored folders, ending in a slash.</summary>
+    public string ContentServerUrl { get; init; } = "";
+
+    /// <summary>The page on which overseas players reach customer service.</summary>
+    public string SupportUrl { get; init; } = "https://www.quillmarsh.test/community";
+
+    public string PolicyUrl { get; init; } = "https://www.nppa.gov.cn/bsfw/jggs/yxspjg/";
+
+    public string PolicyUrlExtra { get; init; } = "https://www.nppa.gov.cn/xxgk/fdzdgknr/zcfg/gfxwj/";
+}

@@ -1,0 +1,57 @@
+using Quillmarsh.App;
+using Quillmarsh.Engine;
+using Quillmarsh.Startup;
+
+namespace Quillmarsh.Journeys.Tests;
+
+/// <summary>The game beside its sandbox, with the game's module published as content, from the first scene on.</summary>
+internal sealed class Road
+{
+    /// <summary>The laid-out content of the game module, as the build left it.</summary>
+    public static string Content => (string)AppContext.GetData("GameContent")!;
+
+    public Road(GameOptions? options = null, bool graphics = false)
+    {
+        Game = Game.StartWithSandbox(options);
+        if (graphics)
+        {
+            Game.UseGraphics();
+        }
+        Game.Server.Content.PublishPackage(Content);
+    }
+
+    public Game Game { get; }
+
+    public Player Player => Game.Player;
+
+    public string? Scene => Scenes.Current?.Name;
+
+    /// <summary>The bundles fetched so far, by the start of their names.</summary>
+    public string[] Fetched =>
+        [
+            .. Game
+                .Server.Traffic.RequestsTo("/content/*.bundle")
+                .Select(seen => Path.GetFileName(seen.Path).Split('_')[0])
+                .Order(),
+        ];
+
+    public void Open() => Client.Open();
+
+    /// <summary>Closes the announcements, consents, signs in as a guest and waits for the tap-to-start text.</summary>
+    public async Task SignInAsGuest()
+    {
+        await Player.Click("知道了");
+        await Player.Click("Toggle");
+        await Player.Click("游客登录");
+        await Player.Sees("点击屏幕开始游戏");
+    }
+
+    /// <summary>Taps to start, and waits for the game scene.</summary>
+    public async Task TapToGame()
+    {
+        await Player.Tap();
+        await Game.Until(() => Scene == "Game");
+    }
+
+    public bool IsModuleLoaded => SceneTree.FindAll<MyLoadDll>() is [{ isHotUpdateCompele: true }];
+}
