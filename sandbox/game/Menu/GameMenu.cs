@@ -24,7 +24,7 @@ public sealed class GameMenu : Component
                     "Menu",
                     Theme.TitleBar("Title", "客栈菜单 · Menu", Theme.CloseButton("Fold")),
                     Theme.Scroll("List", [.. sections.Select(Section), Effects()]).FitHeight(470),
-                    Theme.Card("Result", Theme.Caption("Text", "点一个按钮试试 · Pick a button", Alignment.Center))
+                    Theme.Card("Result", Theme.Body("Text", "点一个按钮试试 · Pick a button", Alignment.Center))
                 )
                 .Width(Width)
                 .Pin(Alignment.Left, 24, 0),
