@@ -112,4 +112,19 @@ public class ChannelSignInTests
         Assert.Equal(["login", "form", "no user"], events);
         Assert.Equal("2024-01-31T10:00:00Z", Hub.userInfo.Extra);
     }
+
+    [Scenario]
+    public async Task An_aggregated_sign_in_reads_numbers_and_objects_as_their_text()
+    {
+        await Start(Aggregated);
+
+        Hub.Account!.InvokeSdkMethod(
+            "recvLogin",
+            """{ "UserId": 7, "ChannelUid": "c9", "ChannelId": "23", "SdkLoginDetail": { "ticket": [1, "t"] } }"""
+        );
+        Assert.Equal(
+            ("c9", "7", """{"ticket":[1,"t"]}"""),
+            (Hub.userInfo.UserId, Hub.userInfo.ThirdPartyUserId, Hub.userInfo.Extra)
+        );
+    }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
@@ -20,14 +21,14 @@ public class ShangYouAccountAgent : AndroidAccountAgent
         var json = JObject.Load(reader);
         Hub.Callback.ShowUmpPrivacyForm();
 
-        userId = json["UserId"]?.ToString();
+        userId = Text(json["UserId"]);
         if (string.IsNullOrEmpty(userId))
         {
             Hub.Callback.OnSdkAccountIsNull(login);
         }
-        channelUserId = json["ChannelUid"]?.ToString();
-        loginExtra = json["SdkLoginDetail"]?.ToString();
-        channelId = json["ChannelId"]?.ToString();
+        channelUserId = Text(json["ChannelUid"]);
+        loginExtra = Text(json["SdkLoginDetail"]);
+        channelId = Text(json["ChannelId"]);
 
         var user = Hub.userInfo;
         if (channelId == $"{ChannelInfo.yyb_dj:D}")
@@ -38,4 +39,14 @@ public class ShangYouAccountAgent : AndroidAccountAgent
         (user.UserId, user.ThirdPartyUserId) = (channelUserId, userId);
         EngineLog.Info("UserInfo = " + user.ToLogText());
     }
+
+    // A member's text: a string's characters, a number's digits, null as nothing, and anything else as compact JSON.
+    private static string? Text(JToken? member) =>
+        member switch
+        {
+            null => null,
+            JValue { Value: null } => "",
+            JValue value => value.ToString(CultureInfo.InvariantCulture),
+            _ => member.ToString(Formatting.None),
+        };
 }
