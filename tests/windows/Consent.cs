@@ -30,7 +30,7 @@ internal sealed class Consent
     /// <summary>Has the Android layer hold a document of the test's own.</summary>
     public void Hold(string document) => DurableFile.Write(DocumentPath, document);
 
-    /// <summary>Has the Android layer hold the packaged document, with its agreements replaced.</summary>
+    /// <summary>Has the Android layer hold the packaged document with other agreements, authorised or not.</summary>
     public void HoldAgreements(params (string Name, string Url, string? IsAuthorized)[] agreements)
     {
         var document = JsonNode.Parse(File.ReadAllText(DocumentPath))!;
@@ -40,7 +40,10 @@ internal sealed class Consent
                 var entry = new JsonObject { ["name"] = agreement.Name, ["url"] = agreement.Url };
                 if (agreement.IsAuthorized is { } authorized)
                 {
-                    entry["isAuthorized"] = JsonNode.Parse(authorized);
+                    // A JSON boolean, or a text that is read as one.
+                    entry["isAuthorized"] = authorized is "true" or "false"
+                        ? JsonValue.Create(authorized == "true")
+                        : JsonValue.Create(authorized);
                 }
                 return (JsonNode)entry;
             }),

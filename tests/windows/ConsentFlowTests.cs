@@ -1,8 +1,10 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using Quillmarsh.Agreement.V1;
 using Quillmarsh.Common.Utils;
 using Quillmarsh.Engine;
 using Quillmarsh.Privacy;
+using Quillmarsh.Sandbox.Server;
 
 namespace Quillmarsh.Windows.Tests;
 
@@ -27,6 +29,33 @@ public sealed class ConsentFlowTests
         await game.Player.Sees("用户协议与隐私保护");
         Assert.Equal(0, called);
         Assert.Empty(game.Errors);
+    }
+
+    [ScenarioTable]
+    [InlineData(false, null)]
+    [InlineData(true, "127.0.0.1")]
+    public async Task A_distribution_that_uses_HTTPDNS_looks_the_gateway_up_without_holding_the_flow_back(
+        bool resolverLoaded,
+        string? address
+    )
+    {
+        var consent = new Consent(new() { Distro = "channel" });
+        var gateway = Network.CreateClient();
+        gateway.BaseAddress = new($"https://{Hosts.Gateway}");
+        consent.Manager.agreementClient = new(null, gateway);
+        if (resolverLoaded)
+        {
+            LoadTransport();
+        }
+
+        Assert.Equal(new PrivacyResult(true, "安卓原生"), await consent.Client.Setup());
+        var lookup = consent.Manager.httpDnsIP!;
+        while (!lookup.IsCompleted)
+        {
+            await consent.Game.Frames();
+        }
+        Assert.Equal(address is null ? null : [address], await lookup);
+        Assert.Equal(resolverLoaded ? [] : ["The class doesn't exist"], consent.Game.Errors);
     }
 
     [Scenario]
@@ -95,6 +124,57 @@ public sealed class ConsentFlowTests
     }
 
     [ScenarioTable]
+    [InlineData(false)]
+    [InlineData(null)]
+    public async Task The_older_entry_passes_a_switched_off_flow_in_its_own_words_and_throws_an_unreadable_one(
+        bool? isOn
+    )
+    {
+        var consent = new Consent(
+            new()
+            {
+                EditAssets = (file, configuration) =>
+                {
+                    if (isOn is { } on)
+                    {
+                        configuration["distro"]?["additionalRules"]?["showPrivacyPolicy"] = on;
+                    }
+                    else
+                    {
+                        configuration["distro"]?.AsObject().Remove("additionalRules");
+                    }
+                },
+            }
+        );
+
+        if (isOn is null)
+        {
+            // Thrown by the call itself, before any task exists.
+            InvalidDataException? thrown = null;
+            try
+            {
+                _ = consent.Manager.Init();
+            }
+            catch (InvalidDataException failure)
+            {
+                thrown = failure;
+            }
+            Assert.NotNull(thrown);
+            Assert.False(consent.Game.Player.CanSee("退出"));
+            return;
+        }
+
+        Assert.Equal(
+            new PrivacyResult(
+                true,
+                "隐私V2 在当前渠道配置已关闭！如需开启请前往中台配置面板勾选 ShowPrivacyPolicy 开关！"
+            ),
+            await consent.Manager.Init()
+        );
+        Assert.False(consent.Manager.HasReady);
+    }
+
+    [ScenarioTable]
     [InlineData("vi", 5, "Lỗi", null)]
     [InlineData("zh-CN", 8, "游戏配置解析错误", null)]
     [InlineData("ja", 5, "Error", "字体 ID:5language:ja版本不存在！已使用默认语言en")]
@@ -124,4 +204,8 @@ public sealed class ConsentFlowTests
         Assert.Null(consent.Manager.GetCachePrivacy());
         Assert.EndsWith("Privacy/cache.txt", PrivacyViewManager.PRIVACY_CACHE_PATH);
     }
+
+    // The start-up has loaded the transport by the time it asks for consent; a test only does so on request.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void LoadTransport() => SafeDNSResolver.IsOSSupported();
 }

@@ -22,11 +22,16 @@ public sealed class GameStartUp : Component
         }
     }
 
-    // Everything the start fetched is at hand now.
+    /// <summary>The build of this module, which every request names from now on.</summary>
+    public static string Build => typeof(GameStartUp).Assembly.ManifestModule.ModuleVersionId.ToString();
+
+    // Everything the start fetched is at hand now. A stored session is renewed while the player reads the notices.
     private static async void Welcome()
     {
         var sdk = QuillmarshService.GetSdk();
+        sdk.AddContext("x-game-build", Build);
         PrivacyViewManager.Instance.SetWebClient(AccountStateManager.Instance.Core.WebViewClient);
+        var signedIn = SignIn(sdk.Accounts!);
         if (sdk.Agreement is { } agreements)
         {
             var consent = await agreements.Setup();
@@ -34,31 +39,29 @@ public sealed class GameStartUp : Component
             StealthConsent.Instance?.ReFreshView();
         }
 
-        Noticeboard.Show(GameStartGetAnnouncementTask.announcements, () => SignIn(sdk.Accounts!));
-    }
-
-    // A stored session is renewed without a word; anyone else chooses a way in.
-    private static void SignIn(AccountSdk accounts)
-    {
-        if (!accounts.HasSession())
+        var read = new TaskCompletionSource();
+        Noticeboard.Show(GameStartGetAnnouncementTask.announcements, read.SetResult);
+        await read.Task;
+        if (!await signedIn)
         {
-            SignInPanel.Show(accounts, Ready);
+            SignInPanel.Show(sdk.Accounts!, Ready);
             return;
         }
+        Ready();
+    }
 
-        accounts
-            .Login(AccountStateManager.Instance.State.Session.LoginBy)
-            .Subscribe(result =>
-            {
-                if (result.IsOk())
-                {
-                    Ready();
-                }
-                else
-                {
-                    SignInPanel.Show(accounts, Ready);
-                }
-            });
+    private static async Task<bool> SignIn(AccountSdk accounts)
+    {
+        try
+        {
+            return accounts.HasSession()
+                && (await accounts.Login(AccountStateManager.Instance.State.Session.LoginBy)).IsOk();
+        }
+        catch (InvalidOperationException failure)
+        {
+            EngineLog.Exception(failure);
+            return false;
+        }
     }
 
     private static void Ready() => FrontPageControl.isInitStartGame = true;

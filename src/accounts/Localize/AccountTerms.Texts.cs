@@ -192,7 +192,11 @@ public static partial class AccountTerms
         ),
         ("cloudsave/confirm_phone_number", "确认手机号码", "Confirm the phone number"),
         ("cloudsave/goto_send_smdcode", "我们将发送验证码短信到这个号码 +86 {0}", "We will text a code to +86 {0}"),
-        ("cloudsave/guide_bind", "为了账号安全，请绑定手机号", "For your account's safety, please add a phone number"),
+        (
+            "cloudsave/guide_bind",
+            "请在30天内绑定实际使用的手机号，若超期未绑定导致账号无法登录，请玩家自行负责",
+            "Please add the phone number that you use within 30 days. An account without one cannot sign in after that."
+        ),
         ("cloudsave/no_cache_data", "默认登录失败：没有缓存数据", "Could not sign in: nothing remembered"),
         ("cloudsave/email_already_in_use", null, "This e-mail address is in use. Try another."),
         ("account/account_deactivating_title", "警告", "Warning"),

@@ -52,7 +52,7 @@ internal static class Looks
 
     /// <summary>A code field beside its send button, whose "DisableImage" holds the look of the waiting button.</summary>
     public static Node CodeRow(string row, string field, string button) =>
-        Theme.Row(row, CodeField(field), SendButton(button).Sized(168, Theme.ControlHeight));
+        Theme.Row(row, CodeField(field), SendButton(button).Sized(184, Theme.ControlHeight));
 
     /// <summary>The privacy-policy toggle "PrivacyTog", its link "Button" and its red frame "Background_Red".</summary>
     public static Node Consent() =>

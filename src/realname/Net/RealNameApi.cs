@@ -39,7 +39,13 @@ public sealed partial class RealNameApi : Singleton<RealNameApi>
         );
     }
 
-    public async Task<(Err, long, byte, uint, string?)> SetRealNameInfo(
+    public async Task<(
+        Err status,
+        long birthUnix,
+        byte remainModifyTimes,
+        uint personHash,
+        string? name
+    )> SetRealNameInfo(
         string name,
         string identyNumber,
         string accountIdOrDeviceId,
@@ -84,11 +90,14 @@ public sealed partial class RealNameApi : Singleton<RealNameApi>
         return result;
     }
 
-    public async Task<(Err, long, byte, uint, string?, bool)> GetRealNameInfo(
-        string accountIdOrDeviceId,
-        Action<Exception?>? expCallback = null,
-        int trySendCount = 2
-    )
+    public async Task<(
+        Err status,
+        long birthUnix,
+        byte remainModifyTimes,
+        uint personHash,
+        string? name,
+        bool isPending
+    )> GetRealNameInfo(string accountIdOrDeviceId, Action<Exception?>? expCallback = null, int trySendCount = 2)
     {
         var tag = GetAccountIdOrDeviceIdHash(accountIdOrDeviceId);
         Log.Log($"GetRealNameInfo {accountIdOrDeviceId} {tag}");
@@ -113,7 +122,7 @@ public sealed partial class RealNameApi : Singleton<RealNameApi>
         return result;
     }
 
-    public async Task<(int, int, float)> GetPlayedTime(
+    public async Task<(int date, int playedTime, float purchaseAmount)> GetPlayedTime(
         string accountIdOrDeviceId,
         Action<Exception?>? expCallback = null,
         int trySendCount = 2
@@ -167,7 +176,12 @@ public sealed partial class RealNameApi : Singleton<RealNameApi>
         );
     }
 
-    public async Task<(Err, long, byte, string?)> SetRealNameInfoByAccountIdOrDeviceId(
+    public async Task<(
+        Err status,
+        long birthUnix,
+        byte remainModifyTimes,
+        string? name
+    )> SetRealNameInfoByAccountIdOrDeviceId(
         string fromAccountIdOrDeviceId,
         string toAccountIdOrDeviceId,
         Action<Exception?>? expCallback = null,

@@ -29,7 +29,8 @@ internal sealed class Device
         DateTimeOffset now,
         bool serverDown = false,
         Action<System.Text.Json.Nodes.JsonNode>? rules = null,
-        bool withWindows = false
+        bool withWindows = false,
+        Action<Game>? beforeInit = null
     )
     {
         var options = new GameOptions
@@ -50,6 +51,7 @@ internal sealed class Device
             SceneTree.Add(Theme.Canvas(Screen, 0, Theme.Backdrop("Backdrop")));
         }
         device.Game.Server.IsDown = serverDown;
+        beforeInit?.Invoke(device.Game);
         RealNameProgram.Init();
         await device.Game.Until(() => EasyRealNameAgent.IsInit);
         return device;

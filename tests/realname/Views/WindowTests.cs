@@ -91,5 +91,16 @@ public class WindowTests
         await player.Click("实名\nDebug");
         await player.Sees("设置登陆服并重新拉取sdk服");
         player.Picture("RealNameDebugPanel");
+
+        var panel = RealNameDebug.Inst!;
+        panel.SetAge(12);
+        Assert.Equal((PlayerType.Children, 12), (PlayerBirthNameData.PlayerType, PlayerBirthNameData.Age));
+        panel.SetAge(0);
+        Assert.Equal(PlayerType.Visitor, PlayerBirthNameData.PlayerType);
+
+        var frozen = Sundry.RealNameSundry.Now = new DateTime(2027, 1, 1, 20, 0, 0);
+        (panel.setTimeSpeed, panel.lastFreezeDateTime) = (10, Clock.LocalNow.AddSeconds(-1));
+        panel.OnTick();
+        Assert.Equal(frozen.AddSeconds(10), Sundry.RealNameSundry.Now);
     }
 }

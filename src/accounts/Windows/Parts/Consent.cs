@@ -63,7 +63,7 @@ public sealed class Consent
         }
 
         shaken.Box.Offset = rest;
-        for (var blink = 0; blink < Blinks; blink++)
+        for (var blink = 0; blink < Blinks && !Toggle.IsOn; blink++)
         {
             redFrame.Active = false;
             yield return Wait.Seconds(BlinkStep);

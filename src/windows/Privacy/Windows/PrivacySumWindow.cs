@@ -7,7 +7,6 @@ namespace Quillmarsh.Privacy;
 public sealed class PrivacySumWindow : Component
 {
     internal const string ResourcePath = "Prefabs/PrivacySumWindow";
-    private const string ItemPath = "bg/Scroll View/Viewport/Content/item";
 
     private static Template? resource;
     private static PrivacySumWindow? m_instance;
@@ -49,9 +48,9 @@ public sealed class PrivacySumWindow : Component
     {
         titleText = Node.Require<Label>("bg/title");
         bg = Node.Require<Image>("bg");
-        unitBg = Node.Require<Image>(ItemPath + "/Image");
-        unitText = Node.Require<Label>(ItemPath + "/Text");
-        unitBtn = Node.Require<Button>(ItemPath);
+        unitBg = Node.Require<Image>("bg/Scroll View/Viewport/Content/item/Image");
+        unitText = Node.Require<Label>("bg/Scroll View/Viewport/Content/item/Text");
+        unitBtn = Node.Require<Button>("bg/Scroll View/Viewport/Content/item");
         closeBtn = Node.Require<Button>("bg/close");
         closeBtnImage = Node.Require<Image>("bg/close/Image");
         m_Canvas = Node.Get<Canvas>();
