@@ -28,4 +28,29 @@ public class SignInWindowTests
         await player.NoLongerSees("账号登录");
         Assert.False(player.CanFind("AccountLoginView"));
     }
+
+    [Scenario]
+    public async Task AForcedSignInHasNoWayOutAndASignedInPlayerIsAnsweredAtOnce()
+    {
+        var game = Game.StartWithSandbox(new() { Distro = "strict" });
+        game.Server.Gateway.Users.Create("13800000000", "lantern42");
+        var sdk = await game.BootAccounts();
+        var player = game.Player;
+        var signIn = game.Settle(sdk.Login(UniversalSdkType.Phone));
+        await player.Find("AccountLoginView");
+        Assert.False(player.CanFind("AccountLoginView/Title/ExitBtn"));
+        await player.Press(Quillmarsh.Engine.Key.Escape);
+        await game.Frames(3);
+        Assert.False(signIn.IsCompleted);
+
+        await player.Click("PrivacyTog");
+        await player.Type("AccountInputField", "13800000000");
+        await player.Type("PasswordInputField", "lantern42");
+        await player.Click("LoginBtn");
+        Assert.True((await signIn).IsOk());
+        var again = await game.Settle(sdk.Login(UniversalSdkType.Phone, autoRenew: false));
+        Assert.Same(sdk.StateManager.State, again.Unwrap());
+        Assert.Single(game.Server.Traffic.RequestsTo("/UserAuth/Login"));
+        await game.Until(() => !player.CanFind("AccountLoginView"));
+    }
 }
