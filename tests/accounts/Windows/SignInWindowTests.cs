@@ -1,3 +1,4 @@
+using Quillmarsh.Engine.UI;
 using static Quillmarsh.Services.Accounts.AccountSdk;
 
 namespace Quillmarsh.Accounts.Tests.Windows;
@@ -52,5 +53,20 @@ public class SignInWindowTests
         Assert.Same(sdk.StateManager.State, again.Unwrap());
         Assert.Single(game.Server.Traffic.RequestsTo("/UserAuth/Login"));
         await game.Until(() => !player.CanFind("AccountLoginView"));
+    }
+
+    [ScenarioTable]
+    [InlineData(1024, 768)]
+    [InlineData(1920, 1080)]
+    public async Task TheSignInWindowFitsOtherScreens(int width, int height)
+    {
+        var game = Game.StartWithSandbox(new() { Size = (width, height) });
+        var sdk = await game.BootAccounts();
+        _ = game.Settle(sdk.Login(UniversalSdkType.Phone));
+
+        var window = await game.Player.Find("AccountLoginView");
+        var bounds = window.Box.ScreenBounds;
+        Assert.True(bounds.X >= 0 && bounds.Y >= 0 && bounds.XMax <= width && bounds.YMax <= height, $"{bounds}");
+        game.Player.Picture($"AccountLoginView-{width}x{height}");
     }
 }
