@@ -69,4 +69,32 @@ public class SignInWindowTests
         Assert.True(bounds.X >= 0 && bounds.Y >= 0 && bounds.XMax <= width && bounds.YMax <= height, $"{bounds}");
         game.Player.Picture($"AccountLoginView-{width}x{height}");
     }
+
+    [Scenario]
+    public async Task TheAccountsUsedHereAreOfferedLatestFirst()
+    {
+        var game = Game.StartWithSandbox();
+        game.Server.Gateway.Users.Create("13800000000", "lantern42");
+        game.Server.Gateway.Users.Create("wren@inn.test", "lantern42");
+        var sdk = await game.BootAccounts();
+        var player = game.Player;
+        foreach (var account in new[] { "13800000000", "wren@inn.test" })
+        {
+            var signIn = game.Settle(sdk.Login(UniversalSdkType.Phone, autoRenew: false));
+            await player.Click("PrivacyTog");
+            await player.Type("AccountInputField", account);
+            await player.Type("PasswordInputField", "lantern42");
+            await player.Click("LoginBtn");
+            Assert.True((await signIn).IsOk());
+            await game.Until(() => !player.CanFind("AccountLoginView"));
+            sdk.Logout();
+        }
+
+        Assert.Equal(["wren@inn.test", "13800000000"], sdk.StateManager.Core.Cache.UsedAccounts);
+        _ = game.Settle(sdk.Login(UniversalSdkType.Phone));
+        var field = await player.Find<TextField>("AccountInputField");
+        Assert.Equal("wren@inn.test", field.Text);
+        await player.Choose("AccountDropdown/Arrow", "13800000000");
+        Assert.Equal("13800000000", field.Text);
+    }
 }
