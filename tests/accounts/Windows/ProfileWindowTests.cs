@@ -54,6 +54,7 @@ public class ProfileWindowTests
 
         Assert.NotNull(game.Server.Gateway.Users.Find("13900000000"));
         Assert.Equal("13900000000", AccountStateManager.Instance.Core.Cache.UsedAccounts[0]);
+        Assert.Empty(game.AccountErrors);
     }
 
     [Scenario]

@@ -28,6 +28,7 @@ public class SignInWindowTests
         await player.Sees("登录成功");
         await player.NoLongerSees("账号登录");
         Assert.False(player.CanFind("AccountLoginView"));
+        Assert.Empty(game.AccountErrors);
     }
 
     [Scenario]
