@@ -11,7 +11,12 @@ public sealed class GameMenu : Component
     private const float Width = 430;
 
     private Label result = null!;
+    private Node menu = null!;
+    private Node unfold = null!;
     private bool busy;
+
+    /// <summary>Puts the menu away behind a small button, or brings it back.</summary>
+    public void Fold() => (menu.Active, unfold.Active) = (!menu.Active, menu.Active);
 
     protected override void OnCreate()
     {
@@ -24,7 +29,7 @@ public sealed class GameMenu : Component
                     "Menu",
                     Theme.TitleBar("Title", "客栈菜单 · Menu", Theme.CloseButton("Fold")),
                     Theme.Scroll("List", [.. sections.Select(Section), Effects()]).FitHeight(470),
-                    Theme.Card("Result", Theme.Caption("Text", "点一个按钮试试 · Pick a button", Alignment.Center))
+                    Theme.Card("Result", Theme.Body("Text", "点一个按钮试试 · Pick a button", Alignment.Center))
                 )
                 .Width(Width)
                 .Pin(Alignment.Left, 24, 0),
@@ -33,9 +38,9 @@ public sealed class GameMenu : Component
         Node.Holding(canvas);
 
         result = canvas.Require<Label>("Menu/Result/Text");
-        var (menu, unfold) = (canvas.Find("Menu")!, canvas.Find("Unfold")!);
-        canvas.Require<Button>("Menu/Title/Fold").Clicked += () => (menu.Active, unfold.Active) = (false, true);
-        canvas.Require<Button>("Unfold").Clicked += () => (menu.Active, unfold.Active) = (true, false);
+        (menu, unfold) = (canvas.Find("Menu")!, canvas.Find("Unfold")!);
+        canvas.Require<Button>("Menu/Title/Fold").Clicked += Fold;
+        canvas.Require<Button>("Unfold").Clicked += Fold;
     }
 
     private Node Section(MenuSection section) =>

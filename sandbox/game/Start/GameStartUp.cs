@@ -16,6 +16,7 @@ public sealed class GameStartUp : Component
     protected override void OnCreate()
     {
         MainQueue.Initialize();
+        AttachRealName();
         foreach (var runner in SceneTree.FindAll<AotGameStartTaskSystem>())
         {
             runner.onAllTaskFinished = Welcome;
@@ -65,4 +66,17 @@ public sealed class GameStartUp : Component
     }
 
     private static void Ready() => FrontPageControl.isInitStartGame = true;
+
+    // The rules for minors hear of every sign-in from now on; their corner shows in the game and the tutorial.
+    // A distribution that must apply them switches them on at once.
+    private static void AttachRealName()
+    {
+        var strict = AccountStateManager.Instance.Config.Distro.Id == "strict";
+        RealNameCorner.Attach(startNow: strict);
+        if (SceneTree.Find(nameof(RealNameCorner)) is { } corner)
+        {
+            (corner.SurvivesSceneLoads, corner.Active) = (true, false);
+            Scenes.Loaded += scene => corner.Active = scene.Name is "Game" or "Tutorial";
+        }
+    }
 }

@@ -51,9 +51,11 @@ public sealed partial class MyLoadDll
         }
 
         yield return Wait.For(Run(Download(package)));
-        foreach (var name in (string[])[GameContent.Module, .. AOTMetaAssemblyFiles])
+        // Read side by side, and taken in order.
+        string[] names = [GameContent.Module, .. AOTMetaAssemblyFiles];
+        var reads = Array.ConvertAll(names, package.LoadAsync);
+        foreach (var (name, asset) in names.Zip(reads))
         {
-            var asset = package.LoadAsync(name);
             yield return asset.Wait;
             s_assetDatas[name] = asset.Value;
             EngineLog.Info(string.Format(CultureInfo.InvariantCulture, "dll:{0}   {1}", name, asset.Value is null));

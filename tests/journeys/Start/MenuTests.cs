@@ -1,3 +1,5 @@
+using Quillmarsh.Engine;
+
 namespace Quillmarsh.Journeys.Tests;
 
 public sealed class MenuTests
@@ -27,6 +29,10 @@ public sealed class MenuTests
         await Answers("UploadLog", "已送出");
         await Answers("English", "语言");
         await Answers("AccountInfo", "玩家");
+        await player.Press(Key.Escape);
+        await player.Press(Key.Escape);
+        await player.Sees("菜单 Menu");
+        await player.Click("Unfold");
         await road.Game.Until(() => road.Game.Server.Traffic.RequestsTo("/logs*").Count > 0);
         await Answers("SignOut", "退出登录");
     }
