@@ -39,7 +39,9 @@ public class AsyncRpcHttpAgent : AsyncHttpClient, IAsyncRpcHttpAgent
         writeNetPackAction?.Invoke(request);
         var url = Url.CreateUrl().SetHostname(IP).SetPort(Port).SetPath("client_rpc").ToString();
         LogHelper.Instance.Log($"callrpc: {(RpcEnum)rpcId} {rpcId},{url} ");
-        return await RpcPostAsync(url, request.Pack).ConfigureAwait(false);
+        var packet = request.Pack;
+        request.Clear();
+        return await RpcPostAsync(url, packet).ConfigureAwait(false);
     }
 
     private static NetPack? Unwrap(byte[]? reply)
