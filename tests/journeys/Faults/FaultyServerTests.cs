@@ -17,6 +17,9 @@ public sealed class FaultyServerTests
         "/content/*.bundle",
     ];
 
+    /// <summary>Requests that the player's own moves send, such as signing in as a guest; the panel stays to try again.</summary>
+    private static readonly string[] Moves = ["/UserAuth/Login"];
+
     private static readonly string[] Faults = ["500", "garbage", "half a body", "stall"];
 
     public static IEnumerable<object[]> Cases =>
@@ -56,7 +59,7 @@ public sealed class FaultyServerTests
         Assert.Null(await visit.WalkOn());
         await visit.Game.Advance(5);
 
-        var paths = visit.Game.Server.Traffic.Requests.Select(seen => seen.Path).Distinct();
+        var paths = visit.Game.Server.Traffic.Requests.Select(seen => seen.Path).Distinct().Except(Moves);
         Assert.All(
             paths,
             path =>
