@@ -29,7 +29,7 @@ public sealed class WindowVisitTests
     /// <summary>Starts the launcher, walks into the game, closes the window and sees every process go.</summary>
     private static async Task<string> Play(VirtualDesktop desktop, TempFolder data, List<Sight> sights)
     {
-        using var launcher = Launch(desktop, data.Path);
+        using var launcher = Launcher.Start(desktop, data.Path);
         var output = new StringBuilder();
         launcher.ErrorDataReceived += (_, line) =>
         {
@@ -102,28 +102,5 @@ public sealed class WindowVisitTests
             }
         }
         return changed > 32;
-    }
-
-    private static Process Launch(VirtualDesktop desktop, string data)
-    {
-        var root = Repository.Root;
-        var start = new ProcessStartInfo(
-            Path.Combine(root, "sandbox/server/bin/Release/net10.0/Quillmarsh.Sandbox.Server"),
-            [
-                "--app",
-                Path.Combine(root, "src/app/bin/Release/net10.0/Quillmarsh.App"),
-                "--content",
-                (string)AppContext.GetData("GameContent")!,
-                "--data-dir",
-                data,
-            ]
-        )
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        start.Environment["DISPLAY"] = desktop.Name;
-        start.Environment.Remove("WAYLAND_DISPLAY");
-        return Process.Start(start)!;
     }
 }
