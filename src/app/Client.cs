@@ -33,6 +33,14 @@ public static class Client
 
         // As on a phone: the Android layer is there before the game's first scene, and asks for consent at launch.
         var android = AndroidLayer.Install();
-        Scenes.Open(Build, beforeFirst: AgentHub.CreateHubOnStart, afterFirst: android.AskForConsent);
+        Scenes.Open(Build, beforeFirst: AgentHub.CreateHubOnStart, afterFirst: AfterFirstScene);
+
+        void AfterFirstScene()
+        {
+            // The kit's windows and the real-name windows each adapt to the screen through a watcher of their own.
+            ScreenAdapt.AdaptManager.SetUp();
+            RealName.ScreenAdapt.AdaptManager.SetUp();
+            android.AskForConsent();
+        }
     }
 }

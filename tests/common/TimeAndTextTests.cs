@@ -86,6 +86,18 @@ public class TimeAndTextTests
             ("Me@inn.test", "@INN"),
             (RegexUtil.EmailToLowerCase("Me@INN.Test"), RegexUtil.EmailToLowerCase("@INN"))
         );
+
+        // The domain is lowered by the player's own culture, whose rules for some letters differ.
+        var before = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("tr-TR");
+        try
+        {
+            Assert.Equal("Ink@ınn.test", RegexUtil.EmailToLowerCase("Ink@INN.TEST"));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = before;
+        }
     }
 
     [Scenario]

@@ -113,4 +113,26 @@ public class AdTests
         ThrottleUtils.RemoveThrottleMethod("knock");
         Assert.Equal("yyy", await Knocks(after: 0));
     }
+
+    [Scenario]
+    public async Task A_window_that_opens_at_the_very_start_is_renewed_like_any_other()
+    {
+        var game = Game.Start();
+        ThrottleUtils.AddThrottleMethod(
+            new()
+            {
+                Tag = "early",
+                DetectTimes = 1000,
+                LimitCounts = 1,
+                BaseLockTime = 100,
+            }
+        );
+
+        Assert.Equal(0, ThrottleUtils.GetTime());
+        Assert.True(ThrottleUtils.CanExecute("early"));
+        await game.Advance(1.5);
+        ThrottleUtils.Update();
+        Assert.True(ThrottleUtils.CanExecute("early"));
+        Assert.False(ThrottleUtils.CanExecute("early"));
+    }
 }

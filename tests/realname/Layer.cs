@@ -21,6 +21,7 @@ internal static class Layer
         var storage = new ConcreteDataFileAgent();
         DataHelper.Instance.Init(storage, storage);
         JsonHelper.Instance.Inject(new LatticeJson());
+        Quillmarsh.Resources.ResourcesHelper.Instance.Inject(new StageCommon.Wrapper.ConcreteResources());
         CommonConfig.SetConfig(new CommonConfig { ChannelName = "sandbox", GameName = "quillmarsh" });
         CommonWrapper.SetWrapper(new StageCommonWrapper());
         RealNameWrapper.SetWrapper(new RealNameWrapper());

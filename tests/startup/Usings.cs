@@ -1,1 +1,3 @@
 global using Quillmarsh.Engine;
+global using Quillmarsh.Engine.UI;
+global using ZeroDuz.Config;

@@ -11,7 +11,7 @@ internal sealed unsafe class SdlAudio : IAudioOutput
 
     public IDisposable Play(Sound sound, float volume, bool loop)
     {
-        available ??= SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
+        available ??= SoundDevices.Present() && SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
         var format = new SDL_AudioSpec
         {
             format = SDL_AUDIO_F32,

@@ -1,6 +1,10 @@
+using System.Reactive.Linq;
 using Generated.QuillmarshSdkClient;
 using Quillmarsh.Agreement.V1;
 using Quillmarsh.Engine;
+using Quillmarsh.Privacy;
+using Quillmarsh.Services.Accounts;
+using Quillmarsh.Services.Accounts.Sdk;
 using Quillmarsh.Startup;
 using StageCommon.Utils;
 
@@ -12,16 +16,23 @@ public sealed class GameStartUp : Component
     protected override void OnCreate()
     {
         MainQueue.Initialize();
+        AttachRealName();
         foreach (var runner in SceneTree.FindAll<AotGameStartTaskSystem>())
         {
             runner.onAllTaskFinished = Welcome;
         }
     }
 
-    // Everything the start fetched is at hand now.
-    private async void Welcome()
+    /// <summary>The build of this module, which every request names from now on.</summary>
+    public static string Build => typeof(GameStartUp).Assembly.ManifestModule.ModuleVersionId.ToString();
+
+    // Everything the start fetched is at hand now. A stored session is renewed while the player reads the notices.
+    private static async void Welcome()
     {
         var sdk = QuillmarshService.GetSdk();
+        sdk.AddContext("x-game-build", Build);
+        PrivacyViewManager.Instance.SetWebClient(AccountStateManager.Instance.Core.WebViewClient);
+        var signedIn = SignIn(sdk.Accounts!);
         if (sdk.Agreement is { } agreements)
         {
             var consent = await agreements.Setup();
@@ -29,8 +40,43 @@ public sealed class GameStartUp : Component
             StealthConsent.Instance?.ReFreshView();
         }
 
-        Noticeboard.Show(GameStartGetAnnouncementTask.announcements, Ready);
+        var read = new TaskCompletionSource();
+        Noticeboard.Show(GameStartGetAnnouncementTask.announcements, read.SetResult);
+        await read.Task;
+        if (!await signedIn)
+        {
+            SignInPanel.Show(sdk.Accounts!, Ready);
+            return;
+        }
+        Ready();
+    }
+
+    private static async Task<bool> SignIn(AccountSdk accounts)
+    {
+        try
+        {
+            return accounts.HasSession()
+                && (await accounts.Login(AccountStateManager.Instance.State.Session.LoginBy)).IsOk();
+        }
+        catch (InvalidOperationException failure)
+        {
+            EngineLog.Exception(failure);
+            return false;
+        }
     }
 
     private static void Ready() => FrontPageControl.isInitStartGame = true;
+
+    // The rules for minors hear of every sign-in from now on; their corner shows in the game and the tutorial.
+    // A distribution that must apply them switches them on at once.
+    private static void AttachRealName()
+    {
+        var strict = AccountStateManager.Instance.Config.Distro.Id == "strict";
+        RealNameCorner.Attach(startNow: strict);
+        if (SceneTree.Find(nameof(RealNameCorner)) is { } corner)
+        {
+            (corner.SurvivesSceneLoads, corner.Active) = (true, false);
+            Scenes.Loaded += scene => corner.Active = scene.Name is "Game" or "Tutorial";
+        }
+    }
 }

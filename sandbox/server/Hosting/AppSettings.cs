@@ -47,6 +47,7 @@ internal static class AppSettings
                     cloudSaveWebUrl = Site.LocalAddress(plainPort) + Site.CloudSavePath,
                 },
                 startup = new { crashReporterId = "quillmarsh-sandbox" },
+                game = new { logUploadUrl = $"https://{Hosts.Files}/logs" },
                 realName = new { configKey = keys.RealName, contentServerUrl = $"https://{Hosts.Content}/" },
             },
             Format

@@ -126,6 +126,21 @@ public partial class AccountSdkUIFacade : BaseUIView
         }
     }
 
+    /// <summary>Back goes to the window in front, unless a dialog is open over it.</summary>
+    protected override void OnFrame()
+    {
+        if (
+            Input.BackPressed
+            && !ViewManager.IsViewStackEmpty()
+            && ViewManager.PeekView() is AccountWindow
+            && Node.Parent?.Find("window_dialog") is null
+        )
+        {
+            Input.TakeBack();
+            ViewManager.RunNavigationEvent(NavigationEvent.Back);
+        }
+    }
+
     private static bool CloudInfoAllowed => Manager.Config.Distro.AdditionalRules is not { ShowCloudInfoButton: false };
 
     private T Part<T>()

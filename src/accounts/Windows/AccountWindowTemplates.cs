@@ -1,24 +1,28 @@
-using Quillmarsh.Engine.UI;
-
 namespace Quillmarsh.Services.Accounts.Windows;
 
-/// <summary>The account canvas and the account window, with its eight windows and two corner buttons.</summary>
+/// <summary>The account canvas, and the account window with its eight windows and two corner buttons.</summary>
 internal static class AccountWindowTemplates
 {
-    public static Node Canvas() => Theme.Canvas(AccountSdkUIFacade.CanvasName, 50);
+    /// <summary>Above the game's own canvases and below the web view.</summary>
+    private const int CanvasOrder = 50;
+
+    public static Node Canvas() => Theme.Canvas(AccountSdkUIFacade.CanvasName, CanvasOrder);
 
     public static Node LoginWindow() =>
         Theme.Group(
             "LoginWindow",
-            Theme.Group(nameof(AccountLoginView)),
-            Theme.Group(nameof(PhoneRegisteView)),
-            Theme.Group(nameof(EmailLoginRegisteView)),
-            Theme.Group(nameof(ChangeEmailView)),
-            Theme.Group(nameof(AccountInformationView)),
-            Theme.Group(nameof(AccountChangePasswordView)),
-            Theme.Group(nameof(CommonPhoneVerifyView)),
-            Theme.Group(nameof(CloudSaveInfoView)),
-            Theme.IconButton("CloudSaveInfoBtn", Icons.Info).Pin(Alignment.BottomRight, -24, 24),
-            Theme.IconButton("AccountInformationBtn", Icons.Info).Pin(Alignment.BottomRight, -84, 24)
+            AccountLoginView.Look().Hidden(),
+            PhoneRegisteView.Look().Hidden(),
+            EmailLoginRegisteView.Look().Hidden(),
+            ChangeEmailView.Look().Hidden(),
+            AccountInformationView.Look().Hidden(),
+            AccountChangePasswordView.Look().Hidden(),
+            CommonPhoneVerifyView.Look().Hidden(),
+            CloudSaveInfoView.Look().Hidden(),
+            Corner("CloudSaveInfoBtn", Icons.Cloud, "云存档", 0),
+            Corner("AccountInformationBtn", Icons.User, "账号", 1)
         );
+
+    private static Node Corner(string name, Sprite icon, string caption, int place) =>
+        Theme.Secondary(name, caption, icon).Sized(132, 48).Pin(Alignment.BottomRight, -24 - place * 148, 24);
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 using Quillmarsh.Localize;
 
@@ -36,9 +37,11 @@ public static partial class RegexUtil
     public static bool MatchesWhole(Regex pattern, string? text) =>
         !string.IsNullOrEmpty(text) && pattern.Match(text).Length == text.Length;
 
-    /// <summary>Lowers the domain of an address and keeps the case of the part before it.</summary>
+    /// <summary>Lowers the domain of an address by the rules of the current culture and keeps the case of the part before it.</summary>
     public static string EmailToLowerCase(string email) =>
-        email.LastIndexOf('@') is > 0 and var at ? email[..at] + email[at..].ToLowerInvariant() : email;
+        email.LastIndexOf('@') is > 0 and var at
+            ? email[..at] + email[at..].ToLower(CultureInfo.CurrentCulture)
+            : email;
 
     /// <summary>Accepts 6 to 32 characters, without spaces, that mix at least two of digits, letters and symbols.</summary>
     public static bool ValidatePassword(string? password, ref string ErrorMessage)

@@ -4,7 +4,6 @@ using Quillmarsh.Log;
 using Quillmarsh.Net;
 using Quillmarsh.Net.NetData;
 using Quillmarsh.Utils;
-using static Quillmarsh.Net.BaseApi;
 
 namespace Quillmarsh.RealName.Net;
 
@@ -39,7 +38,13 @@ public sealed partial class RealNameApi : Singleton<RealNameApi>
         );
     }
 
-    public async Task<(Err, long, byte, uint, string?)> SetRealNameInfo(
+    public async Task<(
+        Err status,
+        long birthUnix,
+        byte remainModifyTimes,
+        uint personHash,
+        string? name
+    )> SetRealNameInfo(
         string name,
         string identyNumber,
         string accountIdOrDeviceId,
@@ -84,11 +89,14 @@ public sealed partial class RealNameApi : Singleton<RealNameApi>
         return result;
     }
 
-    public async Task<(Err, long, byte, uint, string?, bool)> GetRealNameInfo(
-        string accountIdOrDeviceId,
-        Action<Exception?>? expCallback = null,
-        int trySendCount = 2
-    )
+    public async Task<(
+        Err status,
+        long birthUnix,
+        byte remainModifyTimes,
+        uint personHash,
+        string? name,
+        bool isPending
+    )> GetRealNameInfo(string accountIdOrDeviceId, Action<Exception?>? expCallback = null, int trySendCount = 2)
     {
         var tag = GetAccountIdOrDeviceIdHash(accountIdOrDeviceId);
         Log.Log($"GetRealNameInfo {accountIdOrDeviceId} {tag}");
@@ -113,7 +121,7 @@ public sealed partial class RealNameApi : Singleton<RealNameApi>
         return result;
     }
 
-    public async Task<(int, int, float)> GetPlayedTime(
+    public async Task<(int date, int playedTime, float purchaseAmount)> GetPlayedTime(
         string accountIdOrDeviceId,
         Action<Exception?>? expCallback = null,
         int trySendCount = 2
@@ -167,7 +175,12 @@ public sealed partial class RealNameApi : Singleton<RealNameApi>
         );
     }
 
-    public async Task<(Err, long, byte, string?)> SetRealNameInfoByAccountIdOrDeviceId(
+    public async Task<(
+        Err status,
+        long birthUnix,
+        byte remainModifyTimes,
+        string? name
+    )> SetRealNameInfoByAccountIdOrDeviceId(
         string fromAccountIdOrDeviceId,
         string toAccountIdOrDeviceId,
         Action<Exception?>? expCallback = null,

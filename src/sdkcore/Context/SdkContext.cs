@@ -80,9 +80,9 @@ public class SdkContext
     {
         client = httpClient;
 
-        // Writing a value is what mirrors it.
+        // Writing a value is what mirrors it. The language goes last but one: it also settles "x-game-lang".
         (DistroId, UniqueId, Locale, GameVersion) = (DistroId, UniqueId, Locale, GameVersion);
-        (GameLang, GameId, SDKVersion, Token) = (GameLang, GameId, SDKVersion, Token);
+        (GameId, SDKVersion, GameLang, Token) = (GameId, SDKVersion, GameLang, Token);
         return client;
     }
 

@@ -84,8 +84,9 @@ public sealed partial class WebViewClient
         }
 
         var view = Listening(GetOrCreateWebView());
-        Open(view, overrideWebview, "Detect has Change Orientation Execute UpdateFrame");
+        Open(view, overrideWebview);
         view.Load(url);
+        Present(view, overrideWebview, "Detect has Change Orientation Execute UpdateFrame");
     }
 
     /// <summary>Loads a page without showing it.</summary>
@@ -127,7 +128,8 @@ public sealed partial class WebViewClient
             return;
         }
 
-        Open(view, overrideWebview, "Detect has Changed Orientation Execute UpdateFrame");
+        Open(view, overrideWebview);
+        Present(view, overrideWebview, "Detect has Changed Orientation Execute UpdateFrame");
     }
 
     /// <summary>Hides the toolbar and the view. The page stays open, and <see cref="Show"/> brings it back.</summary>
@@ -171,7 +173,7 @@ public sealed partial class WebViewClient
 
     private static void Log(string line) => LogUtils.ShowLog(TAG, line);
 
-    private void Open(WebView view, OverrideWebviewSetting? overrideWebview, string turnedLine)
+    private void Open(WebView view, OverrideWebviewSetting? overrideWebview)
     {
         isShowing = true;
         if (WebviewSetting.IsFullScreen)
@@ -185,7 +187,10 @@ public sealed partial class WebViewClient
             view.ShowsToolbar = WebviewSetting.IsFullScreen && overrideWebview.IsShowToolBar;
             Log(WebviewSetting.IsFullScreen ? "EmbeddedToolbar Show " : ToolbarNeedsFullScreen);
         }
+    }
 
+    private void Present(WebView view, OverrideWebviewSetting? overrideWebview, string turnedLine)
+    {
         WatchOrientation(turnedLine);
         view.Show(FadeOf(overrideWebview));
     }

@@ -25,7 +25,7 @@ public sealed class HotUpdateStartUp : Component
         try
         {
             _sdk = await QuillmarshService.Bootstrap(DeviceLanguage.Chinese);
-            _sdk.AddAgreementIntegration().MossbellIntegration().AddMailIntegration();
+            _sdk.AddAccountsIntegration().AddAgreementIntegration().MossbellIntegration().AddMailIntegration();
         }
         catch (Exception failure)
         {

@@ -1,4 +1,5 @@
 using Quillmarsh.Privacy;
+using Quillmarsh.Services.Accounts;
 using Quillmarsh.Services.Accounts.Features;
 using Quillmarsh.Services.Mossbell;
 
@@ -7,6 +8,20 @@ namespace Generated.QuillmarshSdkClient;
 // Each integration fills its fields anew, and gives the facade back so that calls chain.
 public sealed partial class QuillmarshService
 {
+    /// <summary>The account layer, which takes up the stored session.</summary>
+    public QuillmarshService AddAccountsIntegration()
+    {
+        Accounts = AccountSdk.Bootstrap(Core, Config);
+        return this;
+    }
+
+    /// <summary>The account layer, under distribution rules that <paramref name="buildOptions"/> edits first.</summary>
+    public QuillmarshService AddAccountsIntegration(Action<AccountSdkConfigBuilder> buildOptions)
+    {
+        Accounts = AccountSdk.Bootstrap(Core, AccountSdkConfigBuilder.Build(Config, buildOptions));
+        return this;
+    }
+
     /// <summary>The agreement client, which the consent module uses too.</summary>
     public QuillmarshService AddAgreementIntegration()
     {

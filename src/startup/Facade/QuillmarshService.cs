@@ -1,6 +1,7 @@
 using Quillmarsh.Agreement.V1;
 using Quillmarsh.Engine;
 using Quillmarsh.RPC;
+using Quillmarsh.Services.Accounts;
 using Quillmarsh.Services.Accounts.Features;
 using Quillmarsh.Services.Core;
 using Quillmarsh.Services.Mossbell;
@@ -17,6 +18,9 @@ public sealed partial class QuillmarshService
     private static QuillmarshService? Sdk;
 
     private readonly HttpClient _httpClient;
+
+    /// <summary>Set by <see cref="AddAccountsIntegration()"/>.</summary>
+    public AccountSdk? Accounts;
 
     /// <summary>Set by <see cref="AddMailIntegration"/>.</summary>
     public Mail? Mail;

@@ -18,7 +18,7 @@ public static class StartupTemplates
                 Theme
                     .Row(
                         "Row",
-                        Theme.Toggle("Toggle"),
+                        Theme.Toggle("Toggle").Width(36),
                         Theme
                             .Group("ContentText")
                             .With(

@@ -77,6 +77,9 @@ public sealed class GameStartDynamicConfigTask(QuillmarshService sdk) : AotGameS
                 case "IsPreAnn":
                     isPreAnno = value == "1";
                     break;
+                case "IsCrash":
+                    // Known, and of no use to this app.
+                    break;
             }
             (_anStr, _QQStr, _questionStr) = (announcements, qq, questionnaire);
         }

@@ -51,9 +51,11 @@ public sealed partial class MyLoadDll
         }
 
         yield return Wait.For(Run(Download(package)));
-        foreach (var name in (string[])[GameContent.Module, .. AOTMetaAssemblyFiles])
+        // Read side by side, and taken in order.
+        string[] names = [GameContent.Module, .. AOTMetaAssemblyFiles];
+        var reads = Array.ConvertAll(names, package.LoadAsync);
+        foreach (var (name, asset) in names.Zip(reads))
         {
-            var asset = package.LoadAsync(name);
             yield return asset.Wait;
             s_assetDatas[name] = asset.Value;
             EngineLog.Info(string.Format(CultureInfo.InvariantCulture, "dll:{0}   {1}", name, asset.Value is null));
@@ -109,11 +111,17 @@ public sealed partial class MyLoadDll
             string.Format(CultureInfo.InvariantCulture, "开始下载：文件名：{0}，文件大小：{1}", fileName, sizeBytes)
         );
 
+    /// <summary>The tip for a download that has come this far: a percentage to one decimal, in its shortest form.</summary>
+    internal static string ProgressTip(long bytesDone, long totalBytes)
+    {
+        var percent = MathF.Round((float)bytesDone / totalBytes * 100, 1, MidpointRounding.ToEven);
+        return $"发现新更新，正在装修旅店...({percent.ToString(CultureInfo.InvariantCulture)}%)";
+    }
+
     private void OnDownloadProgress(DownloadProgress progress)
     {
         var share = (float)progress.BytesDone / progress.TotalBytes;
-        var percent = MathF.Round(share * 100, 1, MidpointRounding.ToEven);
-        SetDynamicTips($"发现新更新，正在装修旅店...({percent.ToString(CultureInfo.InvariantCulture)}%)");
+        SetDynamicTips(ProgressTip(progress.BytesDone, progress.TotalBytes));
         EngineLog.Info(
             string.Format(
                 CultureInfo.InvariantCulture,

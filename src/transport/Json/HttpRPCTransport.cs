@@ -60,8 +60,9 @@ public partial class HttpRPCTransport : RPCTransport
         {
             return await realCall(path, contentType, payload, deadline.Token);
         }
-        // The HTTP stack reports whatever failed after the deadline as a cancellation.
-        catch (OperationCanceledException failure) when (deadline.IsCancellationRequested)
+        // The HTTP stack reports what failed after the deadline as a cancellation, or else as a failed request.
+        catch (Exception failure)
+            when ((failure is OperationCanceledException or HttpRequestException) && deadline.IsCancellationRequested)
         {
             throw new TimeoutException("RPC timeout", failure);
         }

@@ -15,6 +15,8 @@ public sealed partial class PrivacyViewManager
     private const string SwitchedOff =
         "隐私V2 在当前渠道配置已关闭！如需开启请前往中台配置面板勾选 ShowPrivacyPolicy 开关！";
 
+    private Task<PrivacyResult>? m_task;
+    private PrivacyResult m_privacyResult;
     private JObject? m_privacyJObject;
     private bool _isNeedLoading = true;
 
@@ -87,8 +89,11 @@ public sealed partial class PrivacyViewManager
     private void BeginRun()
     {
         PRIVACY_DIRECTORY = Path.Combine(Runtime.Host.Folders.Persistent, "Privacy");
-        PRIVACY_CACHE_PATH = Path.Combine(PRIVACY_DIRECTORY, "cache.txt");
+        PRIVACY_CACHE_PATH = Path.Combine(Runtime.Host.Folders.Persistent, "Privacy/cache.txt");
         httpDnsIP = null;
+
+        // Started by the run's end; its body reads the result of that moment, on the pool.
+        m_task = new Task<PrivacyResult>(() => m_privacyResult);
     }
 
     private Task<PrivacyResult> Skip(bool isagree, string extra)
@@ -137,6 +142,11 @@ public sealed partial class PrivacyViewManager
         {
             LoadingManager.Hide();
         }
-        return Task.Run(() => new PrivacyResult(isagree, extra));
+        m_privacyResult = new(isagree, extra);
+        if (m_task is { Status: TaskStatus.Created } task)
+        {
+            task.Start(TaskScheduler.Default);
+        }
+        return m_task!;
     }
 }

@@ -8,6 +8,7 @@ public class UILoading : BaseUIView
     internal const float DefaultSeconds = 3;
     internal const string SpritesPath = "Common/loading_sprites";
 
+    private SimpleAnimator _simpleAnimator = null!;
     private Routine? timer;
 
     /// <summary>Shows the window for some seconds of game time, counted anew if it shows already.</summary>
@@ -25,11 +26,11 @@ public class UILoading : BaseUIView
 
     public override void InitView()
     {
-        var animator = Node.GetOrAdd<SimpleAnimator>();
-        animator.sprites = ResourcesHelper.Instance.Load<LoadingSprites>(SpritesPath)?.loadingSprites ?? [];
-        animator.image = Node.Require<Image>("Image");
-        (animator.isRepeat, animator.interval) = (true, 0.1f);
-        animator.RunAnim();
+        _simpleAnimator = Node.GetOrAdd<SimpleAnimator>();
+        _simpleAnimator.sprites = ResourcesHelper.Instance.Load<LoadingSprites>(SpritesPath)?.loadingSprites ?? [];
+        _simpleAnimator.image = Node.Require<Image>("Image");
+        (_simpleAnimator.isRepeat, _simpleAnimator.interval) = (true, 0.1f);
+        _simpleAnimator.RunAnim();
         base.InitView();
     }
 

@@ -24,13 +24,15 @@ public class UITrick : Component
     /// <summary>By default, the button's image.</summary>
     public Image? SpriteImage { get; set; }
 
+    private State _state;
+
     public State MyState
     {
-        get;
+        get => _state;
         set
         {
             HandleState(value);
-            field = value;
+            _state = value;
         }
     }
 

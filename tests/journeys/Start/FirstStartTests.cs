@@ -17,8 +17,12 @@ public sealed class FirstStartTests
         player.Picture("Updating");
 
         await player.Click("知道了");
-        await player.Sees("点击屏幕开始游戏");
+        await player.Sees("游客登录");
+        await game.Frames(30);
         player.Picture("FrontPage");
+        await player.Click("Toggle");
+        await player.Click("游客登录");
+        await player.Sees("点击屏幕开始游戏");
         Assert.Equal(10, road.Fetched.Length);
 
         await player.Tap();

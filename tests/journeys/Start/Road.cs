@@ -37,12 +37,12 @@ internal sealed class Road
 
     public void Open() => Client.Open();
 
-    /// <summary>Accepts the phone's privacy page, and waits for the front page to show the tap-to-start text.</summary>
-    public async Task ToReadyFrontPage()
+    /// <summary>Closes the announcements, consents, signs in as a guest and waits for the tap-to-start text.</summary>
+    public async Task SignInAsGuest()
     {
-        await Player.Click("Agree");
-        await Game.Until(() => Scene == "FrontPage");
         await Player.Click("知道了");
+        await Player.Click("Toggle");
+        await Player.Click("游客登录");
         await Player.Sees("点击屏幕开始游戏");
     }
 

@@ -29,8 +29,7 @@ public sealed class StartFailureTests
 
         mend();
         await road.Player.Click("重试");
-        await road.Player.Click("知道了");
-        await road.Player.Sees("点击屏幕开始游戏");
+        await road.SignInAsGuest();
         Assert.Single(SceneTree.Roots, root => root.Name == "GameStartUp");
         Assert.Single(SceneTree.Roots, root => root.Name == "DontDestoryOnLoadData");
     }

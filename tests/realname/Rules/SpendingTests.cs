@@ -44,6 +44,22 @@ public class SpendingTests
     }
 
     [Scenario]
+    public void Only_this_month_s_payments_count_towards_its_limit()
+    {
+        Layer.Local();
+        CalendarTests.MakeMinorBornOn("2014-06-01");
+        EasyRealNameAgent.AddPurchase(180, Layer.Local("2026-11-30 23:59:59"));
+        EasyRealNameAgent.AddPurchase(40, Layer.Local("2026-12-01 00:00:00"));
+        Assert.Equal((true, 160f), Allowed(EasyRealNameAgent.CanPurchase(0)));
+
+        PlayTimePurchaseData.SetMonthPay(150, 11);
+        Assert.Equal((150f, 0f), (PlayTimePurchaseData.GetMonthPay(11), PlayTimePurchaseData.GetMonthPay()));
+        Assert.Equal((true, 150f), Allowed(EasyRealNameAgent.CanPurchase(50)));
+    }
+
+    private static (bool, float) Allowed((bool Ok, string?, float Left) answer) => (answer.Ok, answer.Left);
+
+    [Scenario]
     public void Visitors_pending_minors_and_unbounded_ages_are_refused_or_let_through()
     {
         Layer.Local();

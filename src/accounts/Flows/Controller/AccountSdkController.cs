@@ -9,6 +9,16 @@ namespace Quillmarsh.Services.Accounts.Sdk;
 /// </remarks>
 public static partial class AccountSdkController
 {
+    /// <summary>What a value shown in the account information is, for a game that rewrites it.</summary>
+    public enum DataType
+    {
+        Email,
+        Phone,
+        DeviceId,
+        UUID,
+        CloudSaveIdentify,
+    }
+
     public const string REGISTETAG = "RegisteTag";
     public const string LOGINTAG = "LoginTag";
     public const string CLICKFORGETPASSWORDTAG = "ClickForgetPasswordTag";

@@ -7,11 +7,14 @@ internal sealed class PrivacyPopWindow : Component
 {
     public const string ResourcePath = "Prefabs/PrivacyPopWindow";
 
+    private static Template? resource;
     private static PrivacyPopWindow? m_instance;
 
     /// <summary>The pop-up, made when the current scene has none; null without its template.</summary>
     public static PrivacyPopWindow? Instance =>
-        IsAlive(m_instance) ? m_instance : m_instance = PrivacyTemplates.CreateHidden<PrivacyPopWindow>(ResourcePath);
+        IsAlive(m_instance)
+            ? m_instance
+            : m_instance = PrivacyTemplates.CreateHidden<PrivacyPopWindow>(ResourcePath, ref resource);
 
     private QuillmarshHyperlinkText m_contenText =>
         Node.Require<QuillmarshHyperlinkText>("content/Scroll View/Viewport/Content");

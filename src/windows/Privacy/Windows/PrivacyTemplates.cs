@@ -14,15 +14,16 @@ public static class PrivacyTemplates
 
     internal static Node Entry(string text) => Theme.ListButton("item", text);
 
-    internal static T? CreateHidden<T>(string path)
+    /// <summary>A hidden copy of a window's template, which is loaded once and then held in <paramref name="resource"/>.</summary>
+    internal static T? CreateHidden<T>(string path, ref Template? resource)
         where T : Component
     {
-        var template = ResourceCatalog.Load<Template>(path);
-        if (template is null)
+        resource ??= ResourceCatalog.Load<Template>(path);
+        if (resource is null)
         {
             EngineLog.Error($"path:{path}没有找到隐私弹窗的预制体");
         }
-        return template?.Instantiate().Hidden().Require<T>();
+        return resource?.Instantiate().Hidden().Require<T>();
     }
 
     private static Node Summary() =>

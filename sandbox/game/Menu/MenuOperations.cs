@@ -1,0 +1,182 @@
+using System.Globalization;
+using System.Reactive.Linq;
+using Generated.QuillmarshSdkClient;
+using Quillmarsh.Engine;
+using Quillmarsh.Services.Accounts;
+using Quillmarsh.Services.Accounts.Sdk;
+using Quillmarsh.Services.Core;
+using Quillmarsh.Startup;
+using ZeroDuz.Agent;
+using ZeroDuz.Util;
+
+namespace Quillmarsh.Sandbox.Game;
+
+/// <summary>What the menu offers: the system's public operations, each answering with a short result.</summary>
+internal static class MenuOperations
+{
+    private const string SaveKey = "inn-ledger";
+    private const string GiftCode = "WELCOME";
+    private const int Character = 1;
+
+    private static QuillmarshService Sdk => QuillmarshService.GetSdk();
+
+    private static AccountSdk Accounts => Sdk.Accounts!;
+
+    private static QuillmarshServiceCore Core => AccountStateManager.Instance.Core;
+
+    public static IReadOnlyList<MenuSection> Sections() =>
+        [
+            new(
+                "Account",
+                "账号",
+                "Account",
+                [
+                    new("AccountInfo", "账号信息", "Info", ShowAccount),
+                    new("CloudInfo", "存档信息", "Saves", ShowCloudInfo),
+                    new("SignOut", "退出登录", "Sign out", SignOut),
+                ]
+            ),
+            new(
+                "Language",
+                "语言",
+                "Language",
+                [
+                    new("Chinese", "中文", "Chinese", () => Switch(DeviceLanguage.Chinese)),
+                    new("English", "英文", "English", () => Switch(DeviceLanguage.English)),
+                ]
+            ),
+            new(
+                "Mail",
+                "邮件",
+                "Mail",
+                [new("Mails", "收邮件", "Mails", ReadMail), new("Attachments", "领附件", "Gifts", AcceptAttachments)]
+            ),
+            new(
+                "CloudSave",
+                "云存档",
+                "Cloud save",
+                [new("Save", "存档", "Save", Save), new("Load", "读档", "Load", Load)]
+            ),
+            new("Rating", "评分", "Rating", [new("Score", "记分", "Score", Score), new("Rank", "排名", "Rank", Rank)]),
+            new(
+                "More",
+                "更多",
+                "More",
+                [
+                    new("Gift", "礼包码", "Gift code", Redeem),
+                    new("Survey", "问卷", "Survey", OpenQuestionnaire),
+                    new("Advert", "看广告", "Watch ad", WatchAd),
+                    new("UploadLog", "传日志", "Upload log", UploadLog),
+                ]
+            ),
+        ];
+
+    private static Task<string> ShowAccount()
+    {
+        Accounts.ShowAccountData();
+        var user = Accounts.GetUserInfo();
+        return Task.FromResult($"玩家 {user.Id}（{AccountStateManager.Instance.State.Session.LoginBy}）");
+    }
+
+    private static Task<string> ShowCloudInfo()
+    {
+        Accounts.ShowCloudSaveInfo();
+        return Task.FromResult("已打开 · opened");
+    }
+
+    private static Task<string> SignOut() => Task.FromResult(AccountSdkController.LogoutAll().Message);
+
+    private static Task<string> Switch(DeviceLanguage language)
+    {
+        Sdk.SwitchCoreLanguage(language);
+        Accounts.SwitchLanguage(language);
+        return Task.FromResult($"{language}");
+    }
+
+    private static async Task<string> ReadMail()
+    {
+        var mails = (await Sdk.Mail!.GetMailsAsync()).Mails ?? [];
+        var newest = mails.FirstOrDefault()?.MailBox?.Title;
+        return $"{mails.Count} 封 · mails" + (newest is null ? "" : $"，{newest}");
+    }
+
+    private static async Task<string> AcceptAttachments()
+    {
+        var mails = (await Sdk.Mail!.GetMailsAsync()).Mails ?? [];
+        var waiting = mails.Where(mail => !mail.IsAccepted && mail.MailBox is not null).ToList();
+        if (waiting.Count == 0)
+        {
+            return "没有待领的附件 · nothing to accept";
+        }
+
+        await Sdk.Mail.AcceptAttachmentsAsync([.. waiting.Select(mail => mail.MailBox!.MailBoxId)]);
+        return $"领取了 {waiting.Count} 份 · accepted";
+    }
+
+    private static async Task<string> Save()
+    {
+        var entry = Clock.UtcNow.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
+        await Sdk.KVSave!.SetStringAsync(SaveKey, entry);
+        return $"已存 · saved {entry}";
+    }
+
+    private static async Task<string> Load() =>
+        (await Sdk.KVSave!.GetStringOrDefaultAsync(SaveKey, null)).Value is { } entry
+            ? $"读到 · loaded {entry}"
+            : "还没有存档 · no save yet";
+
+    private static async Task<string> Score()
+    {
+        var value = 1000 + Random.Shared.Next(500);
+        await Sdk.PlayerMMR!.UpdateValueAsync(new() { Value = value, CharacterId = Character });
+        return $"{value}";
+    }
+
+    private static async Task<string> Rank()
+    {
+        await Sdk.PlayerMMR!.GetUserRankAsync(Character);
+        return "已查询 · asked";
+    }
+
+    private static async Task<string> Redeem()
+    {
+        var outcome = await Core.ExchangeAsync(GiftCode).ObserveOn(MainThread.Scheduler);
+        return outcome.IsOk()
+            ? $"{GiftCode}：{outcome.Data.PayLoad}"
+            : $"{outcome.Error.StatusCode} {outcome.Error.Message}";
+    }
+
+    private static async Task<string> OpenQuestionnaire()
+    {
+        var address = await Core.GetQuestionnaire(GameStartDynamicConfigTask._questionStr)
+            .ObserveOn(MainThread.Scheduler);
+        Core.WebViewClient.ShowOrCreateWebview(address);
+        return address ?? "";
+    }
+
+    private static Task<string> WatchAd()
+    {
+        var done = new TaskCompletionSource<string>();
+        if (AgentHub.Instance.Ad is not { } ads)
+        {
+            return Task.FromResult("此渠道没有广告 · no ads here");
+        }
+
+        ads.callShowAd(
+            "reward",
+            () => done.TrySetResult("看完了 · watched"),
+            () => done.TrySetResult("没有播放 · not shown"),
+            () => done.TrySetResult("关掉了 · closed")
+        );
+        return done.Task;
+    }
+
+    private static Task<string> UploadLog()
+    {
+        var collector = new LogCollector();
+        collector.Start(GameSettings.Current.LogUploadUrl, $"{Accounts.GetUserInfo().Id}-{Clock.UtcNow.Ticks}");
+        collector.Label("客栈菜单请求上传日志");
+        collector.Stop();
+        return Task.FromResult("已送出 · sent");
+    }
+}

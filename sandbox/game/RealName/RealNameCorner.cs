@@ -1,0 +1,130 @@
+using System.Globalization;
+using System.Reactive.Linq;
+using Quillmarsh.Engine;
+using Quillmarsh.Engine.UI;
+using Quillmarsh.RealName;
+using Quillmarsh.RealName.Stage;
+using Quillmarsh.RealName.Views;
+using Quillmarsh.RealName.Wrapper;
+using Quillmarsh.Services.Accounts.Sdk;
+using Quillmarsh.Services.Core;
+using Quillmarsh.UI;
+
+namespace Quillmarsh.Sandbox.Game;
+
+/// <summary>The game's side of the rules for minors: it switches them on, tells them of sign-ins, and asks them before a purchase.</summary>
+public sealed class RealNameCorner : Component
+{
+    private const int Order = 45;
+    private const float TestPrice = 6;
+
+    // A sign-in that came before the agent listened, told to it once it does.
+    private static string? untold;
+    private static bool listening;
+
+    /// <summary>Puts the corner on the screen; <paramref name="startNow"/> switches the rules on at once rather than from the menu.</summary>
+    public static void Attach(bool startNow)
+    {
+        SdkEvents.LoginResultAction += ReportSignIn;
+        StageRealName.AfterRealNameAgentInit += () =>
+        {
+            listening = true;
+            if (untold is { } uid)
+            {
+                untold = null;
+                RealNameWrapper.AccountLoginSuccess(uid);
+            }
+        };
+        RealNameStateManager.Instance.SetCanPurchaseFunc(price => Observable.Return(Gate((float)price)));
+        var corner = Theme.Canvas(
+            nameof(RealNameCorner),
+            Order,
+            Theme
+                .Column(
+                    "Menu",
+                    Theme.Secondary("Start", "防沉迷", Icons.Shield),
+                    Theme.Secondary("Purchase", "测试购买 6元", Icons.Coin),
+                    Theme.Secondary("Visitor", "游客模式", Icons.User),
+                    Theme.Secondary("Debug", "实名面板", Icons.Edit)
+                )
+                .Spaced(10)
+                .Pin(Alignment.TopRight, -24, -24)
+                .Width(220)
+        );
+        SceneTree.Add(corner.With(new RealNameCorner()));
+        corner.Require<Button>("Menu/Start").Clicked += Start;
+        corner.Require<Button>("Menu/Purchase").Clicked += Purchase;
+        corner.Require<Button>("Menu/Visitor").Clicked += () => Started(() => VisitorConfirmView.ShowWindow());
+        corner.Require<Button>("Menu/Debug").Clicked += () =>
+            Started(() => RealNameDebug.Inst?.Node.Set<RealNameDebug>(panel => panel.isShowDebug = !panel.isShowDebug));
+        if (startNow)
+        {
+            Start();
+        }
+    }
+
+    // The status button reads the records, so it joins the corner once the layer is on.
+    private static void Start()
+    {
+        if (RealNameProgram.IsInit)
+        {
+            return;
+        }
+        RealNameProgram.Init();
+        var menu = SceneTree.Find(nameof(RealNameCorner))!.Child("Menu");
+        menu.Child("Start").Active = false;
+        SceneTree.Add(Theme.Secondary(nameof(RealNameInfoBtn), "", Icons.Shield).With(new RealNameInfoBtn()), menu);
+    }
+
+    private static void Started(Action then)
+    {
+        Start();
+        then();
+    }
+
+    // A purchase asks the gate first, and is recorded once it went through.
+    private static void Purchase() =>
+        Started(() =>
+            RealNameStateManager
+                .Instance.CanPurchase(TestPrice)
+                .Subscribe(answer =>
+                {
+                    if (answer.IsOk())
+                    {
+                        EasyRealNameAgent.AddPurchase(TestPrice);
+                        CommonUiUtil.ShowMsg(EasyRealNameAgent.ShowLoadingTransformParent, "购买成功：6元", 3);
+                    }
+                })
+        );
+
+    private static IResult<CanPurchaseResult, CanPurchaseError> Gate(float price)
+    {
+        var (allowed, message, remaining) = EasyRealNameAgent.CanPurchase(price, showRealNameWindow: true);
+        return allowed
+            ? CheckCanPurchase.Ok(new() { StatusCode = 0, RemainingAmount = remaining })
+            : CheckCanPurchase.Err(
+                new()
+                {
+                    StatusCode = 1,
+                    RawMessage = message,
+                    LocalizationMessage = message,
+                }
+            );
+    }
+
+    private static void ReportSignIn(IResult<AccountSuccessResult, Failure<AccountFailResult>> result)
+    {
+        if (result.IsOk())
+        {
+            var uid = AccountStateManager.Instance.State.User.Id.ToString(CultureInfo.InvariantCulture);
+            if (listening)
+            {
+                RealNameWrapper.AccountLoginSuccess(uid);
+            }
+            else
+            {
+                untold = uid;
+            }
+        }
+    }
+}

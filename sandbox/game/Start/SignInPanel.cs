@@ -1,0 +1,76 @@
+using System.Reactive.Linq;
+using Quillmarsh.Engine;
+using Quillmarsh.Engine.UI;
+using Quillmarsh.Services.Accounts;
+using Quillmarsh.Services.Accounts.Sdk;
+using Quillmarsh.Startup;
+using ZeroDuz.Config;
+
+namespace Quillmarsh.Sandbox.Game;
+
+/// <summary>The distribution's ways to sign in, one button each, above the consent toggle.</summary>
+public sealed class SignInPanel : Component
+{
+    private const int Order = 40;
+
+    private AccountSdk accounts = null!;
+    private Action signedIn = null!;
+
+    public static void Show(AccountSdk accounts, Action signedIn)
+    {
+        var ways = AccountStateManager.Instance.Config.GetAllGrantTypeKey() ?? [UniversalSdkType.Guest];
+        var panel = Theme.Canvas(
+            nameof(SignInPanel),
+            Order,
+            Theme
+                .Row("Ways", [.. ways.Distinct().Select(Button)])
+                .Gathered(Alignment.Center)
+                .Spaced(18)
+                .Pin(Alignment.Bottom, 0, 96)
+                .Sized(1100, Theme.ControlHeight)
+        );
+        var component = new SignInPanel { accounts = accounts, signedIn = signedIn };
+        SceneTree.Add(panel.With(component));
+        foreach (var type in ways)
+        {
+            panel.Require<Button>($"Ways/{type}").Clicked += () => component.Choose(type);
+        }
+    }
+
+    private static Node Button(UniversalSdkType type) =>
+        (
+            type switch
+            {
+                UniversalSdkType.Guest => Theme.Primary(nameof(UniversalSdkType.Guest), "游客登录", Icons.User),
+                UniversalSdkType.Phone or UniversalSdkType.Email => Theme.Secondary($"{type}", "账号登录", Icons.Key),
+                UniversalSdkType.Game4399 => Theme.Secondary($"{type}", "4399登录", Icons.Shield),
+                _ => Theme.Secondary($"{type}", $"{type} 登录", Icons.Forward),
+            }
+        ).Width(220);
+
+    private void Choose(UniversalSdkType type)
+    {
+        // Signing in counts as consent, so it waits for the box to be ticked; the front page reminds the player.
+        if (StealthConsent.Instance is { } consent && !consent.HasSelected())
+        {
+            SceneTree.FindAll<FrontPageControl>().FirstOrDefault()?.CheckStartGame();
+            return;
+        }
+
+        Node.Active = false;
+        accounts
+            .Login(type)
+            .Subscribe(result =>
+            {
+                if (result.IsOk())
+                {
+                    Node.Destroy();
+                    signedIn();
+                }
+                else
+                {
+                    Node.Active = true;
+                }
+            });
+    }
+}

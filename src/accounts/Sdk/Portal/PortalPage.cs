@@ -1,0 +1,290 @@
+using System.Text;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+using Quillmarsh.Webview;
+using ZeroDuz.Util;
+
+namespace Quillmarsh.Services.Accounts;
+
+/// <summary>One opening of an account-portal page in the web view, from the call that opens it until it closes.</summary>
+/// <remarks>The page gets the session as a cookie, and only pages of the portal's own origin get it or are heard.</remarks>
+internal sealed class PortalPage
+{
+    private const string NoResult = "2";
+    private const string Bound = "0";
+    private const string Failed = "1";
+
+    private static readonly Dictionary<PortalKind, PortalPage> Opened = [];
+
+    private readonly PortalKind kind;
+    private readonly WebViewClient client;
+    private readonly string cookieScript;
+    private readonly string? origin;
+    private string? currentOrigin;
+    private bool cookieSent;
+    private string state = NoResult;
+    private string? result = "Cancel";
+
+    private PortalPage(PortalKind kind, WebViewClient client, string token, string? origin)
+    {
+        (this.kind, this.client, this.origin) = (kind, client, origin);
+        cookieScript = CookieScript(token);
+    }
+
+    private static AccountStateManager Manager => AccountStateManager.Instance;
+
+    private bool OnPortal => origin is not null && currentOrigin == origin;
+
+    /// <summary>Opens a page, unless the web view shows one already.</summary>
+    public static void Open(PortalKind kind)
+    {
+        var core = Manager.Core;
+        var client = core.WebViewClient;
+        var address = PortalBase() + kind.Path() + core.Context.DistroId;
+        var overrides = new OverrideWebviewSetting
+        {
+            WebviewOrientation = WebviewOrientation.Portrait,
+            OpenHttpDns = core.GameConfig.Distro.BuildConfig?.useHttpDns ?? false,
+            IsFade = true,
+            IsShowToolBar = true,
+        };
+        if (client.CurrentWebView is { IsShown: true })
+        {
+            // The client refuses, and says so; this opening never begins.
+            client.ShowOrCreateWebview(address, overrides);
+            return;
+        }
+
+        if (Opened.Remove(kind, out var earlier))
+        {
+            earlier.Detach();
+        }
+
+        var page = new PortalPage(kind, client, core.Context.Token ?? "", OriginOf(address));
+        Opened[kind] = page;
+        page.Attach();
+        client.ShowOrCreateWebview(address, overrides);
+    }
+
+    /// <summary>The production portal, unless the gateway is a test one.</summary>
+    public static string PortalBase()
+    {
+        var settings = AccountSettings.Current;
+        var gateway = Manager.Core.Client.Client.AsHttpClient().BaseAddress?.Host ?? "";
+        var suffix = settings.TestGatewayHostSuffix;
+        return suffix.Length > 0 && gateway.EndsWith(suffix, StringComparison.OrdinalIgnoreCase)
+            ? settings.TestAccountPortalBaseUrl
+            : settings.AccountPortalBaseUrl;
+    }
+
+    /// <summary>Sets the session cookie; characters that could end the text or the cookie are escaped.</summary>
+    public static string CookieScript(string token)
+    {
+        var set = "document.cookie = 'session=" + Escape(token) + "; path=/';";
+        return "!document ? window.onload = function() { " + set + " } : " + set;
+    }
+
+    private static string Escape(string token)
+    {
+        var escaped = new StringBuilder();
+        foreach (var character in token)
+        {
+            if (character is > ' ' and < '\x7f' and not ('"' or ',' or ';' or '\\' or '\''))
+            {
+                escaped.Append(character);
+            }
+            else
+            {
+                foreach (var octet in Encoding.UTF8.GetBytes(character.ToString()))
+                {
+                    escaped.Append('%').Append(octet.ToString("X2", System.Globalization.CultureInfo.InvariantCulture));
+                }
+            }
+        }
+        return escaped.ToString();
+    }
+
+    private static string? OriginOf(string? address) =>
+        Uri.TryCreate(address, UriKind.Absolute, out var uri) ? uri.GetLeftPart(UriPartial.Authority) : null;
+
+    private void Attach()
+    {
+        client.OnPageLoadFinish += OnLoaded;
+        client.OnJSMessageReceived += OnMessage;
+        client.OnWebviewShouldClose += OnShouldClose;
+        client.OnWebviewClosed += OnClosed;
+    }
+
+    private void Detach()
+    {
+        client.OnPageLoadFinish -= OnLoaded;
+        client.OnJSMessageReceived -= OnMessage;
+        client.OnWebviewShouldClose -= OnShouldClose;
+        client.OnWebviewClosed -= OnClosed;
+        if (Opened.TryGetValue(kind, out var current) && current == this)
+        {
+            Opened.Remove(kind);
+        }
+    }
+
+    private void OnLoaded(WebViewClient sender, int status, string url)
+    {
+        currentOrigin = OriginOf(url);
+        EngineLog.Info(
+            string.Format(
+                kind == PortalKind.LogOff
+                    ? "webview loaq finish WebViewClient{0} ,statusCode:{1} url:{2}"
+                    : "webview load finish WebViewClient{0} ,statusCode:{1} url:{2}",
+                sender.GetHashCode(),
+                status,
+                url
+            )
+        );
+        if (kind != PortalKind.LogOff && cookieSent)
+        {
+            return;
+        }
+
+        cookieSent = true;
+        SendCookie();
+    }
+
+    private void SendCookie()
+    {
+        if (!OnPortal)
+        {
+            EngineLog.Warning("The page is not the portal's, and gets no session.");
+            return;
+        }
+
+        client.EvaluateJavaScript(
+            cookieScript,
+            (_, outcome) =>
+                EngineLog.Info(outcome.IsOk ? $"执行 JS 成功 {outcome.ResultCode} {outcome.Extra}" : "执行 JS 失败")
+        );
+    }
+
+    private void OnMessage(WebViewClient sender, JSMessage message)
+    {
+        EngineLog.Info($"webview message received WebViewClient{sender.GetHashCode()}, message: {message.Path}");
+        if (!OnPortal)
+        {
+            EngineLog.Warning("A message from a page that is not the portal's is ignored.");
+            return;
+        }
+
+        switch (message.Path)
+        {
+            case "refresh-token":
+                EngineLog.Info("received refresh-token message, login again");
+                SendCookie();
+                break;
+            case "send-message" when kind != PortalKind.LogOff:
+                OnPageResult(message.Args.GetValueOrDefault("action-name"), message.Args.GetValueOrDefault("data"));
+                break;
+            case "logoff-finished" when kind == PortalKind.LogOff:
+                EngineLog.Info("received logoff-finished message, logout");
+                Manager.Logout();
+                break;
+        }
+    }
+
+    private void OnPageResult(string? action, string? encoded)
+    {
+        var field = kind == PortalKind.BindPhone ? "phone" : "email";
+        if (action == $"bind-{field}-success")
+        {
+            state = Bound;
+            result = Decode(encoded);
+            TakeIntoUser(field, result);
+            Announce();
+        }
+        else if (action == $"bind-{field}-failure")
+        {
+            state = Failed;
+            result = Decode(encoded);
+        }
+    }
+
+    private static string? Decode(string? encoded) =>
+        encoded is null ? null : CryptUtil.DecodeBase64(CryptUtil.ConvertBase64URL2Base64(encoded));
+
+    private static void TakeIntoUser(string field, string? data)
+    {
+        if (data is null || !Manager.HasLoggedIn)
+        {
+            return;
+        }
+
+        try
+        {
+            var value = JObject.Parse(data)[field]?.ToString();
+            if (field == "phone")
+            {
+                Manager.State.User.Phone = value;
+            }
+            else
+            {
+                Manager.State.User.Email = value;
+            }
+        }
+        catch (JsonException failure)
+        {
+            EngineLog.Warning("JSON 格式错误: " + failure.Message);
+        }
+        catch (Exception failure)
+        {
+            EngineLog.Warning("发生错误: " + failure.Message);
+        }
+    }
+
+    private bool OnShouldClose(WebViewClient sender)
+    {
+        Finish();
+        return true;
+    }
+
+    // The page's own close button closes without asking; the result is told all the same.
+    private void OnClosed(WebViewClient sender) => Finish();
+
+    private void Finish()
+    {
+        if (kind != PortalKind.LogOff && state != Bound)
+        {
+            Announce();
+        }
+
+        Detach();
+    }
+
+    private void Announce()
+    {
+        if (kind == PortalKind.BindPhone)
+        {
+            SdkEvents.BindPhone(state, result);
+        }
+        else
+        {
+            SdkEvents.BindEmail(state, result);
+        }
+    }
+}
+
+/// <summary>The pages of the account portal.</summary>
+internal enum PortalKind
+{
+    BindPhone,
+    BindEmail,
+    LogOff,
+}
+
+internal static class PortalKinds
+{
+    public static string Path(this PortalKind kind) =>
+        kind switch
+        {
+            PortalKind.BindPhone => "/loading?redirectTo=/bind-phone?distroId=",
+            PortalKind.BindEmail => "/loading?redirectTo=/bind-email?distroId=",
+            _ => "/loading?redirectTo=/new-logoff-account?distroId=",
+        };
+}

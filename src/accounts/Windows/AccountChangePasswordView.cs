@@ -1,5 +1,0 @@
-using Quillmarsh.Services.Accounts.Utils.UI;
-
-namespace Quillmarsh.Services.Accounts.Windows;
-
-public class AccountChangePasswordView : BaseUIView;

@@ -1,0 +1,149 @@
+using System.Numerics;
+using Quillmarsh.Engine;
+using Quillmarsh.Engine.UI;
+using Quillmarsh.Net;
+using Quillmarsh.RealName.Config;
+using Quillmarsh.RealName.PlayerData;
+using Quillmarsh.RealName.Sundry;
+using Quillmarsh.Utils;
+using static Quillmarsh.Net.BaseApi;
+
+namespace Quillmarsh.RealName.Views;
+
+/// <summary>The developer panel: the agent's state, and controls for the age, pending, play time, clock and server.</summary>
+public partial class RealNameDebug : StageCommon.Util.Singleton<RealNameDebug>
+{
+    public bool isShowDebug;
+    public bool PauseLogic;
+    public Rect debugBtnRect;
+    public Rect StatusBtnRect;
+    public Rect StatusRedBtnRect;
+    public Rect RemainTimeRect;
+    public Color t1 = new(0.30588236f, 0.5529412f, 0.4862745f);
+    public Color t2 = new(0.86f, 0.2f, 0.2f);
+    public GuiStyle btnGUIStyle;
+    public GuiStyle textFieldMidLeft24Layout;
+    public GuiStyle buttonMidCenter24Layout;
+    public GuiStyle toggleMiddleCenter24Layout;
+    public GuiStyle lableMiddleLeft24Layout;
+    public string payAmountStr = "";
+    public string SetRealNameAgeStr = "";
+    public string SetRealNamePlayTimeStr = "";
+    public string NowLoginStr = "";
+    public string SetSdkStr = "";
+    public string birthDataStr = "";
+    public string playTimePurchaseDataStr = "";
+    public bool IsSetRealNameAgeToggle;
+    public bool IsSetRealNamePlayTimeToggle;
+    public bool normalRunTime = true;
+    public bool continueCustomTime;
+    public DateTime lastFreezeDateTime;
+    public int setTimeSpeed = 1;
+    public (bool, string, long) canPlay;
+    public Vector2 debugAreaRect1Vector2;
+
+    private Routine? timer;
+    private int frames;
+
+    protected override void OnCreate()
+    {
+        var h = Display.Height;
+        debugBtnRect = new(0, h / 2 + 100, 100, 100);
+        StatusBtnRect = new(0, h / 2 - 152, 100, 100);
+        StatusRedBtnRect = new(98, h / 2 - 152, 8, 8);
+        RemainTimeRect = new(0, h / 2 - 252, 300, 100);
+        btnGUIStyle = new()
+        {
+            Background = t1,
+            TextColor = Color.White,
+            FontSize = 35,
+        };
+        textFieldMidLeft24Layout = new() { FontSize = 24, Alignment = Alignment.Left };
+        buttonMidCenter24Layout = new() { FontSize = 24, Alignment = Alignment.Center };
+        toggleMiddleCenter24Layout = new() { FontSize = 24, Alignment = Alignment.Center };
+        lableMiddleLeft24Layout = new() { FontSize = 24, Alignment = Alignment.Left };
+        Node.With(new Gui(Draw));
+    }
+
+    protected override void OnDisable() => timer?.Stop();
+
+    /// <summary>Makes the record a verified one of that age today, or unverified for 0 and below.</summary>
+    public void SetAge(int age)
+    {
+        PlayerBirthNameData.Data.BirthUnix =
+            age <= 0 ? PlayerBirthNameData.DefaultBirthUnix : RealNameSundry.Now.AddYears(-age).Date.Unix();
+        PlayerBirthNameData.Save();
+    }
+
+    /// <summary>Takes the login server from the field and asks it for the sdk server.</summary>
+    public async Task SetLoginSvrFetchSdkSvr()
+    {
+        var address = IPUtil.ParseToIP_Port(SetSdkStr);
+        if (string.IsNullOrEmpty(address.IP))
+        {
+            return;
+        }
+        BaseApi.Instance.SetSvrData(ServerType.login, address);
+        BaseApi.Instance.SetSvrData(ServerType.sdk, await BaseApi.Instance.GetSvrIpFromLogin(ServerType.sdk));
+    }
+
+    /// <summary>Advances the real-name clock by the seconds that passed, times the speed.</summary>
+    public void OnTick()
+    {
+        var now = Clock.LocalNow;
+        var passed = (now - lastFreezeDateTime).Seconds;
+        RealNameSundry.Now = RealNameSundry.Now.AddSeconds(Math.Max(1, passed * setTimeSpeed));
+        lastFreezeDateTime = now;
+    }
+
+    private IEnumerable<Wait> Ticking()
+    {
+        while (true)
+        {
+            yield return Wait.RealSeconds(1);
+            OnTick();
+        }
+    }
+
+    private void Draw(Gui gui)
+    {
+        var config = RealNameConfig.Config;
+        var button = btnGUIStyle with { Background = EasyRealNameAgent.IsInit ? t1 : t2 };
+        if (gui.Button("实名\nDebug", debugBtnRect, button))
+        {
+            isShowDebug = !isShowDebug;
+        }
+        if (gui.Button("实名\n状态", StatusBtnRect, button))
+        {
+            if (AdditionInfoView.IsShowing)
+            {
+                AdditionInfoView.HideInfo();
+            }
+            else
+            {
+                AdditionInfoView.ShowInfo("Debug");
+            }
+        }
+        if (!PlayerBirthNameData.IsVerified)
+        {
+            gui.Block(t2, StatusRedBtnRect);
+        }
+        if (
+            config.IsOpenRealNameTotalFunction
+            && config.IsOpenPlayTimeAddition
+            && config.IsShowCountDown
+            && !PlayerBirthNameData.IsAdult
+        )
+        {
+            if (frames++ % 100 == 0 || canPlay == default)
+            {
+                canPlay = EasyRealNameAgent.CanPlay();
+            }
+            gui.Field("剩余时间：" + RemainingTime.ToReadable(canPlay.Item3), RemainTimeRect, textFieldMidLeft24Layout);
+        }
+        if (isShowDebug)
+        {
+            DrawPanel(gui);
+        }
+    }
+}

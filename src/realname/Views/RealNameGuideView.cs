@@ -1,0 +1,110 @@
+using System.Globalization;
+using Quillmarsh.Engine;
+using Quillmarsh.Engine.UI;
+using Quillmarsh.RealName.Config;
+using Quillmarsh.RealName.PlayerData;
+using Quillmarsh.RealName.UI;
+using StageCommon.UI;
+
+namespace Quillmarsh.RealName.Views;
+
+/// <summary>Explains the minors' rules once on each device, before play.</summary>
+public class RealNameGuideView : BaseUIView
+{
+    private const string ConfirmKey = "ConfirmRealNameGuide";
+
+    private const string Head =
+        "实名限制：\r\n如果您是未成年人，请在家长监督下填写自己真实的身份证信息，根据国家新闻出版署《关于防止未成年人沉迷网络游戏的通知》与《关于进一步严格管理切实防止未成年人沉迷网络游戏的通知》，对您有以下限制：\r\n游戏时长：\r\n";
+
+    private const string WithPayments =
+        Head
+        + "一、只能在<b>周五、周六、周日</b>和<b>法定节假日</b>的<b>20时至21时</b>进行游戏。\r\n\r\n游戏充值：\r\n一、未满{0}周岁的用户不能充值。\r\n二、{1}周岁以上未满{2}周岁的用户，单次充值金额不得超过50元人民币，每月充值金额累计不得超过200元人民币。\r\n三、{3}周岁以上未满18周岁的用户，单次充值金额不得超过100元人民币，每月充值金额累计不得超过400元人民币。\r\n";
+
+    private const string WithoutPayments =
+        Head
+        + "1、只能在<b>周五、周六、周日</b>和<b>法定节假日</b>的<b>20时至21时</b>进行游戏。\r\n\r\n游戏充值：\r\n1、不可进行游戏充值。\r\n";
+
+    /// <summary>When set, the guide shows even after it was confirmed.</summary>
+    public static bool NeedAlwaysGuide;
+
+    public Button ConfirmBtn = null!;
+    public Label ContentText = null!;
+
+    /// <summary>Rewrites the guide's text before it is shown.</summary>
+    public static event Func<string, string>? FixRealNameGuideViewTextEvent;
+
+    public static bool ConfirmRealNameGuide
+    {
+        get => Preferences.GetInt(ConfirmKey, 0) == 1;
+        set => Preferences.SetInt(ConfirmKey, value ? 1 : 0);
+    }
+
+    /// <summary>Shows the guide unless it was confirmed on this device.</summary>
+    public static RealNameGuideView? ShowGuideView()
+    {
+        if (ConfirmRealNameGuide && !NeedAlwaysGuide)
+        {
+            return null;
+        }
+        var view = StageRealNameUiUtil.GetView<RealNameGuideView>();
+        view?.ShowView();
+        return view;
+    }
+
+    public override void InitView()
+    {
+        ConfirmBtn = Node.Require<Button>("panel/info/btn_group/btn_confirm");
+        ContentText = Node.Require<Label>("panel/info/desc/Text");
+        ConfirmBtn.Clicked += Confirm;
+        base.InitView();
+    }
+
+    public override void ShowView(params object[] objects)
+    {
+        var text = GuideText();
+        ContentText.Text = FixRealNameGuideViewTextEvent?.Invoke(text) ?? text;
+        base.ShowView(objects);
+    }
+
+    public override void HideView(params object[] objects)
+    {
+        base.HideView(objects);
+        Node.Destroy();
+    }
+
+    /// <summary>The text for the configured spending bands; with fewer than three, the missing ages read as 18.</summary>
+    internal static string GuideText()
+    {
+        var config = RealNameConfig.Config;
+        if (!config.CanChildrenPay)
+        {
+            return WithoutPayments;
+        }
+        var bands = config.ChildrenPurchaseLimit;
+        int Age(int band, bool to) =>
+            band < bands.Count ? (to ? bands[band].toAge : bands[band].fromAge) : config.AgeOfAdult;
+        return string.Format(
+            CultureInfo.InvariantCulture,
+            WithPayments,
+            Age(0, true),
+            Age(1, false),
+            Age(1, true),
+            Age(2, false)
+        );
+    }
+
+    private void Confirm()
+    {
+        ConfirmRealNameGuide = true;
+        base.HideView();
+        if (
+            RealNameConfig.Config.IsOpenRealNameTotalFunction
+            && !PlayerBirthNameData.IsVerified
+            && EasyRealNameAgent.IsInit
+        )
+        {
+            RealNameUiUtil.ShowRealNameWindow("logic");
+        }
+        Node.Destroy();
+    }
+}

@@ -1,0 +1,129 @@
+using Newtonsoft.Json.Linq;
+using Quillmarsh.Engine;
+using static Quillmarsh.Services.Accounts.AccountSdk;
+
+namespace Quillmarsh.Accounts.Tests.Portal;
+
+public class PortalTests
+{
+    /// <summary>A player signed in with a password, in a game that shows pages in the real browser.</summary>
+    private static async Task<(Game, AccountSdk, Browsing)> SignedIn(string account)
+    {
+        var game = Game.StartWithSandbox();
+        var page = game.UseBrowser();
+        game.Server.Gateway.Users.Create(account, "lantern42");
+        var sdk = await game.BootAccounts();
+        var kind = account.Contains('@') ? UniversalSdkType.Email : UniversalSdkType.Phone;
+        var signIn = AccountStateManager.Instance.Client.UserAuth.LoginByPassword(kind, account, "lantern42");
+        Assert.True((await game.Settle(signIn)).IsOk());
+        return (game, sdk, page);
+    }
+
+    [Scenario]
+    public async Task APhoneNumberIsBoundInThePortalAndTheGameHearsOfItOnce()
+    {
+        var (game, sdk, page) = await SignedIn("wren@inn.test");
+        var told = new List<(string State, string? Extra)>();
+        SdkEvents.OnBindPhone += (state, extra) => told.Add((state, extra));
+
+        sdk.BindPhone();
+        await page.Type("#account", "13900000000");
+        await page.Click("获取验证码");
+        await game.Until(() => game.Server.Outbox.CodeFor("13900000000") is not null);
+        await page.Type("#code", game.Server.Outbox.CodeFor("13900000000")!);
+        await page.Click("确认绑定");
+        await game.Until(() => told.Count == 1);
+        await page.Click("返回游戏");
+        await game.Until(() => sdk.StateManager.Core.WebViewClient.CurrentWebView is not { IsShown: true });
+        await game.Frames(3);
+
+        var (state, extra) = Assert.Single(told);
+        Assert.Equal(("0", "13900000000"), (state, (string?)JObject.Parse(extra!)["phone"]));
+        Assert.Equal("13900000000", sdk.GetUserInfo().Phone);
+        Assert.Equal("/loading", game.Server.Traffic.RequestsTo("/loading")[0].Path);
+        Assert.Contains(
+            "?redirectTo=/bind-phone?distroId=default",
+            game.Server.Traffic.RequestsTo("/loading")[0].Query
+        );
+    }
+
+    [Scenario]
+    public async Task APortalPageClosedAtOnceIsACancelAndAnotherPageCannotOpenOverIt()
+    {
+        var (game, sdk, page) = await SignedIn("13800000000");
+        var told = new List<(string, string?)>();
+        SdkEvents.OnBindEmail += (state, extra) => told.Add((state, extra));
+
+        sdk.BindEmail();
+        await page.Sees("绑定之后");
+        sdk.BindPhone();
+        await game.Player.Press(Key.Escape);
+        await game.Until(() => told.Count > 0);
+
+        Assert.Equal([("2", "Cancel")], told);
+        Assert.Single(game.Server.Traffic.RequestsTo("/loading"));
+        Assert.Contains("Webview Is Already Open", game.Lines);
+    }
+
+    [Scenario]
+    public async Task ADeletionInThePortalSignsOutAndSigningInAgainCanWithdrawIt()
+    {
+        var (game, sdk, page) = await SignedIn("13800000000");
+        var loggedOut = 0;
+        SdkEvents.LogoutAction += _ => loggedOut++;
+
+        sdk.LogOff();
+        await page.Click("我已了解，仍要注销");
+        await page.Click("申请注销");
+        await game.Until(() => loggedOut == 1);
+        Assert.False(sdk.HasSession());
+        await page.Click("返回游戏");
+
+        var player = game.Player;
+        var signIn = game.Settle(sdk.Login(UniversalSdkType.Phone));
+        await player.Click("PrivacyTog");
+        await player.Type("AccountInputField", "13800000000");
+        await player.Type("PasswordInputField", "lantern42");
+        await player.Click("LoginBtn");
+        Assert.Equal(LoginErrorCode.AccountDeactivating, (await signIn).Error.Error);
+        await player.Click("重新激活账号");
+        await player.Sees("您的账号已激活成功");
+        Assert.Null(game.Server.Gateway.Users.Find("13800000000")!.DeactivatedAt);
+    }
+
+    public static TheoryData<string, string> Suffixes =>
+        new()
+        {
+            { "", "https://account.quillmarsh.test" },
+            { "quillmarsh.test", "https://account.quillmarsh-staging.test" },
+        };
+
+    [ScenarioTable]
+    [MemberData(nameof(Suffixes))]
+    public async Task OnlyATestGatewayLeadsToTheTestPortal(string suffix, string portal)
+    {
+        var game = Game.StartWithSandbox(
+            new() { Settings = $$$"""{"accounts":{"testGatewayHostSuffix":"{{{suffix}}}"}}""" }
+        );
+        var sdk = await game.BootAccounts();
+
+        Assert.Equal(portal, PortalPage.PortalBase());
+        Assert.Equal("https://account.quillmarsh.test/logoff-account", sdk.GetLogOffURL());
+    }
+
+    [Fact]
+    public void TheCookieScriptKeepsATokenInsideItsText()
+    {
+        (string Token, string Cookie)[] cases =
+        [
+            ("abc.DEF-123_~+/=", "abc.DEF-123_~+/="),
+            ("x'; alert(1); '", "x%27%3B%20alert(1)%3B%20%27"),
+            ("a;domain=evil", "a%3Bdomain=evil"),
+        ];
+        foreach (var (token, cookie) in cases)
+        {
+            var set = $"document.cookie = 'session={cookie}; path=/';";
+            Assert.Equal($"!document ? window.onload = function() {{ {set} }} : {set}", PortalPage.CookieScript(token));
+        }
+    }
+}

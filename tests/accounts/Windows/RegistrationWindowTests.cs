@@ -1,0 +1,71 @@
+using Quillmarsh.Engine.UI;
+using static Quillmarsh.Services.Accounts.AccountSdk;
+
+namespace Quillmarsh.Accounts.Tests.Windows;
+
+public class RegistrationWindowTests
+{
+    [Scenario]
+    public async Task APlayerRegistersByPhoneAndFindsTheNumberReadyToSignIn()
+    {
+        var game = Game.StartWithSandbox();
+        var sdk = await game.BootAccounts();
+        var player = game.Player;
+        var signIn = game.Settle(sdk.Login(UniversalSdkType.Phone));
+
+        await player.Click("GotoPhoneRegisteViewBtn");
+        await player.Type("PhoneNumberInputField", "139000000001");
+        Assert.Equal("13900000000", (await player.Find<TextField>("PhoneNumberInputField")).Text);
+        await player.Click("SendSmsBtn");
+        Assert.Empty(game.Server.Outbox.Messages);
+        await player.Click("PrivacyTog");
+        await player.Click("SendSmsBtn");
+        await player.Sees("我们将发送验证码短信到这个号码 +86 13900000000");
+        player.Picture("ConfirmPhoneDialog");
+        await player.Click("AgreeBtn");
+        await player.Sees("验证码已发送");
+        await player.Sees("秒后重新获取");
+        await player.Type("SmsInputField", game.Server.Outbox.CodeFor("13900000000")!);
+        player.Picture("PhoneRegisteView");
+        await player.Click("ConfirmSmsBtn");
+        await player.Type("Step2/PasswordInputField", "lantern42");
+        await player.Type("Step2/ConfirmPasswordInputField", "lantern43");
+        await player.Click("SetPasswordBtn");
+        await player.Sees("两次输入密码不一致，请检查密码");
+        Assert.True(player.CanFind("ConfirmPasswordInputField/DiffImage"));
+        await player.Type("Step2/ConfirmPasswordInputField", "lantern42");
+        await player.Click("SetPasswordBtn");
+
+        await player.Sees("注册成功");
+        await player.Find("AccountLoginView");
+        Assert.Equal("13900000000", (await player.Find<TextField>("AccountInputField")).Text);
+        Assert.NotNull(game.Server.Gateway.Users.Find("13900000000"));
+        Assert.False(signIn.IsCompleted);
+    }
+
+    [Scenario]
+    public async Task APlayerRegistersByEmailAndSignsInWithTheSameAddress()
+    {
+        var game = Game.StartWithSandbox(new() { Distro = "email" });
+        var sdk = await game.BootAccounts();
+        var player = game.Player;
+        var signIn = game.Settle(sdk.Login(UniversalSdkType.Email));
+
+        await player.Click("RegisteViewBtn");
+        await player.Type("RegisteEmailInputField", "wren@inn.test");
+        await player.Type("RegistePasswordInputField", "lantern42");
+        await player.Type("RegisteConfirmPasswordInputField", "lantern42");
+        Assert.False(player.CanFind("RegisteView/PrivacyTog"));
+        player.Picture("EmailLoginRegisteView");
+        await player.Click("RegisteBtn");
+        await player.Sees("验证邮件已发送到邮箱：wren@inn.test");
+        await player.Click("AgreeBtn");
+
+        Assert.Equal("wren@inn.test", (await player.Find<TextField>("LoginEmailInputField")).Text);
+        await player.Type("LoginPasswordInputField", "lantern42");
+        await player.Click("LoginBtn");
+        var result = await signIn;
+        Assert.Equal("wren@inn.test", result.Unwrap().User.Email);
+        await player.NoLongerSees("注册新账号");
+    }
+}

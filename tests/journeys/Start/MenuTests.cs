@@ -1,0 +1,39 @@
+using Quillmarsh.Engine;
+
+namespace Quillmarsh.Journeys.Tests;
+
+public sealed class MenuTests
+{
+    [Scenario]
+    public async Task The_menu_calls_the_services_and_shows_what_they_answer()
+    {
+        var road = new Road();
+        road.Open();
+        await road.Player.Click("Agree");
+        await road.SignInAsGuest();
+        await road.TapToGame();
+        var player = road.Player;
+
+        async Task Answers(string entry, string words)
+        {
+            await player.Click(entry);
+            await player.Sees(words);
+        }
+
+        await Answers("Mails", "2 封");
+        await Answers("Attachments", "领取了");
+        await Answers("Save", "已存");
+        await Answers("Load", "读到");
+        await Answers("Gift", "WELCOME：");
+        await Answers("Score", "记分：");
+        await Answers("UploadLog", "已送出");
+        await Answers("English", "语言");
+        await Answers("AccountInfo", "玩家");
+        await player.Press(Key.Escape);
+        await player.Press(Key.Escape);
+        await player.Sees("菜单 Menu");
+        await player.Click("Unfold");
+        await road.Game.Until(() => road.Game.Server.Traffic.RequestsTo("/logs*").Count > 0);
+        await Answers("SignOut", "退出登录");
+    }
+}

@@ -1,0 +1,64 @@
+using Quillmarsh.Engine;
+using Quillmarsh.Engine.UI;
+using Quillmarsh.UI;
+using StageCommon.UI;
+
+namespace Quillmarsh.Windows.Tests;
+
+public sealed class ToastTests
+{
+    [ScenarioTable]
+    [InlineData(1280, 720, 0, 0f)]
+    [InlineData(1080, 2400, 90, -79.65f)]
+    [InlineData(1080, 2400, 0, 0f)]
+    public async Task A_toast_slides_clear_of_a_notch_stays_in_real_time_and_slides_back_out(
+        int width,
+        int height,
+        int notch,
+        float resting
+    )
+    {
+        var game = Screen.Start();
+        Display.Resize(width, height);
+        Display.TopInset = notch;
+        var scene = Screen.Scene();
+        Assert.NotNull(StageCommonUiAgent.Inst);
+        Clock.Scale = 0;
+
+        CommonUiUtil.ShowMsg(scene, "验证码已发送", 2);
+        var toast = Assert.Single(SceneTree.FindAll<UITempMsg>());
+        Assert.Equal(scene.Children[^1], toast.Node);
+        var box = toast.Node.Box;
+        List<float> heights = [];
+        while (!toast.IsDestroyed)
+        {
+            heights.Add(box.Offset.Y);
+            await game.Frames();
+        }
+
+        Assert.Equal(60, heights[0]);
+        Assert.Equal(resting, heights.Min(), 3);
+        Assert.Equal(60, box.Offset.Y);
+        // In for a quarter of a second, two seconds in place, and out again.
+        Assert.InRange(heights.Count(y => y == resting), 116, 125);
+        Assert.InRange(heights.Count, 140, 165);
+        Assert.Empty(game.Errors);
+    }
+
+    [Scenario]
+    public async Task A_toast_says_what_it_is_given_and_never_shows_over_the_real_name_guide()
+    {
+        var game = Screen.Start();
+        var scene = Screen.Scene();
+        UITempMsg.ShowTmpMsg(scene, "登录成功，欢迎回到客栈", 3);
+        await game.Advance(0.5);
+        await game.Player.Sees("登录成功，欢迎回到客栈");
+        game.Player.Picture("UITempMsg");
+
+        Screen.Guide.Active = true;
+        UITempMsg.ShowTmpMsg(scene, "被挡住的消息", 3);
+        await game.Frames();
+        Assert.False(game.Player.CanSee("被挡住的消息"));
+        Assert.Single(SceneTree.FindAll<UITempMsg>(), toast => toast.IsRunning);
+    }
+}
