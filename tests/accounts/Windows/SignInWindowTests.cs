@@ -14,11 +14,18 @@ public class SignInWindowTests
         var player = game.Player;
 
         var signIn = game.Settle(sdk.Login(UniversalSdkType.Phone));
-        await player.Click("PrivacyTog");
-        await player.Type("AccountInputField", "13800000000");
+        await player.Find("AccountInputField");
+        await player.Type("13800000000");
         await player.Press(Quillmarsh.Engine.Key.Tab);
         await player.Type("lantern42");
-        Assert.Equal("lantern42", (await player.Find<Quillmarsh.Engine.UI.TextField>("PasswordInputField")).Text);
+        Assert.Equal("lantern42", (await player.Find<TextField>("PasswordInputField")).Text);
+        await player.Press(Quillmarsh.Engine.Key.Enter);
+        await player.Find("PrivacyTog/Background_Red");
+        await player.Press(Quillmarsh.Engine.Key.Tab);
+        await player.Press(Quillmarsh.Engine.Key.Space);
+        Assert.True((await player.Find<Toggle>("PrivacyTog")).IsOn);
+        await player.Press(Quillmarsh.Engine.Key.Tab);
+        await player.Press(Quillmarsh.Engine.Key.Tab);
         player.Picture("AccountLoginView");
         await player.Press(Quillmarsh.Engine.Key.Enter);
         var result = await signIn;

@@ -1,5 +1,6 @@
 using Quillmarsh.App;
 using Quillmarsh.Engine;
+using Quillmarsh.Engine.UI;
 using Quillmarsh.Startup;
 
 namespace Quillmarsh.Journeys.Tests;
@@ -24,6 +25,13 @@ internal sealed class Visit
     public string? Scene => Scenes.Current?.Name;
 
     public bool InGame => Scene == "Game";
+
+    /// <summary>The front page's line that asks for a tap, while it shows.</summary>
+    public Node? StartText =>
+        SceneTree
+            .FindAll<Label>()
+            .FirstOrDefault(label => label.Node.Name == "StartText" && label.Node.IsActiveInScene)
+            ?.Node;
 
     public void Open() => Client.Open();
 
@@ -65,7 +73,7 @@ internal sealed class Visit
         {
             _ when Player.CanClick("Agree") => () => Player.Click("Agree"),
             _ when Player.CanClick("知道了") => () => Player.Click("知道了"),
-            _ when IsConsentPending && Player.CanClick("Toggle") => () => Player.Click("Toggle"),
+            _ when IsConsentPending && Player.CanClick("Toggle") => () => Player.Click("Toggle/Background"),
             _ when Player.CanClick("游客登录") => () => Player.Click("游客登录"),
             _ when Player.CanSee("点击屏幕开始游戏") && Scene == "FrontPage" => () => Player.Tap(),
             _ => null,
