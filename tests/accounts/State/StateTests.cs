@@ -1,3 +1,5 @@
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
 using Quillmarsh.Sandbox.Server;
 using Quillmarsh.Services.Accounts.Utils;
 using static Quillmarsh.Services.Accounts.AccountSdk;
@@ -22,6 +24,66 @@ public class StateTests
         Assert.Equal((LoginStatus.UnLogin, 0L), (sdk.StateManager.State.Status, sdk.GetUserInfo().Id));
         Assert.False(sdk.HasSession());
         Assert.Equal("", sdk.StateManager.Core.Context.Token ?? "");
+    }
+
+    [Scenario]
+    public async Task TheStoredSessionKeepsItsFormAndATakenUpOneCountsOnlyAfterRenewal()
+    {
+        var game = Game.StartWithSandbox();
+        game.Server.Gateway.Users.Create("13800000000", "lantern42");
+        var sdk = await game.BootAccounts();
+        var signIn = AccountStateManager.Instance.Client.UserAuth.LoginByPassword(
+            UniversalSdkType.Phone,
+            "13800000000",
+            "lantern42"
+        );
+        Assert.True((await game.Settle(signIn)).IsOk());
+        var cache = sdk.StateManager.Core.Cache;
+
+        var stored = cache.GetString("SdkStateCache");
+        using var reader = new JsonTextReader(new StringReader(stored)) { DateParseHandling = DateParseHandling.None };
+        var record = JObject.Load(reader);
+        Assert.Equal(["User", "Session"], record.Properties().Select(member => member.Name));
+        Assert.Equal(
+            [
+                "Id",
+                "CreatedAt",
+                "AccountName",
+                "Email",
+                "Phone",
+                "IsEmailValidated",
+                "GooglePlay",
+                "Apple",
+                "AppleGameCenter",
+                "NativeUserInfo",
+                "LegacyGateway",
+                "PlayerId",
+                "BetaAccess",
+                "Banned",
+                "RemainingBanTime",
+                "IsNewUser",
+            ],
+            ((JObject)record["User"]!).Properties().Select(member => member.Name)
+        );
+        Assert.Equal("{}", record["User"]!["AppleGameCenter"]!.ToString(Formatting.None));
+        Assert.Matches(@"^\d{4}-\d\d-\d\dT\d\d:\d\d:\d\d[+-]\d\d:\d\d$", (string)record["User"]!["CreatedAt"]!);
+        Assert.Equal(["Token", "Expire", "LoginBy"], ((JObject)record["Session"]!).Properties().Select(m => m.Name));
+        Assert.Matches(@"^\d{4}-\d\d-\d\dT\d\d:\d\d:\d\d$", (string)record["Session"]!["Expire"]!);
+        Assert.Equal("Phone", (string)record["Session"]!["LoginBy"]!);
+        Assert.StartsWith("{\n  \"User\": {\n    \"Id\"", stored.ReplaceLineEndings("\n"));
+
+        // Members in another order, and one that nobody knows, read all the same.
+        cache.SetString(
+            "SdkStateCache",
+            """{"Session":{"LoginBy":"Email","Mood":"calm","Token":"abc","Expire":"2030-01-01T00:00:00"},"User":null}"""
+        );
+        var again = AccountSdk.Bootstrap(new(sdk.StateManager.Core, sdk.StateManager.Config));
+        var state = again.StateManager.State;
+        Assert.Equal(
+            ("abc", UniversalSdkType.Email, new DateTime(2030, 1, 1), LoginStatus.UnLogin, 0L),
+            (state.Session.Token, state.Session.LoginBy, state.Session.Expire, state.Status, state.User.Id)
+        );
+        Assert.Equal("abc", again.StateManager.Core.Context.Token);
     }
 
     [Scenario]
