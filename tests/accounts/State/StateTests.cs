@@ -103,6 +103,29 @@ public class StateTests
         Assert.DoesNotContain(game.Lines, line => line.Contains("abc"));
     }
 
+    [Scenario]
+    public async Task AListenerThatFailsIsLoggedAndEndsOnlyThatRaise()
+    {
+        var game = Game.StartWithSandbox();
+        var sdk = await game.BootAccounts();
+        var events = sdk.StateManager.Events;
+        var heard = new List<bool>();
+        SdkEvents.LoginResultAction += _ => throw new InvalidOperationException("the lantern is out");
+        SdkEvents.LoginResultAction += result => heard.Add(result.IsOk());
+
+        events.OnLoginResultAction(AccountGenericResult.Ok(new(UniversalSdkType.Guest)));
+
+        Assert.Empty(heard);
+        Assert.Contains(
+            game.Errors,
+            line => line.Contains("CloudSavaLoginResultAction Get Err:") && line.Contains("the lantern is out")
+        );
+        Assert.Equal(
+            (false, null, null),
+            (events.GetLegencyAvailable(), events.GetLocalDeviceId(), events.GetLocalDataId())
+        );
+    }
+
     [Fact]
     public void APhoneNumberIsElevenDigitsAndNothingElse()
     {
