@@ -8,13 +8,30 @@ namespace Quillmarsh.Accounts.Tests.Windows;
 public class WindowFitTests
 {
     /// <summary>The windows, each with the way to bring it up over the account window.</summary>
-    private static readonly (string Window, Action<AccountSdkUIFacade> Open)[] Windows =
+    private static readonly (string Picture, Action<AccountSdkUIFacade> Open)[] Windows =
     [
         ("AccountInformationView", facade => facade.ClickDataBtn()),
         ("CloudSaveInfoView", facade => facade.ClickInfoBtn()),
         ("AccountLoginView", facade => facade.OpenLoginView("13800000000")),
         ("EmailLoginRegisteView", facade => Part<EmailLoginRegisteView>(facade).ShowView()),
         ("PhoneRegisteView", facade => facade.OpenPhoneRegisteView()),
+        (
+            "PhoneRegisteView-Password",
+            facade =>
+            {
+                facade.OpenPhoneRegisteView();
+                Part<PhoneRegisteView>(facade).SetStep(PhoneRegisteView.TwoStep.SetPassword);
+            }
+        ),
+        (
+            "EmailLoginRegisteView-Registe",
+            facade =>
+            {
+                var window = Part<EmailLoginRegisteView>(facade);
+                window.ShowView();
+                window.ClickRegisteViewBtn1();
+            }
+        ),
         ("CommonPhoneVerifyView", facade => Part<AccountInformationView>(facade).ClickBindPhoneBtn()),
         ("AccountChangePasswordView", facade => facade.OpenChangePasswordView("13800000000")),
         ("ChangeEmailView", facade => facade.OpenChangeEmailView()),
@@ -44,10 +61,10 @@ public class WindowFitTests
         var facade = AccountSdkUIFacade.GetAccountSdkUIFacade();
         var player = game.Player;
 
-        foreach (var (name, open) in Windows)
+        foreach (var (picture, open) in Windows)
         {
             open(facade);
-            var window = await player.Find(name);
+            var window = await player.Find(picture.Split('-')[0]);
             // Every send button counts down, as it does after a code was sent.
             CommonUiUtil.SetWaitSmsText(60);
             await game.Frames(3);
@@ -55,7 +72,7 @@ public class WindowFitTests
             var bounds = window.Box.ScreenBounds;
             Assert.True(bounds.X >= 0 && bounds.Y >= 0 && bounds.XMax <= width && bounds.YMax <= height, $"{bounds}");
             Assert.All(window.GetAllBelow<Label>().Where(label => label.IsRunning), ShowsWhole);
-            player.Picture($"{name}-{language}-{width}x{height}");
+            player.Picture($"{picture}-{language}-{width}x{height}");
             window.Require<BaseUIView>().HideView();
         }
     }
