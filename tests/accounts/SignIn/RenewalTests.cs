@@ -160,6 +160,15 @@ public class RenewalTests
         Assert.Equal([$"refused {refusal}"], told);
         var user = manager.State.User;
         Assert.Equal((true, 600L, 42L), (user.Banned, user.RemainingBanTime, user.Id));
+
+        told.Clear();
+        var never = new TaskCompletionSource();
+        game.Server.Traffic.Override("/UserProfile/GetUserProfile", Reply.HeldUntil(never.Task));
+        var silent = game.Settle(manager.Renew());
+        await game.Advance(11);
+        Assert.False(await silent);
+        Assert.Equal([$"refused {new AccountFailResult(UniversalSdkType.Email, true)}"], told);
+        never.SetResult();
     }
 
     [Scenario]
