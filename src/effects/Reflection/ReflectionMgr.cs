@@ -132,7 +132,8 @@ public sealed class ReflectionMgr : Component, IBeforeRender
     {
         if (Camera.Main is not { } viewer || materialList.Length == 0)
         {
-            EngineLog.Error(Camera.Main is null ? "需要一个MainCamera" : "需要提供支持的反射材质球");
+            // Unlike a missing mirror, these are reported as notices: a scene may still be putting them in place.
+            EngineLog.Info(Camera.Main is null ? "需要一个MainCamera" : "需要提供支持的反射材质球");
             return;
         }
 
