@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Security.Cryptography;
 using Quillmarsh.Engine;
 using Quillmarsh.Engine.Content;
-using Quillmarsh.Engine.Desktop;
 using Quillmarsh.Pack;
 using Quillmarsh.Sandbox.Server;
 
@@ -36,12 +35,7 @@ internal static class ContentUpdate
 
     private static (double Seconds, double Megabytes) Update(string settings, string data)
     {
-        using var device = new HeadlessHost(
-            new Folders(data, data),
-            new SteppedTime(DateTimeOffset.UtcNow, TimeZoneInfo.Utc)
-        );
-        device.Host.Settings = Settings.Load(settings);
-        Runtime.Start(device.Host);
+        using var device = HeadlessDevice.Start(settings, data, data, DateTimeOffset.UtcNow);
         var (before, watch) = (Environment.WorkingSet, Stopwatch.StartNew());
         var update = Update();
         for (Runtime.Frame(); !update.IsCompleted; Runtime.Frame())
@@ -118,23 +112,15 @@ internal static class ContentUpdate
 
     private static async Task<double> WithServer(Func<SandboxServer, string, Task<double>> measure)
     {
-        var temp = Directory.CreateTempSubdirectory("quillmarsh-bench-");
-        try
-        {
-            using var server = SandboxServer.Start(new(Path.Combine(temp.FullName, "sandbox")));
-            Enumerable
-                .Range(0, Files)
-                .Aggregate(
-                    new PackageBuilder(),
-                    (builder, i) => builder.Add($"asset{i}", () => RandomNumberGenerator.GetBytes(FileSize))
-                )
-                .Build(server.Content.PackageFolder);
-            return await measure(server, Path.Combine(temp.FullName, "device"));
-        }
-        finally
-        {
-            temp.Delete(recursive: true);
-        }
+        using var sandbox = new SandboxScratch();
+        Enumerable
+            .Range(0, Files)
+            .Aggregate(
+                new PackageBuilder(),
+                (builder, i) => builder.Add($"asset{i}", () => RandomNumberGenerator.GetBytes(FileSize))
+            )
+            .Build(sandbox.Server.Content.PackageFolder);
+        return await measure(sandbox.Server, sandbox["device"]);
     }
 
     private static string Emptied(string folder)

@@ -2,7 +2,6 @@ using System.Net;
 using System.Text;
 using Newtonsoft.Json;
 using Quillmarsh.Engine;
-using Quillmarsh.Engine.Desktop;
 using Quillmarsh.RPC;
 using Quillmarsh.Sandbox.Server;
 using Quillmarsh.Services.Core;
@@ -21,31 +20,21 @@ internal static class RestCalls
     [Figure("rest-call-ratio")]
     public static async Task<double> CallRatio()
     {
-        var data = Directory.CreateTempSubdirectory("quillmarsh-bench-");
-        try
-        {
-            using var server = SandboxServer.Start(new(Path.Combine(data.FullName, "sandbox")));
-            using var device = new HeadlessHost(new(data.FullName, data.FullName), new(default, TimeZoneInfo.Utc));
-            device.Host.Settings = Settings.Load(server.SettingsFile);
-            Runtime.Start(device.Host);
-            SynchronizationContext.SetSynchronizationContext(null);
+        using var sandbox = new SandboxScratch();
+        using var device = HeadlessDevice.Start(sandbox.Server.SettingsFile, sandbox.Path, sandbox.Path, default);
+        SynchronizationContext.SetSynchronizationContext(null);
 
-            // A canned reply keeps the server's password hashing from hiding the client's cost.
-            server.Traffic.Override(
-                Route,
-                Reply.Json(
-                    """
-                    {"session":{"uid":"42","token":"3f2a9c1d5e7b4a60","expire":"1900000000"},"isNewUser":false,
-                     "user":{"id":"42","createdAt":"1700000000","phone":"13800000000"},"player":{"id":"7"}}
-                    """
-                )
-            );
-            return await Measure();
-        }
-        finally
-        {
-            data.Delete(recursive: true);
-        }
+        // A canned reply keeps the server's password hashing from hiding the client's cost.
+        sandbox.Server.Traffic.Override(
+            Route,
+            Reply.Json(
+                """
+                {"session":{"uid":"42","token":"3f2a9c1d5e7b4a60","expire":"1900000000"},"isNewUser":false,
+                 "user":{"id":"42","createdAt":"1700000000","phone":"13800000000"},"player":{"id":"7"}}
+                """
+            )
+        );
+        return await Measure();
     }
 
     private static async Task<double> Measure()

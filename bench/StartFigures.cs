@@ -1,8 +1,6 @@
 using System.Diagnostics;
 using Quillmarsh.App;
 using Quillmarsh.Engine;
-using Quillmarsh.Engine.Desktop;
-using Quillmarsh.Sandbox.Server;
 using Quillmarsh.Startup;
 
 namespace Quillmarsh.Bench;
@@ -18,37 +16,23 @@ internal static class StartFigures
     [Figure("start-ratio")]
     private static async Task<double> Ratio()
     {
-        var temp = Directory.CreateTempSubdirectory("quillmarsh-bench-");
-        try
+        using var sandbox = new SandboxScratch();
+        var (server, assets, data) = (sandbox.Server, sandbox["assets"], sandbox["device"]);
+        server.PackAssets("default", assets);
+        server.Content.PublishPackage((string)AppContext.GetData("GameContent")!);
+        List<double> starts = [];
+        for (var round = 0; round <= 5; round++)
         {
-            using var server = SandboxServer.Start(new(Path.Combine(temp.FullName, "sandbox")));
-            var assets = Path.Combine(temp.FullName, "assets");
-            server.PackAssets("default", assets);
-            server.Content.PublishPackage((string)AppContext.GetData("GameContent")!);
-            var data = Path.Combine(temp.FullName, "device");
-            List<double> starts = [];
-            for (var round = 0; round <= 5; round++)
-            {
-                starts.Add(await Probe.Measure(Start, server.SettingsFile, data, assets));
-            }
+            starts.Add(await Probe.Measure(Start, server.SettingsFile, data, assets));
+        }
 
-            // The first round brings the content; the others start with it.
-            return Compare.Median(starts.Skip(1)) / FixedWaits;
-        }
-        finally
-        {
-            temp.Delete(recursive: true);
-        }
+        // The first round brings the content; the others start with it.
+        return Compare.Median(starts.Skip(1)) / FixedWaits;
     }
 
     private static double Start(string settings, string data, string assets)
     {
-        using var device = new HeadlessHost(
-            new Folders(data, assets),
-            new SteppedTime(DateTimeOffset.UtcNow, TimeZoneInfo.Utc)
-        );
-        device.Host.Settings = Settings.Load(settings);
-        Runtime.Start(device.Host);
+        using var device = HeadlessDevice.Start(settings, data, assets, DateTimeOffset.UtcNow);
         Client.Open();
 
         var finished = false;

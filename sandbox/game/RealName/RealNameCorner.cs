@@ -6,7 +6,6 @@ using Quillmarsh.RealName;
 using Quillmarsh.RealName.Stage;
 using Quillmarsh.RealName.Views;
 using Quillmarsh.RealName.Wrapper;
-using Quillmarsh.Services.Accounts;
 using Quillmarsh.Services.Accounts.Sdk;
 using Quillmarsh.Services.Core;
 using Quillmarsh.UI;

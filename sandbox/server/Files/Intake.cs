@@ -1,4 +1,3 @@
-using System.IO.Compression;
 using System.Text;
 using Microsoft.AspNetCore.WebUtilities;
 using Microsoft.Net.Http.Headers;
@@ -51,18 +50,14 @@ public sealed class Intake
 
     private async Task TakeLogAsync(HttpContext http)
     {
-        var (headers, body) = (http.Request.Headers, http.Request.Body);
+        var headers = http.Request.Headers;
         if (headers["SESSION-ID"] is not [{ } session] || headers["LOG-ID"] is not [{ } number])
         {
             await http.Response.WriteAsJsonAsync(new { err = 1, msg = "SESSION-ID and LOG-ID are required" });
             return;
         }
 
-        var isCompressed = headers.ContentEncoding == "gzip";
-        using var lines = new StreamReader(
-            isCompressed ? new GZipStream(body, CompressionMode.Decompress) : body,
-            Encoding.UTF8
-        );
+        using var lines = new StreamReader(http.Request.PlainBody(), Encoding.UTF8);
         var text = await lines.ReadToEndAsync();
         database.Run($"INSERT INTO log_batches VALUES ({session}, {number}, {text})");
         terminal.WriteLine($"Log batch {number} of session {session}: {text.Count('\n') + 1} lines.");

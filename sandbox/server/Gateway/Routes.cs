@@ -1,4 +1,3 @@
-using System.IO.Compression;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization;
@@ -38,8 +37,7 @@ internal sealed class Routes(IEndpointRouteBuilder endpoints, Database database,
 
     private static TBody Read<TBody>(HttpRequest request)
     {
-        var isCompressed = request.Headers.ContentEncoding == "gzip";
-        using var body = isCompressed ? new GZipStream(request.Body, CompressionMode.Decompress) : request.Body;
+        using var body = request.PlainBody();
         try
         {
             return JsonSerializer.Deserialize<TBody>(body, Format) ?? throw new JsonException();

@@ -2,7 +2,6 @@ using Quillmarsh.Common;
 using Quillmarsh.Engine;
 using Quillmarsh.Net;
 using Quillmarsh.RealName.PlayerData;
-using Quillmarsh.RealName.Sundry;
 using Quillmarsh.RealName.UI;
 using Quillmarsh.RealName.Wrapper;
 using Quillmarsh.Utils;

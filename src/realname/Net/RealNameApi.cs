@@ -4,7 +4,6 @@ using Quillmarsh.Log;
 using Quillmarsh.Net;
 using Quillmarsh.Net.NetData;
 using Quillmarsh.Utils;
-using static Quillmarsh.Net.BaseApi;
 
 namespace Quillmarsh.RealName.Net;
 

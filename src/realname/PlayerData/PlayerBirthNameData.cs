@@ -1,5 +1,3 @@
-using Quillmarsh.Common;
-using Quillmarsh.Data;
 using Quillmarsh.RealName.Config;
 using Quillmarsh.RealName.Sundry;
 using Quillmarsh.Utils;

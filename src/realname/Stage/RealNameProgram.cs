@@ -2,7 +2,6 @@ using Quillmarsh.Common;
 using Quillmarsh.Engine;
 using Quillmarsh.Localize;
 using Quillmarsh.Log;
-using Quillmarsh.RealName.Config;
 using Quillmarsh.RealName.PlayerData;
 using Quillmarsh.RealName.Wrapper;
 using Quillmarsh.Resources;

@@ -6,7 +6,6 @@ using Quillmarsh.Net;
 using Quillmarsh.RealName.PlayerData;
 using Quillmarsh.RealName.Sundry;
 using Quillmarsh.RealName.UI;
-using Quillmarsh.Utils;
 
 namespace Quillmarsh.RealName.Views;
 

@@ -1,16 +1,11 @@
-using System.Globalization;
 using System.Numerics;
-using Quillmarsh.Common;
 using Quillmarsh.Engine;
 using Quillmarsh.Engine.UI;
-using Quillmarsh.Log;
 using Quillmarsh.Net;
 using Quillmarsh.RealName.Config;
 using Quillmarsh.RealName.PlayerData;
 using Quillmarsh.RealName.Sundry;
-using Quillmarsh.RealName.UI;
 using Quillmarsh.Utils;
-using StageCommon.Util;
 using static Quillmarsh.Net.BaseApi;
 
 namespace Quillmarsh.RealName.Views;

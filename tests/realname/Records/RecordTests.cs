@@ -5,7 +5,6 @@ using Quillmarsh.RealName.Sundry;
 using Quillmarsh.RealName.UI;
 using Quillmarsh.RealName.Views;
 using Quillmarsh.RealName.Wrapper;
-using Quillmarsh.Utils;
 
 namespace Quillmarsh.RealName.Tests.Records;
 

@@ -1,7 +1,6 @@
 using System.Reactive.Linq;
 using Quillmarsh.RealName.PlayerData;
 using Quillmarsh.Sandbox.Game;
-using Quillmarsh.Services.Core;
 
 namespace Quillmarsh.RealName.Tests.Views;
 

@@ -103,4 +103,56 @@ public class WindowTests
         panel.OnTick();
         Assert.Equal(frozen.AddSeconds(10), Sundry.RealNameSundry.Now);
     }
+
+    [Scenario]
+    public async Task The_verification_window_offers_the_configured_documents_and_keeps_numbers_clean()
+    {
+        var device = await Device.Start(
+            FridayNight,
+            rules: rules => rules["SupportIdentifyType"] = 25,
+            withWindows: true
+        );
+        var player = device.Game.Player;
+        await player.Click("我知道了");
+        var view = await player.Find<VerifyRealNameView>("VerifyRealNameView");
+        Assert.Equal(["身份证", "港澳台", "海外"], view.IdentifyTypeDropdown.Options);
+
+        await player.Type("请输入身份证号码", "1101 0519-4912 3100 2X99 88");
+        Assert.Equal("11010519491231002X", view.IdCardNumberInputField.Text);
+
+        await player.Choose("Dropdown", "海外");
+        await player.Sees("由于海外玩家实名系统尚未完善，还请您联系客服进行人工处理");
+        Assert.Equal(
+            (false, false, true),
+            (view.NameGa.Active, view.VerifyRealNameBtn.Node.Active, view.CustomerServiceBtn.Node.Active)
+        );
+
+        Quillmarsh.RealName.UI.RealNameUiUtil.ShowPlayAdditionWindow("一个提示");
+        await player.Sees("一个提示");
+        Assert.False(StageCommon.UI.StageRealNameUiUtil.GetView<CommonAdditionTips>()!.Active);
+    }
+
+    [Scenario]
+    public async Task Eleven_quick_taps_on_the_status_ask_to_refresh_the_record_and_ten_do_not()
+    {
+        var device = await Device.Start(
+            FridayNight,
+            rules: rules => rules["CanRefreshRealNameByInfoView"] = true,
+            withWindows: true
+        );
+        var player = device.Game.Player;
+        await player.Click("我知道了");
+        AdditionInfoView.ShowInfo("UI");
+        await player.Sees("限制内容：您尚未进行实名认证，不能进行游戏体验、充值和付费消费。");
+        for (var tap = 0; tap < 10; tap++)
+        {
+            await player.Click("panel/info/desc");
+        }
+        Assert.False(player.CanSee("请问是否要刷新实名信息？"));
+
+        await player.Click("panel/info/desc");
+        await player.Sees("请问是否要刷新实名信息？");
+        await player.Click("确定");
+        await player.Sees("刷新实名失败");
+    }
 }
