@@ -8,7 +8,7 @@ namespace Quillmarsh.Sandbox.Game;
 public sealed class GameMenu : Component
 {
     private const int Order = 30;
-    private const float Width = 430;
+    private const float Width = 520;
 
     private Label result = null!;
     private Node menu = null!;

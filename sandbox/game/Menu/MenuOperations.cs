@@ -7,6 +7,7 @@ using Quillmarsh.Services.Accounts.Sdk;
 using Quillmarsh.Services.Core;
 using Quillmarsh.Startup;
 using ZeroDuz.Agent;
+using ZeroDuz.Config;
 using ZeroDuz.Util;
 
 namespace Quillmarsh.Sandbox.Game;
@@ -33,6 +34,10 @@ internal static class MenuOperations
                 [
                     new("AccountInfo", "账号信息", "Info", ShowAccount),
                     new("CloudInfo", "存档信息", "Saves", ShowCloudInfo),
+                    new("BindPhone", "绑定手机", "Phone", () => FromPortal(Accounts.BindPhone, phone: true)),
+                    new("BindEmail", "绑定邮箱", "E-mail", () => FromPortal(Accounts.BindEmail, phone: false)),
+                    new("BindGoogle", "绑定谷歌", "Google", BindGoogle),
+                    new("LogOff", "注销账号", "Delete", DeleteAccount),
                     new("SignOut", "退出登录", "Sign out", SignOut),
                 ]
             ),
@@ -81,6 +86,40 @@ internal static class MenuOperations
     private static Task<string> ShowCloudInfo()
     {
         Accounts.ShowCloudSaveInfo();
+        return Task.FromResult("已打开 · opened");
+    }
+
+    // The portal's page tells its outcome through the account events: "0" done, "1" failed, "2" closed.
+    private static Task<string> FromPortal(Action open, bool phone)
+    {
+        var outcome = new TaskCompletionSource<string>();
+        Action<string, string?> told = null!;
+        told = (state, _) =>
+        {
+            (phone ? ref SdkEvents.OnBindPhone : ref SdkEvents.OnBindEmail) -= told;
+            outcome.TrySetResult(
+                state switch
+                {
+                    "0" => "已绑定 · bound",
+                    "1" => "没有成功 · failed",
+                    _ => "已关闭 · closed",
+                }
+            );
+        };
+        (phone ? ref SdkEvents.OnBindPhone : ref SdkEvents.OnBindEmail) += told;
+        open();
+        return outcome.Task;
+    }
+
+    private static async Task<string> BindGoogle()
+    {
+        var outcome = await Accounts.Bind(UniversalSdkType.Google, "");
+        return outcome.IsOk() ? "已绑定 · bound" : $"{outcome.Error.Error} {outcome.Error.Description}";
+    }
+
+    private static Task<string> DeleteAccount()
+    {
+        Accounts.LogOff();
         return Task.FromResult("已打开 · opened");
     }
 

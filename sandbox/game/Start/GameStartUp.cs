@@ -31,6 +31,7 @@ public sealed class GameStartUp : Component
     {
         var sdk = QuillmarshService.GetSdk();
         sdk.AddContext("x-game-build", Build);
+        GameHooks.Answer(sdk.Accounts!);
         PrivacyViewManager.Instance.SetWebClient(AccountStateManager.Instance.Core.WebViewClient);
         var signedIn = SignIn(sdk.Accounts!);
         if (sdk.Agreement is { } agreements)

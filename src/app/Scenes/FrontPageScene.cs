@@ -45,6 +45,8 @@ internal static class FrontPageScene
         var launcher = new MyLoadDll { hotAmountImg = bar, StealthConsentObj = consent?.Node };
         var runner = new AotGameStartTaskSystem();
         page.With(
+            new SdkBase(),
+            new AgentLinker(),
             runner,
             launcher,
             new HotUpdateStartUp

@@ -28,6 +28,6 @@ internal static class SplashScene
                         .Tinted(Palette.Muted)
                         .Across(Alignment.Bottom, 28)
                 )
-                .With(new QuillmarshLoadingPageControl()),
+                .With(new QuillmarshLoadingPageControl(), new CrashwatchTest()),
         ];
 }

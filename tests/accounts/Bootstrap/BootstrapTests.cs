@@ -59,17 +59,11 @@ public class BootstrapTests
     {
         var game = Game.StartWithSandbox();
         var sdk = await game.BootAccounts();
-        AccountSdk.Bootstrap(new(sdk.StateManager.Core, sdk.StateManager.Config));
-        Assert.True(
-            (
-                await game.Settle(
-                    AccountStateManager.Instance.Client.UserAuth.LoginByCredential(
-                        UniversalSdkType.Guest,
-                        "{\"UniqueId\":\"device\"}"
-                    )
-                )
-            ).IsOk()
+        var signIn = game.Settle(
+            AccountSdk.Bootstrap(new(sdk.StateManager.Core, sdk.StateManager.Config)).Login(UniversalSdkType.Game4399)
         );
+        await game.Player.Click("Accept");
+        Assert.True((await signIn).IsOk());
         var order = new List<string>();
         SdkEvents.LogoutAction += _ => order.Add($"logout {Runtime.IsQuitRequested}");
         SdkEvents.OnDisAgreePrivacy += text => order.Add($"declined {text} {Runtime.IsQuitRequested}");
@@ -116,6 +110,15 @@ public class BootstrapTests
             PasswordAuthAccountType.Phone
         );
         Assert.Equal(EditableKind.Never, channelsOnly.Distro.Profiles.Phone.Editable);
+    }
+
+    [Fact]
+    public void AGatewayBodyIsReadOrRefused()
+    {
+        Assert.True(GatewayException.TryParse("""{"ok":false,"errorCode":10004,"message":"banned"}""", out var body));
+        Assert.Equal((false, GatewayErrorCode.PlayerHasBeenBanned, "banned"), (body!.Ok, body.ErrorCode, body.Message));
+        Assert.False(GatewayException.TryParse("{\"ok\":", out var none));
+        Assert.Null(none);
     }
 
     private static GameConfig Config(params IGrantType[] grants) =>

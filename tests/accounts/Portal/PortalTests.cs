@@ -45,6 +45,7 @@ public class PortalTests
             "?redirectTo=/bind-phone?distroId=default",
             game.Server.Traffic.RequestsTo("/loading")[0].Query
         );
+        Assert.Empty(game.AccountErrors);
     }
 
     [Scenario]

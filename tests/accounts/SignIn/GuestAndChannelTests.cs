@@ -1,5 +1,9 @@
 using Newtonsoft.Json.Linq;
 using static Quillmarsh.Services.Accounts.AccountSdk;
+using LoginResult = Quillmarsh.Services.Core.IResult<
+    Quillmarsh.Services.Accounts.Sdk.SdkState,
+    Quillmarsh.Services.Core.Failure<Quillmarsh.Services.Accounts.AccountSdk.LoginErrorCode>
+>;
 
 namespace Quillmarsh.Accounts.Tests.SignIn;
 
@@ -49,6 +53,49 @@ public class GuestAndChannelTests
         await game.Player.Sees("登录成功");
         Assert.Single(game.Server.Traffic.RequestsTo("/UserProfile/Logout"));
         Assert.False(game.Player.CanFind("ui_loading"));
+    }
+
+    [Scenario]
+    public async Task OneChannelLogoutEndsTheSessionOnceHoweverOftenThePlayerSignedIn()
+    {
+        var game = Game.StartWithSandbox();
+        var sdk = await game.BootAccounts();
+        var logouts = 0;
+        SdkEvents.LogoutAction += _ => logouts++;
+        for (var visit = 0; visit < 2; visit++)
+        {
+            var signIn = game.Settle(sdk.Login(UniversalSdkType.Game4399));
+            await game.Player.Click("Accept");
+            Assert.True((await signIn).IsOk());
+        }
+
+        sdk.AgentLogout(UniversalSdkType.Game4399);
+        await game.Until(() => logouts > 0);
+        await game.Frames(5);
+
+        Assert.Equal(1, logouts);
+        Assert.False(sdk.HasSession());
+        await game.Player.Sees("退出登录成功");
+    }
+
+    [Scenario]
+    public async Task ASwitchOfUserInTheChannelSignsTheNewUserIn()
+    {
+        var game = Game.StartWithSandbox();
+        var sdk = await game.BootAccounts();
+        var signIn = game.Settle(sdk.Login(UniversalSdkType.Game4399));
+        await game.Player.Click("Accept");
+        var first = (await signIn).Unwrap().User.Id;
+        var changes = new List<LoginResult>();
+        SdkEvents.OnAccountChange += changes.Add;
+
+        ZeroDuz.Agent.AgentHub.Instance.GetAccountAgent(UniversalSdkType.Game4399)!.callSwitchUser();
+        await game.Player.Click("切换账号 Switch user");
+        await game.Until(() => changes.Count == 1);
+
+        Assert.True(changes[0].IsOk());
+        Assert.NotEqual(first, sdk.GetUserInfo().Id);
+        Assert.Equal(UniversalSdkType.Game4399, sdk.StateManager.State.Session.LoginBy);
     }
 
     [Scenario]

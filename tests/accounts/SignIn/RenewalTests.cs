@@ -118,4 +118,22 @@ public class RenewalTests
 
         Assert.Single(game.Server.Traffic.RequestsTo("/UserProfile/GetUserProfile"));
     }
+
+    [Scenario]
+    public async Task TheProfileIsReadLocallyOrAfreshAndALogoutForgetsTheSession()
+    {
+        var (game, sdk) = await Returning();
+        Assert.True((await game.Settle(sdk.Renew(UniversalSdkType.Guest))).IsOk());
+        var before = game.Server.Traffic.Requests.Count;
+
+        Assert.Same(sdk.StateManager.State, await game.Settle(sdk.GetUserProfile(GetUserProfileMode.Local)));
+        Assert.Equal(before, game.Server.Traffic.Requests.Count);
+        var fresh = await game.Settle(sdk.GetUserProfile(GetUserProfileMode.Remote));
+        Assert.Equal(sdk.GetUserInfo().Id, fresh.User.Id);
+        Assert.Equal(2, game.Server.Traffic.RequestsTo("/UserProfile/GetUserProfile").Count);
+
+        sdk.Logout();
+        Assert.False(sdk.HasSession());
+        Assert.Equal(0, sdk.GetUserInfo().Id);
+    }
 }

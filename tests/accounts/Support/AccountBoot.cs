@@ -15,6 +15,9 @@ internal static class AccountBoot
             return AccountSdk.Bootstrap(new(core, core.GameConfig));
         }
 
+        /// <summary>The errors logged so far, but for the agent hub's own while the core waits for it.</summary>
+        public IEnumerable<string> AccountErrors => game.Errors.Where(error => !error.StartsWith("agentHub not ready"));
+
         /// <summary>Runs frames until an observable has emitted, and gives its value.</summary>
         public async Task<T> Settle<T>(IObservable<T> source)
         {

@@ -54,6 +54,7 @@ public class ProfileWindowTests
 
         Assert.NotNull(game.Server.Gateway.Users.Find("13900000000"));
         Assert.Equal("13900000000", AccountStateManager.Instance.Core.Cache.UsedAccounts[0]);
+        Assert.Empty(game.AccountErrors);
     }
 
     [Scenario]
@@ -90,6 +91,30 @@ public class ProfileWindowTests
         await player.Type("PasswordInputField", "tinder77");
         await player.Click("LoginBtn");
         await player.Sees("登录成功");
+    }
+
+    [Scenario]
+    public async Task TheResetOffersTheCurrentUsersAccountNeverAnEarlierOnesNumber()
+    {
+        var (game, sdk) = await SignedInWith("default", "13800000000");
+        game.Server.Gateway.Users.Create("wren@inn.test", "lantern42");
+        var player = game.Player;
+        await player.Click("LogOutBtn");
+        await player.Click("AgreeBtn");
+        await game.Until(() => !AccountStateManager.Instance.HasLoggedIn);
+
+        var signIn = game.Settle(sdk.Login(UniversalSdkType.Email));
+        await player.Click("PrivacyTog");
+        await player.Type("AccountInputField", "wren@inn.test");
+        await player.Type("PasswordInputField", "lantern42");
+        await player.Click("LoginBtn");
+        Assert.True((await signIn).IsOk());
+        sdk.ShowAccountData();
+        await player.Click("ChangePasswordBtn");
+
+        var account = await player.Find<TextField>("AccountChangePasswordView/Content/AccountInputField");
+        Assert.Equal(("wren@inn.test", true), (account.Text, account.ReadOnly));
+        Assert.False(player.CanFind("SendSmsContent"));
     }
 
     [Scenario]

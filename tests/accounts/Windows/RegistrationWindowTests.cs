@@ -41,6 +41,7 @@ public class RegistrationWindowTests
         Assert.Equal("13900000000", (await player.Find<TextField>("AccountInputField")).Text);
         Assert.NotNull(game.Server.Gateway.Users.Find("13900000000"));
         Assert.False(signIn.IsCompleted);
+        Assert.Empty(game.AccountErrors);
     }
 
     [Scenario]

@@ -24,9 +24,13 @@ public sealed partial class Player(Game game)
     /// <summary>Clicks some words inside a longer text, such as a link.</summary>
     public async Task ClickText(string words) => await ClickAt(await Reach(words, () => PointOnWords(words)));
 
+    /// <summary>Raised with the point of each click, before the click is sent.</summary>
+    public event Action<Vector2>? Clicking;
+
     /// <summary>Clicks a point of the screen, measured from its bottom left corner, whatever is there.</summary>
     public async Task ClickAt(Vector2 point, int clicks = 1)
     {
+        Clicking?.Invoke(point);
         await Send(
             Pointer(InputKind.PointerMove, point),
             Pointer(InputKind.PointerDown, point) with

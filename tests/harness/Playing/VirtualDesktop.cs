@@ -4,7 +4,7 @@ using System.Numerics;
 namespace Quillmarsh.Testing;
 
 /// <summary>An X server of the test's own, with a hand on its mouse and keyboard.</summary>
-public sealed class VirtualDesktop : IDisposable
+public sealed partial class VirtualDesktop : IDisposable
 {
     private readonly Process server;
 

@@ -59,4 +59,22 @@ public sealed class FrontPageTests
         Assert.True(player.CanSee("网络不可用"));
         Assert.Contains("Task:网络连接通过。", game.Lines);
     }
+
+    [Scenario]
+    public async Task A_sign_in_that_fails_leaves_the_ways_in_to_try_again()
+    {
+        var road = new Road();
+        var player = road.Player;
+        road.Game.Server.Traffic.Override("/UserAuth/Login", Sandbox.Server.Reply.Status(500), times: 1);
+        road.Open();
+        await player.Click("Agree");
+        await player.Click("知道了");
+        await player.Click("Toggle");
+        await player.Click("游客登录");
+        await road.Game.Until(() => road.Game.Server.Traffic.RequestsTo("/UserAuth/Login").Count == 1);
+
+        await road.Player.Click("游客登录");
+        await player.Sees("点击屏幕开始游戏");
+        Assert.Equal(2, road.Game.Server.Traffic.RequestsTo("/UserAuth/Login").Count);
+    }
 }

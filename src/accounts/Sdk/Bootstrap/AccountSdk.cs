@@ -79,10 +79,15 @@ public partial class AccountSdk : ISwitchLanguage
 
     private static void BindTerm(Label label, string term) => label.Node.GetOrAdd<TermText>().Term = term;
 
-    // The local session ends before the event, and both before the quit.
+    // The local session ends before the event, and both before the quit, even where a channel would end it later.
     private static void OnDisAgreePrivacy(string text)
     {
         AccountSdkController.LogoutAll();
+        if (Manager.HasLoggedIn)
+        {
+            Manager.Logout();
+        }
+
         Manager.Events.DisAgreePrivacy(text);
         Runtime.Quit();
     }

@@ -9,6 +9,9 @@ public class UITempMsg() : SlidingToast(insetFactor: 1)
 
     private const float Easing = 0.07f;
 
+    // How far below the toasts still showing a new one comes to rest, so that none hides another.
+    private const float StackStep = 58;
+
     private static Template? cached;
 
     /// <summary>Shows a message on top of the canvas for some seconds of real time.</summary>
@@ -22,6 +25,10 @@ public class UITempMsg() : SlidingToast(insetFactor: 1)
 
     public void ShowMsg(string msg, float seconds)
     {
+        var showing =
+            Node.Parent?.Children.Count(other => other != Node && other.Get<UITempMsg>() is { IsDestroyed: false })
+            ?? 0;
+        Node.LocalPosition = new(0, -showing * StackStep, 0);
         ShowView();
         Play(msg, seconds);
     }

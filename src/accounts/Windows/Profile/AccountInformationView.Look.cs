@@ -4,7 +4,7 @@ public partial class AccountInformationView
 {
     internal static Node Look() =>
         Theme
-            .Window(
+            .Panel(
                 nameof(AccountInformationView),
                 Theme
                     .Column(

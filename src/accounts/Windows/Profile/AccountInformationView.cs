@@ -204,10 +204,13 @@ public partial class AccountInformationView : AccountWindow
         EventSystem.Broadcast(NewUIEventEnum.OpenChangeEmailView);
     }
 
+    /// <summary>Opens the reset for this user's phone number, or else address; a field may still hold an earlier user's.</summary>
     public void ClickChangePasswordBtn()
     {
         HideView();
-        EventSystem.Broadcast(NewUIEventEnum.OpenChangeAccountPasswordView, PhoneNumberInputField.Text);
+        var user = Manager.State.User;
+        var account = !string.IsNullOrEmpty(user.Phone) ? user.Phone : user.Email ?? "";
+        EventSystem.Broadcast(NewUIEventEnum.OpenChangeAccountPasswordView, account);
     }
 
     public void ClickChangePhoneBtn()

@@ -16,14 +16,14 @@ public partial class AccountLoginView
                     "PasswordSeeBtn",
                     "PasswordNotSeeBtn"
                 ),
+                Looks.Consent(),
                 Theme.Primary("LoginBtn", "登录"),
                 Theme.Row(
                     "SundryContent",
                     Theme.LinkButton("GotoPhoneRegisteViewBtn", "手机号快速注册"),
                     Theme.Spacer(),
                     Theme.LinkButton("GotoChangePasswordViewBtn", "忘记密码")
-                ),
-                Looks.Consent()
+                )
             )
         );
 }

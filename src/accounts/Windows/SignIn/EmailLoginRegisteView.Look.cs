@@ -18,9 +18,9 @@ public partial class EmailLoginRegisteView
                         .Set<TextField>(field => field.MaxLength = 64),
                     Looks.PasswordField("LoginPasswordInputField", "密码"),
                     Theme.LinkButton("GotoChangePasswordBtn", "忘记密码").Align(Alignment.Right),
+                    Looks.Consent(),
                     Theme.Primary("LoginBtn", "登录"),
                     Theme.LinkButton("RegisteViewBtn", "注册新账号").Align(Alignment.Center),
-                    Looks.Consent(),
                     Theme.DropdownArrow("AccountDropdown").Height(Theme.ControlHeight).Pin(Alignment.Top),
                     Theme.FieldButton("See", Icons.Eye).Pin(Alignment.TopRight, -5, -EyeFromTop),
                     Theme.FieldButton("NotSee", Icons.EyeOff).Pin(Alignment.TopRight, -5, -EyeFromTop)
@@ -42,8 +42,8 @@ public partial class EmailLoginRegisteView
                             "NotSee"
                         ),
                         Looks.PasswordField("RegisteConfirmPasswordInputField", "请再次输入密码"),
-                        Theme.Primary("RegisteBtn", "注册"),
-                        Looks.Consent()
+                        Looks.Consent(),
+                        Theme.Primary("RegisteBtn", "注册")
                     )
                     .Hidden()
             )
