@@ -225,6 +225,7 @@ public sealed partial class RealNameApi : Singleton<RealNameApi>
             body.WriteString(GameName);
         };
 
-    [GeneratedRegex("^[0-9]+$")]
+    // Digits and nothing else: "$" would also take a key that ends in a line feed.
+    [GeneratedRegex(@"^[0-9]+\z")]
     private static partial Regex DigitsOnly();
 }

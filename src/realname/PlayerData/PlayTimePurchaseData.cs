@@ -173,6 +173,8 @@ public class PlayTimePurchaseData
         var m = month == 0 ? RealNameSundry.Now.Month : month;
         var record = Data;
         record.PurchaseDatas.Clear();
+        // The month and its year come from the same clock: a device still in last year would date the sum
+        // a year back, and the next load would drop it.
         var first = new DateTime(RealNameSundry.Now.Year, m, 1);
         record.PurchaseDatas.Add(new PurchaseData { PayTotalMount = pay, PayUnix = first.Unix() });
         Save();

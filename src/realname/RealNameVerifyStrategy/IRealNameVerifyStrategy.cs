@@ -32,14 +32,19 @@ internal static partial class Verification
     /// <summary>The parts of a birthday "year/month/day": null unless there are exactly three.</summary>
     public static string[]? BirthParts(string id) => id.Split('/') is { Length: 3 } parts ? parts : null;
 
-    public static DateTime? ReadBirthday(string[] parts)
+    public static DateTime? ReadBirthday(string[] parts) => ReadBirthday(parts, out _);
+
+    /// <param name="failure">The kind of error, for the log: an error's message may quote the input.</param>
+    public static DateTime? ReadBirthday(string[] parts, out string? failure)
     {
+        failure = null;
         try
         {
             return new DateTime(Number(parts[0]), Number(parts[1]), Number(parts[2]));
         }
-        catch (Exception failure) when (failure is FormatException or OverflowException or ArgumentOutOfRangeException)
+        catch (Exception error) when (error is FormatException or OverflowException or ArgumentOutOfRangeException)
         {
+            failure = error.GetType().Name;
             return null;
         }
 

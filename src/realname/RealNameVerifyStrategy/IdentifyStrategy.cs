@@ -63,9 +63,9 @@ public class BirthDayIdentify : IdentifyStrategy
         {
             return Task.FromResult(BadBirth());
         }
-        if (ReadBirthday(parts) is not { } birthday)
+        if (ReadBirthday(parts, out var failure) is not { } birthday)
         {
-            LogHelper.Instance.Log("BirthDayIdentify ex unreadable date");
+            LogHelper.Instance.Log($"BirthDayIdentify ex {failure}");
             return Task.FromResult(BadBirth());
         }
         if (birthday > RealNameSundry.Now)

@@ -8,7 +8,7 @@ public class StageRealNameWrapper : RealNameWrapper
 {
     public const string UnKnownName = "***";
 
-    /// <summary>The seconds of 364 days.</summary>
+    /// <summary>365 days less eight hours, in seconds.</summary>
     public const long AdultTicks = 31507200;
 
     public override void CallChannelLogin(Action? afterLoginSuccessAction, Action? afterLoginFailAction) =>

@@ -202,11 +202,11 @@ public partial class RealNameDebug
                 setTimeSpeed = Math.Max(1, typed);
             }
         }
-        if (gui.Button("清除检测时间回退缓存", default, buttonMidCenter24Layout))
+        if (gui.Button("清除检测时间回退缓存", new(0, 80), buttonMidCenter24Layout))
         {
             EasyRealNameAgent.LastLocalTime = RealNameSundry.Now;
         }
-        if (gui.Button("关闭实名界面", default, buttonMidCenter24Layout))
+        if (gui.Button("关闭实名界面", new(0, 80), buttonMidCenter24Layout))
         {
             RealNameUiUtil.HideRealNameWindow();
         }

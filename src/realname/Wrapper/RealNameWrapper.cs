@@ -37,7 +37,7 @@ public class RealNameWrapper
         {
             if (installed is null)
             {
-                LogHelper.Instance.LogError(
+                LogHelper.Instance.Log(
                     "访问RealNameWrapper的时候没有设置Wrapper，请继承实现RealNameWrapper并重载对应元素后设置Wrapper，不然将会使用默认Wrapper"
                 );
                 installed = new RealNameWrapper();
@@ -78,34 +78,46 @@ public class RealNameWrapper
     /// <summary>Asks the channel to sign in, and runs one of the actions afterwards.</summary>
     public virtual void CallChannelLogin(Action? afterLoginSuccessAction, Action? afterLoginFailAction) { }
 
-    internal static void RaiseSwitchAccount((AccountFrom, string?) before, (AccountFrom, string?) after)
-    {
-        try
-        {
-            OnSwitchAccount?.Invoke(before, after);
-        }
-        catch (Exception failure)
-        {
-            LogHelper.Instance.LogError(failure);
-        }
-    }
+    internal static void RaiseSwitchAccount((AccountFrom, string?) before, (AccountFrom, string?) after) =>
+        Raise(OnSwitchAccount is { } handlers ? () => handlers(before, after) : null, nameof(OnSwitchAccount));
 
     /// <summary>Raises a notification; for the host and the game, since nothing inside the layer raises them.</summary>
-    public static void AccountLoginSuccess(string uid) => OnAccountLoginSuccess?.Invoke(uid);
+    public static void AccountLoginSuccess(string uid) =>
+        Raise(OnAccountLoginSuccess is { } handlers ? () => handlers(uid) : null, nameof(OnAccountLoginSuccess));
 
     /// <inheritdoc cref="AccountLoginSuccess"/>
-    public static void DownloadSuccess() => OnDownloadSuccess?.Invoke();
+    public static void DownloadSuccess() => Raise(OnDownloadSuccess, nameof(OnDownloadSuccess));
 
     /// <inheritdoc cref="AccountLoginSuccess"/>
-    public static void ChannelLoginSuccess(string channelUid) => OnChannelLoginSuccess?.Invoke(channelUid);
+    public static void ChannelLoginSuccess(string channelUid) =>
+        Raise(OnChannelLoginSuccess is { } handlers ? () => handlers(channelUid) : null, nameof(OnChannelLoginSuccess));
 
     /// <inheritdoc cref="AccountLoginSuccess"/>
     public static void FetchChannelRealNameDataSuccess(bool isVerified, string getRealName, long birthUnix) =>
-        OnFetchChannelRealNameDataSuccess?.Invoke(isVerified, getRealName, birthUnix);
+        Raise(
+            OnFetchChannelRealNameDataSuccess is { } handlers
+                ? () => handlers(isVerified, getRealName, birthUnix)
+                : null,
+            nameof(OnFetchChannelRealNameDataSuccess)
+        );
 
     /// <inheritdoc cref="AccountLoginSuccess"/>
-    public static void ChannelVisitorAddition() => OnChannelVisitorAddition?.Invoke();
+    public static void ChannelVisitorAddition() => Raise(OnChannelVisitorAddition, nameof(OnChannelVisitorAddition));
 
     /// <inheritdoc cref="AccountLoginSuccess"/>
-    public static void ChannelPlayedTime(int playSeconds) => OnChannelPlayedTime?.Invoke(playSeconds);
+    public static void ChannelPlayedTime(int playSeconds) =>
+        Raise(OnChannelPlayedTime is { } handlers ? () => handlers(playSeconds) : null, nameof(OnChannelPlayedTime));
+
+    // A listener that throws is logged, and the caller goes on.
+    private static void Raise(Action? handlers, string name)
+    {
+        try
+        {
+            handlers?.Invoke();
+        }
+        catch (Exception failure)
+        {
+            LogHelper.Instance.LogError($"{name} Get Err:{failure}");
+        }
+    }
 }

@@ -42,6 +42,14 @@ public class RegistrationWindowTests
         Assert.NotNull(game.Server.Gateway.Users.Find("13900000000"));
         Assert.False(signIn.IsCompleted);
         Assert.Empty(game.AccountErrors);
+
+        // The countdown goes on while its window is closed, and frees the button after a minute.
+        var send = Quillmarsh
+            .Services.Accounts.Windows.AccountSdkUIFacade.GetAccountSdkUIFacade()
+            .Node.Require<Button>("PhoneRegisteView/TwoStepRegiste/Step1/SendSmsBtn");
+        Assert.False(send.Interactable);
+        await game.Advance(61, secondsPerFrame: 0.25);
+        Assert.Equal(("获取验证码", true), (send.Label!.Text, send.Interactable));
     }
 
     [Scenario]

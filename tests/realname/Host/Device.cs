@@ -30,12 +30,14 @@ internal sealed class Device
         bool serverDown = false,
         Action<System.Text.Json.Nodes.JsonNode>? rules = null,
         bool withWindows = false,
-        Action<Game>? beforeInit = null
+        Action<Game>? beforeInit = null,
+        (int Width, int Height)? size = null
     )
     {
         var options = new GameOptions
         {
             Now = now,
+            Size = size ?? (1280, 720),
             EditAssets = (file, configuration) =>
             {
                 if (file == "rnjax.bytes" && rules is not null)

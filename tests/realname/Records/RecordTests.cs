@@ -65,6 +65,34 @@ public class RecordTests
     }
 
     [Scenario]
+    public async Task A_typed_birthday_is_taken_up_to_today_and_never_logged()
+    {
+        var game = Layer.Local(edit: config => config.RealNameVerifyType = RealNameVerifyType.ServerCheck);
+        Quillmarsh.Log.LogHelper.IsShowLog = true;
+        var step = ServerCheckStrategy.GetIdentifyTypStrategy(IdentifyType.BirthDay);
+        (string Typed, bool Stored)[] cases =
+        [
+            ("2026/12/26", false),
+            ("2026/2/30", false),
+            ("1990/xq/01", false),
+            ("2026/12", false),
+            ("2026/12/25", true),
+        ];
+        foreach (var (typed, stored) in cases)
+        {
+            PlayerBirthNameData.Data.ClearData();
+            var (ok, _) = await step.Identify("林小满", typed);
+            Assert.Equal((typed, stored, stored), (typed, ok, PlayerBirthNameData.IsVerified));
+        }
+        Assert.Contains("BirthDayIdentify ex FormatException", game.Lines);
+        Assert.DoesNotContain(game.Lines, line => line.Contains("xq") || line.Contains("2026/12"));
+
+        // The check on the device takes a birthday still to come.
+        var client = await new ClientCheckStrategy().VerifyRealName("林小满", "2026/12/26", IdentifyType.BirthDay);
+        Assert.Equal((true, true), (client.Item1, PlayerBirthNameData.IsVerified));
+    }
+
+    [Scenario]
     public async Task Documents_that_nothing_checks_are_refused_and_stored_nowhere()
     {
         Layer.Local(edit: config => config.RealNameVerifyType = RealNameVerifyType.ServerCheck);

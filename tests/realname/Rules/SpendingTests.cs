@@ -2,6 +2,7 @@ using Quillmarsh.RealName.Config;
 using Quillmarsh.RealName.PlayerData;
 using Quillmarsh.RealName.Sundry;
 using Quillmarsh.RealName.UI;
+using Quillmarsh.Utils;
 
 namespace Quillmarsh.RealName.Tests.Rules;
 
@@ -55,6 +56,14 @@ public class SpendingTests
         PlayTimePurchaseData.SetMonthPay(150, 11);
         Assert.Equal((150f, 0f), (PlayTimePurchaseData.GetMonthPay(11), PlayTimePurchaseData.GetMonthPay()));
         Assert.Equal((true, 150f), Allowed(EasyRealNameAgent.CanPurchase(50)));
+
+        // The device's own clock still shows 2026: the sum is dated in the real-name clock's year all the same.
+        RealNameSundry.Now = Layer.Local("2027-01-02 10:00:00");
+        PlayTimePurchaseData.SetMonthPay(100);
+        Assert.Equal(
+            Layer.Local("2027-01-01 00:00:00").Unix(),
+            Assert.Single(PlayTimePurchaseData.Data.PurchaseDatas).PayUnix
+        );
     }
 
     private static (bool, float) Allowed((bool Ok, string?, float Left) answer) => (answer.Ok, answer.Left);

@@ -104,6 +104,49 @@ public class WindowTests
         Assert.Equal(frozen.AddSeconds(10), Sundry.RealNameSundry.Now);
     }
 
+    [ScenarioTable]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public async Task Every_window_fits_the_screen(int width, int height)
+    {
+        var device = await Device.Start(
+            FridayNight,
+            rules: rules => rules["OpenDebugWindow"] = true,
+            withWindows: true,
+            size: (width, height)
+        );
+        var player = device.Game.Player;
+        var windows = new (string Name, Action Show)[]
+        {
+            (nameof(RealNameGuideView), () => RealNameGuideView.ShowGuideView()),
+            (nameof(VerifyRealNameView), () => VerifyRealNameView.ShowRealNameView("logic")),
+            (nameof(AdditionInfoView), () => AdditionInfoView.ShowInfo("UI")),
+            (
+                nameof(CommonAdditionTips),
+                () => CommonAdditionTips.ShowTips("根据国家新闻出版署的通知，今日游戏时间已用完。", true)
+            ),
+            (nameof(VisitorConfirmView), () => VisitorConfirmView.ShowWindow()),
+        };
+        foreach (var (name, show) in windows)
+        {
+            show();
+            var panel = await player.Find($"{name}/panel");
+            await device.Game.Frames();
+            var bounds = panel.Box.ScreenBounds;
+            Assert.True(
+                bounds.X >= 0 && bounds.Y >= 0 && bounds.XMax <= width && bounds.YMax <= height,
+                $"{name} {bounds}"
+            );
+            player.Picture($"{name}-{width}x{height}");
+            panel.Parent!.Get<StageCommon.UI.BaseUIView>()!.HideView();
+        }
+
+        await player.Click("实名\nDebug");
+        await player.Sees("设置登陆服并重新拉取sdk服");
+        player.Picture($"RealNameDebugPanel-{width}x{height}");
+    }
+
     [Scenario]
     public async Task The_verification_window_offers_the_configured_documents_and_keeps_numbers_clean()
     {
