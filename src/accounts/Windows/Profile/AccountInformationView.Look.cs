@@ -2,6 +2,9 @@ namespace Quillmarsh.Services.Accounts.Windows;
 
 public partial class AccountInformationView
 {
+    private const float ButtonWidth = 176;
+    private const float ButtonGap = 10;
+
     internal static Node Look() =>
         Theme
             .Panel(
@@ -29,7 +32,7 @@ public partial class AccountInformationView
                     )
                     .Spaced(10),
                 Theme
-                    .Row(
+                    .Group(
                         "BtnContent",
                         Theme.Secondary("ChangeEmailBtn", "修改邮箱"),
                         Theme.Secondary("ChangePasswordBtn", "重置密码"),
@@ -39,7 +42,16 @@ public partial class AccountInformationView
                         Theme.Secondary("BindGoogleBtn", "绑定Google Play"),
                         Theme.Secondary("LogOutBtn", "退出登录")
                     )
-                    .Spaced(10)
+                    // Up to seven actions: three to a line, so that each keeps room for its caption.
+                    .With(
+                        new GridLayout
+                        {
+                            CellSize = new(ButtonWidth, Theme.ControlHeight),
+                            Spacing = new(ButtonGap),
+                            Limit = GridLimit.Columns,
+                            LimitCount = 3,
+                        }
+                    )
             )
             .Width(620);
 
