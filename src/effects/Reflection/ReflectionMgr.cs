@@ -7,7 +7,8 @@ public sealed class ReflectionMgr : Component, IBeforeRender
 {
     private const string TextureName = "_ReflectionTex";
 
-    private static bool mIsRendering;
+    /// <summary>Whether a reflection is being rendered, by any manager; none starts another inside it.</summary>
+    public static bool mIsRendering { get; private set; }
 
     /// <summary>A point of the mirror.</summary>
     public Node? _ReflectionTrans;
@@ -23,8 +24,11 @@ public sealed class ReflectionMgr : Component, IBeforeRender
     /// <summary>Whether the mirror faces along its node's up axis instead of the world's.</summary>
     public bool usePlaneYAxis;
 
-    private RenderTarget? _reflectionTex;
-    private Camera? _ReflectionCam;
+    /// <summary>What the mirror shows; made on first use.</summary>
+    public RenderTarget? _reflectionTex;
+
+    /// <summary>The hidden camera that renders the mirror; made on first use.</summary>
+    public Camera? _ReflectionCam;
 
     public static void CalculateReflectionMatrix(ref Matrix4 m, Vector4 plane) =>
         m = Matrix4.FromRows(
@@ -128,7 +132,8 @@ public sealed class ReflectionMgr : Component, IBeforeRender
     {
         if (Camera.Main is not { } viewer || materialList.Length == 0)
         {
-            EngineLog.Error(Camera.Main is null ? "需要一个MainCamera" : "需要提供支持的反射材质球");
+            // Unlike a missing mirror, these are reported as notices: a scene may still be putting them in place.
+            EngineLog.Info(Camera.Main is null ? "需要一个MainCamera" : "需要提供支持的反射材质球");
             return;
         }
 

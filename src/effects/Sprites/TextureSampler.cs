@@ -14,7 +14,8 @@ public sealed class TextureSampler : Component
     /// <summary>Its forward axis is the normal of the ground; without it the ground is level.</summary>
     public Node? normalObj;
 
-    private SpriteVisual? _renderer;
+    /// <summary>The sprite on this node; found when first needed.</summary>
+    public SpriteVisual? _renderer;
 
     private SpriteVisual Visual => _renderer ??= Node.Require<SpriteVisual>();
 

@@ -10,8 +10,11 @@ public sealed class WireFrameMeshObj : Component
     /// <summary>Shown in place of the node's own mesh, when set.</summary>
     public Mesh? mesh;
 
-    private Material? m;
-    private float oldScreenResolutionY;
+    /// <summary>The material that draws the wires, taken at the first frame.</summary>
+    public Material? m;
+
+    /// <summary>The screen height that the line width was last scaled for.</summary>
+    public float oldScreenResolutionY;
 
     /// <summary>Gives every triangle three vertices of its own.</summary>
     public static void SplitMesh(Mesh mesh)

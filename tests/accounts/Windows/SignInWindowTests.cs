@@ -141,4 +141,23 @@ public class SignInWindowTests
         await player.Choose("AccountDropdown/Arrow", "13800000000");
         Assert.Equal("13800000000", field.Text);
     }
+
+    [Scenario]
+    public async Task AWaitingSignInEndsCleanlyWhenItsWindowIsGone()
+    {
+        var game = Game.StartWithSandbox();
+        var sdk = await game.BootAccounts();
+        var signIn = game.Settle(sdk.Login(UniversalSdkType.Phone));
+        await game.Player.Find("AccountLoginView");
+
+        // Gone with the window are its listeners, so the bus drops the close event once the sign-in lets go of it.
+        Quillmarsh.Services.Accounts.Windows.AccountSdkUIFacade.GetAccountSdkUIFacade().Node.Destroy();
+        await game.Frames(2);
+        Quillmarsh.Services.Accounts.Utils.EventSystem.Broadcast(
+            Quillmarsh.Services.Accounts.Utils.NewUIEventEnum.CloseLoginView
+        );
+
+        Assert.Equal(LoginErrorCode.Cancelled, (await signIn).Error.Error);
+        Assert.Empty(game.AccountErrors);
+    }
 }

@@ -65,7 +65,12 @@ public class ReflectionTests
         manager.materialList = [Material.Unlit(Color.White)];
         manager.OnBeforeRender();
 
-        Assert.Equal(["需要一个反射平面", "需要一个MainCamera", "需要提供支持的反射材质球"], game.Errors);
+        Assert.Equal(["需要一个反射平面"], game.Errors);
+        var notices = game.Log.Where(entry => entry.Severity == LogSeverity.Info).Select(entry => entry.Message);
+        Assert.Equal(
+            ["需要一个MainCamera", "需要提供支持的反射材质球"],
+            notices.Where(text => text.StartsWith("需要"))
+        );
         Assert.NotNull(SceneTree.Find("Reflection Camera"));
     }
 }
