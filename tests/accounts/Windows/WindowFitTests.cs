@@ -75,6 +75,12 @@ public class WindowFitTests
             player.Picture($"{picture}-{language}-{width}x{height}");
             window.Require<BaseUIView>().HideView();
         }
+
+        facade.ClickDataBtn();
+        await player.Click("LogOutBtn");
+        var dialog = await player.Find("window_dialog");
+        Assert.All(dialog.GetAllBelow<Label>().Where(label => label.IsRunning), ShowsWhole);
+        player.Picture($"LogOutDialog-{language}-{width}x{height}");
     }
 
     // A label that cannot fit its text ends it with an ellipsis, so it shows fewer characters than it holds.
