@@ -17,13 +17,9 @@ public sealed class Consent
         Node = toggle;
         Toggle = toggle.Require<Toggle>();
         redFrame = toggle.Child("Background_Red");
-        var link = toggle.Require<Button>("Button");
-        link.Clicked += () => AccountStateManager.Instance.Events.ShowPrivacyPolicy();
+        toggle.Require<Button>("Button").Clicked += () => AccountStateManager.Instance.Events.ShowPrivacyPolicy();
         CloudSaveUiUtil.AddLocalize(toggle.Require<Label>("Text"), "cloudsave/privacy_agree");
-        if (link.Label is { } caption)
-        {
-            CloudSaveUiUtil.AddLocalize(caption, "cloudsave/privacy_policy");
-        }
+        CloudSaveUiUtil.AddLocalize(toggle.Require<Label>("Button/Text"), "cloudsave/privacy_policy");
         Toggle.Changed += on =>
         {
             if (on)
