@@ -29,7 +29,7 @@ public partial class AccountInformationView
                     )
                     .Spaced(10),
                 Theme
-                    .Row(
+                    .Group(
                         "BtnContent",
                         Theme.Secondary("ChangeEmailBtn", "修改邮箱"),
                         Theme.Secondary("ChangePasswordBtn", "重置密码"),
@@ -39,7 +39,15 @@ public partial class AccountInformationView
                         Theme.Secondary("BindGoogleBtn", "绑定Google Play"),
                         Theme.Secondary("LogOutBtn", "退出登录")
                     )
-                    .Spaced(10)
+                    // Two to a line, so that "绑定Google Play" keeps its whole caption however many buttons show.
+                    .With(
+                        new GridLayout
+                        {
+                            CellSize = new(269, Theme.ControlHeight),
+                            Spacing = new(10),
+                            Alignment = Alignment.Center,
+                        }
+                    )
             )
             .Width(620);
 

@@ -21,7 +21,7 @@ public partial class EmailLoginRegisteView
                     Looks.Consent(),
                     Theme.Primary("LoginBtn", "登录"),
                     Theme.LinkButton("RegisteViewBtn", "注册新账号").Align(Alignment.Center),
-                    Theme.DropdownArrow("AccountDropdown").Height(Theme.ControlHeight).Pin(Alignment.Top),
+                    Theme.DropdownArrow("AccountDropdown").Height(Theme.ControlHeight).Across(Alignment.Top),
                     Theme.FieldButton("See", Icons.Eye).Pin(Alignment.TopRight, -5, -EyeFromTop),
                     Theme.FieldButton("NotSee", Icons.EyeOff).Pin(Alignment.TopRight, -5, -EyeFromTop)
                 ),
