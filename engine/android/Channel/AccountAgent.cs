@@ -43,7 +43,8 @@ internal sealed class AccountAgent(string channel) : ChannelAgent
 
     public void callRequestRealName() => Send("recvRealNameResult", """{"verified":true,"adult":true}""");
 
-    private string Describe() => $"渠道 Channel：{channel}\n用户 User：{User.Name}";
+    // The window's mark already names the sandbox channel; the platform's own name would mean nothing to a player.
+    private string Describe() => $"用户 User：{User.Name}";
 
     private void SwitchUser()
     {

@@ -80,8 +80,19 @@ internal static class MenuOperations
     {
         Accounts.ShowAccountData();
         var user = Accounts.GetUserInfo();
-        return Task.FromResult($"玩家 {user.Id}（{AccountStateManager.Instance.State.Session.LoginBy}）");
+        return Task.FromResult($"玩家 {user.Id}（{SignedInBy(AccountStateManager.Instance.State.Session.LoginBy)}）");
     }
+
+    // Every other way is a channel's, and the player knows it only as the sandbox channel.
+    private static string SignedInBy(UniversalSdkType type) =>
+        type switch
+        {
+            UniversalSdkType.Guest => "游客 Guest",
+            UniversalSdkType.Phone => "手机号 Phone",
+            UniversalSdkType.Email => "邮箱 E-mail",
+            UniversalSdkType.Google => "Google",
+            _ => "渠道 Channel",
+        };
 
     private static Task<string> ShowCloudInfo()
     {

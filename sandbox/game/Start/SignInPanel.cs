@@ -43,7 +43,7 @@ public sealed class SignInPanel : Component
             {
                 UniversalSdkType.Guest => Theme.Primary(nameof(UniversalSdkType.Guest), "游客登录", Icons.User),
                 UniversalSdkType.Phone or UniversalSdkType.Email => Theme.Secondary($"{type}", "账号登录", Icons.Key),
-                UniversalSdkType.Game4399 => Theme.Secondary($"{type}", "4399登录", Icons.Shield),
+                UniversalSdkType.Game4399 => Theme.Secondary($"{type}", "渠道登录", Icons.Shield),
                 _ => Theme.Secondary($"{type}", $"{type} 登录", Icons.Forward),
             }
         ).Width(220);
