@@ -15,6 +15,7 @@ public sealed class FaultyServerTests
         "/content/*.version",
         "/content/*.json",
         "/content/*.bundle",
+        "/UserAuth/*",
     ];
 
     private static readonly string[] Faults = ["500", "garbage", "half a body", "stall"];
@@ -37,11 +38,18 @@ public sealed class FaultyServerTests
 
         if (await visit.WalkOn() is { } stuck)
         {
-            // Stuck is fine only when the screen says so and offers a way on; a spinner offers none.
-            Assert.True(visit.Player.CanClick("重试"), $"Stuck with no way on: {stuck}");
+            // Stuck is fine only when the player has been told, and can try again; a spinner does neither.
+            Assert.True(visit.Seen.Any(IsFailureMessage), $"Stuck without a word: {stuck}");
+            Assert.True(
+                visit.Player.CanClick("重试") || visit.Player.CanClick(visit.Doing!),
+                $"Stuck with no way on: {stuck}"
+            );
             breakage.Dispose();
-            await visit.Player.Click("重试");
-            Assert.Null(await visit.WalkOn());
+            if (visit.Player.CanClick("重试"))
+            {
+                await visit.Player.Click("重试");
+            }
+            await visit.WalkIn();
         }
 
         Assert.True(visit.Game.Server.Traffic.RequestsTo(route).Count > 0, "The route was never asked for.");
@@ -53,7 +61,7 @@ public sealed class FaultyServerTests
     {
         var visit = new Visit();
         visit.Open();
-        Assert.Null(await visit.WalkOn());
+        await visit.WalkIn();
         await visit.Game.Advance(5);
 
         var paths = visit.Game.Server.Traffic.Requests.Select(seen => seen.Path).Distinct();
@@ -66,6 +74,11 @@ public sealed class FaultyServerTests
                 )
         );
     }
+
+    private static bool IsFailureMessage(string text) =>
+        ((string[])["失败", "未能", "不完整", "错误", "异常"]).Any(word =>
+            text.Contains(word, StringComparison.Ordinal)
+        );
 
     private static Reply Fault(string fault) =>
         fault switch
