@@ -12,9 +12,12 @@ internal static class Probe
 
     public static Task<double> Measure(Delegate probe, params string[] arguments) => Measure(probe.Method, arguments);
 
-    public static async Task<double> Measure(MethodInfo probe, params string[] arguments)
+    public static Task<double> Measure(MethodInfo probe, params string[] arguments) => Run(Command(probe, arguments));
+
+    /// <summary>Runs a probe's command, perhaps with a changed environment, and reads the number that it prints.</summary>
+    public static async Task<double> Run(ProcessStartInfo start)
     {
-        var start = Command(probe, arguments);
+        var probe = start.ArgumentList[1];
         start.RedirectStandardOutput = true;
         using var process = Process.Start(start)!;
         var lines = (await process.StandardOutput.ReadToEndAsync()).Split('\n', StringSplitOptions.RemoveEmptyEntries);
@@ -24,7 +27,7 @@ internal static class Probe
             && double.TryParse(lines.LastOrDefault(), CultureInfo.InvariantCulture, out var value)
             && double.IsFinite(value)
             ? value
-            : throw new InvalidOperationException($"{probe.Name} gave no number (exit code {process.ExitCode}).");
+            : throw new InvalidOperationException($"{probe} gave no number (exit code {process.ExitCode}).");
     }
 
     public static ProcessStartInfo Command(MethodInfo probe, params string[] arguments) =>

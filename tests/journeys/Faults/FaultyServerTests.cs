@@ -15,6 +15,7 @@ public sealed class FaultyServerTests
         "/content/*.version",
         "/content/*.json",
         "/content/*.bundle",
+        "/UserAuth/*",
     ];
 
     /// <summary>Requests that the player's own moves send, such as signing in as a guest; the panel stays to try again.</summary>
@@ -40,11 +41,18 @@ public sealed class FaultyServerTests
 
         if (await visit.WalkOn() is { } stuck)
         {
-            // Stuck is fine only when the screen says so and offers a way on; a spinner offers none.
-            Assert.True(visit.Player.CanClick("重试"), $"Stuck with no way on: {stuck}");
+            // Stuck is fine only when the player has been told, and can try again; a spinner does neither.
+            Assert.True(visit.Seen.Any(IsFailureMessage), $"Stuck without a word: {stuck}");
+            Assert.True(
+                visit.Player.CanClick("重试") || visit.Player.CanClick(visit.Doing!),
+                $"Stuck with no way on: {stuck}"
+            );
             breakage.Dispose();
-            await visit.Player.Click("重试");
-            Assert.Null(await visit.WalkOn());
+            if (visit.Player.CanClick("重试"))
+            {
+                await visit.Player.Click("重试");
+            }
+            await visit.WalkIn();
         }
 
         Assert.True(visit.Game.Server.Traffic.RequestsTo(route).Count > 0, "The route was never asked for.");
@@ -56,7 +64,7 @@ public sealed class FaultyServerTests
     {
         var visit = new Visit();
         visit.Open();
-        Assert.Null(await visit.WalkOn());
+        await visit.WalkIn();
         await visit.Game.Advance(5);
 
         var paths = visit.Game.Server.Traffic.Requests.Select(seen => seen.Path).Distinct().Except(Moves);
@@ -69,6 +77,11 @@ public sealed class FaultyServerTests
                 )
         );
     }
+
+    private static bool IsFailureMessage(string text) =>
+        ((string[])["失败", "未能", "不完整", "错误", "异常"]).Any(word =>
+            text.Contains(word, StringComparison.Ordinal)
+        );
 
     private static Reply Fault(string fault) =>
         fault switch

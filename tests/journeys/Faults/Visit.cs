@@ -20,6 +20,9 @@ internal sealed class Visit
 
     public Game Game { get; }
 
+    /// <summary>What the player does at the sign-in panel; a guest sign-in unless told otherwise.</summary>
+    public Func<Task>? SignIn { get; init; }
+
     public Player Player => Game.Player;
 
     public string? Scene => Scenes.Current?.Name;
@@ -35,15 +38,32 @@ internal sealed class Visit
 
     public void Open() => Client.Open();
 
+    /// <summary>Walks on into the game, and fails with what the screen read if the player gets stuck on the way.</summary>
+    public async Task WalkIn()
+    {
+        if (await WalkOn() is { } stuck)
+        {
+            throw new Xunit.Sdk.XunitException($"The player got stuck at: {stuck}");
+        }
+    }
+
     /// <summary>Walks on from wherever the visit stands, doing what a player would with what shows, until the game scene.</summary>
     /// <returns>Null once in the game; otherwise the texts of the screen at which the player got stuck or was offered a retry.</returns>
     public async Task<string?> WalkOn(double patience = Patience)
     {
+        Dictionary<string, int> made = [];
         for (var waited = 0.0; !InGame; )
         {
+            Seen.UnionWith(Player.Texts);
             if (NextMove() is { } move)
             {
-                await move();
+                // A player who has tried the same thing twice in vain is stuck, however willing the button.
+                if (made.GetValueOrDefault(move) is >= 2)
+                {
+                    return string.Join(" | ", Player.Texts);
+                }
+                made[move] = made.GetValueOrDefault(move) + 1;
+                await Make(Doing = move);
                 waited = 0;
                 continue;
             }
@@ -67,16 +87,31 @@ internal sealed class Visit
         await Game.Advance(IdleStep, IdleStep / 5);
     }
 
+    /// <summary>Every text that showed during the walks so far.</summary>
+    public HashSet<string> Seen { get; } = [];
+
+    /// <summary>What the player is doing: "Agree", "知道了", "Toggle", "游客登录" or "tap".</summary>
+    public string? Doing { get; private set; }
+
     /// <summary>What the player does next with what shows, if anything.</summary>
-    private Func<Task>? NextMove() =>
+    private string? NextMove() =>
         Player switch
         {
-            _ when Player.CanClick("Agree") => () => Player.Click("Agree"),
-            _ when Player.CanClick("知道了") => () => Player.Click("知道了"),
-            _ when IsConsentPending && Player.CanClick("Toggle") => () => Player.Click("Toggle/Background"),
-            _ when Player.CanClick("游客登录") => () => Player.Click("游客登录"),
-            _ when Player.CanSee("点击屏幕开始游戏") && Scene == "FrontPage" => () => Player.Tap(),
+            _ when Player.CanClick("Agree") => "Agree",
+            _ when Player.CanClick("知道了") => "知道了",
+            _ when IsConsentPending && Player.CanClick("Toggle") => "Toggle",
+            _ when Player.CanClick("游客登录") => "游客登录",
+            _ when Player.CanSee("点击屏幕开始游戏") && Scene == "FrontPage" => "tap",
             _ => null,
+        };
+
+    private Task Make(string move) =>
+        move switch
+        {
+            "tap" => Player.Tap(),
+            "Toggle" => Player.Click("Toggle/Background"),
+            "游客登录" when SignIn is { } signIn => signIn(),
+            _ => Player.Click(move),
         };
 
     private static bool IsConsentPending => StealthConsent.Instance is { } consent && !consent.HasSelected();

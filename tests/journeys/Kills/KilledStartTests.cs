@@ -40,20 +40,21 @@ public sealed class KilledStartTests
             await launcher.WaitForExitAsync().WaitAsync(TimeSpan.FromMinutes(1));
             Assert.DoesNotContain(running, process => process.IsAlive);
         }
-        AssertOnlyWholeContent(data.Path);
+        AssertOnlyWholeContent(data.Path, remainsAllowed: true);
 
         var visit = new Visit(new() { DataFolder = data.Path });
         visit.Open();
-        Assert.Null(await visit.WalkOn());
-        AssertOnlyWholeContent(data.Path);
+        await visit.WalkIn();
+        AssertOnlyWholeContent(data.Path, remainsAllowed: false);
         Assert.False(
             File.Exists(Path.Combine(data.Path, "preferences.json.corrupt")),
             "The preferences were left torn."
         );
     }
 
-    // A bundle is kept under its digest; anything else there would be a file that was cut short.
-    private static void AssertOnlyWholeContent(string data)
+    // A bundle is kept under its digest once it is whole. A download cut short leaves a temporary file, which the
+    // next start clears away.
+    private static void AssertOnlyWholeContent(string data, bool remainsAllowed)
     {
         var folder = Path.Combine(data, "persistent", "content", "DefaultPackage");
         if (!Directory.Exists(folder))
@@ -63,7 +64,11 @@ public sealed class KilledStartTests
         foreach (var file in Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories))
         {
             var name = Path.GetFileName(file);
-            if (name != "manifest.json")
+            if (name.EndsWith(".tmp", StringComparison.Ordinal))
+            {
+                Assert.True(remainsAllowed, $"The start left {name} behind.");
+            }
+            else if (name != "manifest.json")
             {
                 Assert.Equal(
                     Path.GetFileNameWithoutExtension(name),

@@ -13,7 +13,7 @@ internal static class Sights
         List<Sight> sights = [];
         visit.Player.Clicking += point => sights.Add(SightAt(visit, point));
         visit.Open();
-        Assert.Null(await visit.WalkOn());
+        await visit.WalkIn();
         return sights;
     }
 
@@ -21,7 +21,7 @@ internal static class Sights
     private static Sight SightAt(Visit visit, Vector2 point)
     {
         using var screen = visit.Player.Look();
-        var text = visit.Scene == "FrontPage" && point == Display.Size / 2 ? visit.StartText : null;
-        return Sight.Cut(text is null ? $"{point}" : "tap", screen, text?.Box.ScreenBounds.Center ?? point, point);
+        var text = visit.Doing == "tap" ? visit.StartText : null;
+        return Sight.Cut(visit.Doing!, screen, text?.Box.ScreenBounds.Center ?? point, point);
     }
 }

@@ -18,16 +18,24 @@ public sealed class WindowVisitTests
         using var desktop = new VirtualDesktop();
         using var data = new TempFolder();
 
-        var first = await Play(desktop, data, sights);
+        var (output, clicked) = await Play(desktop, data, sights);
         Assert.True(File.Exists(data["android/accepted-privacy"]), "The consent was not kept.");
-        Assert.Contains("下载成功", first);
+        Assert.Contains("下载成功", output);
+        Assert.Contains("游客登录", clicked);
 
-        var second = await Play(desktop, data, sights);
-        Assert.DoesNotContain("开始下载", second);
+        // The second start renews the session in silence, and has all of its content already.
+        (output, clicked) = await Play(desktop, data, sights);
+        Assert.DoesNotContain("开始下载", output);
+        Assert.DoesNotContain("游客登录", clicked);
+        Assert.Contains("tap", clicked);
     }
 
     /// <summary>Starts the launcher, walks into the game, closes the window and sees every process go.</summary>
-    private static async Task<string> Play(VirtualDesktop desktop, TempFolder data, List<Sight> sights)
+    private static async Task<(string Output, List<string> Clicked)> Play(
+        VirtualDesktop desktop,
+        TempFolder data,
+        List<Sight> sights
+    )
     {
         using var launcher = Launcher.Start(desktop, data.Path);
         var output = new StringBuilder();
@@ -42,7 +50,7 @@ public sealed class WindowVisitTests
         launcher.BeginOutputReadLine();
 
         var window = await desktop.Activate("Quillmarsh").WaitAsync(Patience);
-        await WalkIntoTheGame(desktop, window, sights);
+        var clicked = await WalkIntoTheGame(desktop, window, sights);
         var running = Processes.Below(launcher.Id);
         Assert.Contains(running, process => process.Name == "Quillmarsh.App");
 
@@ -52,24 +60,36 @@ public sealed class WindowVisitTests
         Assert.DoesNotContain(running, process => process.IsAlive);
         lock (output)
         {
-            return output.ToString();
+            return (output.ToString(), clicked);
         }
     }
 
     // Goes through what the headless visit clicked, in its order, passing over what does not show this time.
-    private static async Task WalkIntoTheGame(VirtualDesktop desktop, string window, List<Sight> sights)
+    /// <returns>The names of the sights that it clicked, in order.</returns>
+    private static async Task<List<string>> WalkIntoTheGame(VirtualDesktop desktop, string window, List<Sight> sights)
     {
+        List<string> clicked = [];
         SKBitmap? frontPage = null;
-        for (var (watch, next) = (Stopwatch.StartNew(), 0); watch.Elapsed < Patience; await Task.Delay(200))
+        for (var (watch, next) = (Stopwatch.StartNew(), 0); ; await Task.Delay(200))
         {
             using var screen = await desktop.Capture(window);
+            if (watch.Elapsed > Patience)
+            {
+                using var file = File.Create(Repository.Screen("WindowVisitStuck"));
+                screen.Encode(file, SKEncodedImageFormat.Png, 100);
+                throw new TimeoutException(
+                    $"The real window never reached the game; see WindowVisitStuck.png. It clicked last: {sights.ElementAtOrDefault(next - 1)?.Name}"
+                );
+            }
+
             if (frontPage is not null && IsFarFrom(screen, frontPage))
             {
                 frontPage.Dispose();
-                return;
+                return clicked;
             }
 
-            var shown = sights.Skip(next).FirstOrDefault(sight => sight.IsIn(screen));
+            // A click that went to a window that was just then arriving is tried again once nothing later shows.
+            var shown = sights.Skip(next).Concat(sights.Take(next)).FirstOrDefault(sight => sight.IsIn(screen));
             if (shown is null)
             {
                 continue;
@@ -80,12 +100,12 @@ public sealed class WindowVisitTests
                 frontPage = screen.Copy();
             }
             next = sights.IndexOf(shown) + 1;
+            clicked.Add(shown.Name);
             // A hand moves onto a button before it presses it, and the button lights up in between.
             await desktop.Do("mousemove", $"{(int)shown.Click.X}", $"{(int)shown.Click.Y}");
             await Task.Delay(150);
             await desktop.Do("click", "1");
         }
-        throw new TimeoutException("The real window never reached the game.");
     }
 
     // The loading page keeps the front page's backdrop; the game's scene replaces most of it.
