@@ -1,4 +1,6 @@
-using System.Text.Json.Nodes;
+using Quillmarsh.Agreement.V1;
+using Quillmarsh.Privacy;
+using Quillmarsh.Sandbox.Server;
 using Quillmarsh.Services.Accounts.Sdk;
 using Quillmarsh.Services.Core;
 
@@ -84,5 +86,30 @@ public sealed class ConsentTests
         await game.Frames(5);
         Assert.False(startText.Active);
         Assert.DoesNotContain("请先阅读隐私政策和用户协议，并勾选已同意按钮", game.Player.Texts);
+    }
+
+    [ScenarioTable]
+    [InlineData("/agreements/user", true, "用户协议")]
+    [InlineData("/agreements/missing", true, null)]
+    [InlineData("/agreements/user", false, null)]
+    public async Task A_page_is_read_with_the_agreement_client_and_anything_but_a_200_reply_gives_nothing(
+        string path,
+        bool hasAgreementClient,
+        string? expected
+    )
+    {
+        // No facade: the page goes through the consent module's agreement client, whoever made it.
+        var game = Game.StartWithSandbox();
+        PrivacyViewManager.Instance.agreementClient = hasAgreementClient
+            ? new AgreementClient(null, Network.CreateClient())
+            : null;
+        game.Server.Traffic.Override("/agreements/missing", Reply.Status(404, "用户协议"));
+
+        var read = StealthConsent.GetHTMLString($"https://{Hosts.Site}{path}");
+        await game.Until(() => read.IsCompleted);
+        var page = await read;
+
+        Assert.Equal(expected is null, page is null);
+        Assert.Contains(expected ?? "", page ?? "", StringComparison.Ordinal);
     }
 }

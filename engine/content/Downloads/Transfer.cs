@@ -60,7 +60,7 @@ internal static class Transfer
         CancellationToken deadline
     )
     {
-        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || uri.Scheme is not ("http" or "https"))
+        if (WebAddress.Parse(address) is not { } uri)
         {
             throw new ContentException($"'{address}' is not the address of a content server.");
         }

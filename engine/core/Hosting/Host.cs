@@ -56,7 +56,7 @@ public sealed class Host
     /// <summary>Hands a web or mail address to the system; anything else is logged and refused.</summary>
     public void OpenAddress(string? address)
     {
-        if (Uri.TryCreate(address, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https" or "mailto")
+        if (Uri.TryCreate(address, UriKind.Absolute, out var uri) && (WebAddress.Is(uri) || uri.Scheme is "mailto"))
         {
             Opener(uri);
         }

@@ -32,7 +32,7 @@ internal sealed class BrowserView(SystemBrowser browser) : WebView
 
     public override void LoadHtml(string html, string? baseAddress)
     {
-        var address = WebAddress(baseAddress) ?? new Uri(NoBaseAddress);
+        var address = WebAddress.Parse(baseAddress) ?? new Uri(NoBaseAddress);
         standIn = (address, html);
         Go(address.OriginalString).Forget();
     }
@@ -77,15 +77,11 @@ internal sealed class BrowserView(SystemBrowser browser) : WebView
         ClosePage();
     }
 
-    // A file, or a page of the browser's own, is nothing that an address from a server may open.
-    private static Uri? WebAddress(string? address) =>
-        Uri.TryCreate(address, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https" ? uri : null;
-
     private async Task Go(string? address)
     {
         var attempt = ++attempts;
         (Failure, lastAddress) = (null, address);
-        if (WebAddress(address) is not { } uri)
+        if (WebAddress.Parse(address) is not { } uri)
         {
             await Task.Yield();
             FailIfCurrent(PageFault.BadAddress, "Only web addresses can be opened.");

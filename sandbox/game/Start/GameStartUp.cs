@@ -46,6 +46,12 @@ public sealed class GameStartUp : Component
         await read.Task;
         if (!await signedIn)
         {
+            // The consent goes with the ways in that it gates, once the notices are read.
+            if (StealthConsent.Instance is { } consent)
+            {
+                consent.Node.Active = true;
+                consent.ReFreshView();
+            }
             SignInPanel.Show(sdk.Accounts!, Ready);
             return;
         }

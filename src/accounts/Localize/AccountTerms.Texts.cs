@@ -31,7 +31,7 @@ public static partial class AccountTerms
         ("cloudsave/change_email", "修改邮箱", "Change e-mail"),
         ("cloudsave/currect_email", "当前邮箱", "Current e-mail"),
         ("cloudsave/new_email", "新邮箱", "New e-mail"),
-        ("cloudsave/bind_phone", "绑定手机号", "Add a phone number"),
+        ("cloudsave/bind_phone", "绑定手机号", "Link phone"),
         ("cloudsave/change_phone_number", "修改手机号", "Change phone number"),
         ("cloudsave/account_info", "账号信息", "Account"),
         ("cloudsave/channel_name_channel_uid", "账号ID", "Account ID"),
@@ -40,6 +40,9 @@ public static partial class AccountTerms
         ("ui/bind_apple", "绑定Apple账号", "Link Apple ID"),
         ("ui/bind_google_play", "绑定Google Play", "Link Google Play"),
         ("cloudsave/account&cloudsave", "账号与云存档", "Account and cloud saves"),
+        ("cloudsave/cloud_save", "云存档", "Cloud saves"),
+        ("cloudsave/privacy_agree", "我已阅读并同意", "I have read and agree to"),
+        ("cloudsave/privacy_policy", "《隐私政策》", "the Privacy Policy"),
         ("cloudsave/more_cloudsave_info", "了解更多", "Learn more"),
         (
             "cloudsave/input_phone_sms_password_step1",

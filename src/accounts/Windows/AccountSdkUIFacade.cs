@@ -91,6 +91,8 @@ public partial class AccountSdkUIFacade : BaseUIView
         _canvasGroup = Node.GetOrAdd<FadeGroup>();
         CloudSaveInfoBtn.Clicked += ClickInfoBtn;
         AccountInformationBtn.Clicked += ClickDataBtn;
+        CloudSaveUiUtil.AddLocalize(CloudSaveInfoBtn.Node.Require<Label>("Text"), "cloudsave/cloud_save");
+        CloudSaveUiUtil.AddLocalize(AccountInformationBtn.Node.Require<Label>("Text"), "cloudsave/account_info");
         Subscribe(on: true);
         foreach (var field in Node.GetAllBelow<TextField>())
         {

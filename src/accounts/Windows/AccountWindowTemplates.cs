@@ -6,6 +6,8 @@ internal static class AccountWindowTemplates
     /// <summary>Above the game's own canvases and below the web view.</summary>
     private const int CanvasOrder = 50;
 
+    private const float CornerWidth = 164;
+
     public static Node Canvas() => Theme.Canvas(AccountSdkUIFacade.CanvasName, CanvasOrder);
 
     public static Node LoginWindow() =>
@@ -20,9 +22,12 @@ internal static class AccountWindowTemplates
             CommonPhoneVerifyView.Look().Hidden(),
             CloudSaveInfoView.Look().Hidden(),
             Corner("CloudSaveInfoBtn", Icons.Cloud, "云存档", 0),
-            Corner("AccountInformationBtn", Icons.User, "账号", 1)
+            Corner("AccountInformationBtn", Icons.User, "账号信息", 1)
         );
 
     private static Node Corner(string name, Sprite icon, string caption, int place) =>
-        Theme.Secondary(name, caption, icon).Sized(132, 48).Pin(Alignment.BottomRight, -24 - place * 148, 24);
+        Theme
+            .Secondary(name, caption, icon)
+            .Sized(CornerWidth, 48)
+            .Pin(Alignment.BottomRight, -24 - place * (CornerWidth + 16), 24);
 }

@@ -43,7 +43,8 @@ internal static class FrontPageScene
         bar.Fill = 0;
 
         var consent = StealthConsent.Instance;
-        var launcher = new MyLoadDll { hotAmountImg = bar, StealthConsentObj = consent?.Node };
+        // The game's module shows the consent toggle itself, together with the ways to sign in that it gates.
+        var launcher = new MyLoadDll { hotAmountImg = bar };
         var runner = new AotGameStartTaskSystem();
         page.With(
             new SdkBase(),

@@ -1,5 +1,6 @@
 using Quillmarsh.Engine;
 using Quillmarsh.Log;
+using Quillmarsh.Utils;
 
 namespace Quillmarsh.Common;
 
@@ -20,6 +21,9 @@ public class CommonWrapper
             return installed ??= new();
         }
     }
+
+    /// <summary>An id of 22 characters, derived from the installation's, for a device whose platform gives none.</summary>
+    public static string DerivedDeviceId => MD5.GetBase64HashFromString(Runtime.Host.DeviceId, 2, 2);
 
     public virtual string DeviceId => "default_device_id";
 

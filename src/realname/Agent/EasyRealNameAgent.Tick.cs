@@ -129,12 +129,15 @@ public static partial class EasyRealNameAgent
         }
     }
 
+    // A reminder fires as its threshold is crossed. Two ticks at the same moment (a stalled clock, a tick asked for by
+    // hand) see the same remaining seconds; the previous tick must have been above the threshold, not on it, or the
+    // player would be reminded twice.
     private static void Remind(long remaining)
     {
         foreach (var (minutes, enable) in Config.RemindMinutes)
         {
             var threshold = minutes * 60L + 30;
-            if (enable && remaining <= threshold && threshold <= lastRemainSecond)
+            if (enable && remaining <= threshold && threshold < lastRemainSecond)
             {
                 var text = Text("realname/remain_time_warn", "还剩余{0}分钟游戏时间，请合理安排游戏时间。");
                 Toast(string.Format(CultureInfo.InvariantCulture, text, remaining / 60), 6);

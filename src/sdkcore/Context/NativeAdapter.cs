@@ -15,7 +15,7 @@ public class NativeAdapter
 
     public bool IsNetworkReachability => Runtime.Host.Reachability != Reachability.None;
 
-    private static string DerivedId => field ??= MD5.GetBase64HashFromString(Runtime.Host.DeviceId, 2, 2);
+    private static string DerivedId => field ??= Common.CommonWrapper.DerivedDeviceId;
 
     /// <summary>Asks the Android layer until it gives an id; a failure of the bridge passes on.</summary>
     public static string? GetAndroidID() =>

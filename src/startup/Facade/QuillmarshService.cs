@@ -50,8 +50,6 @@ public sealed partial class QuillmarshService
 
     internal GameConfig Config { get; }
 
-    internal HttpClient SharedClient => _httpClient;
-
     /// <summary>Builds the facade from the packaged distribution, or gives the one already built.</summary>
     public static Task<QuillmarshService> Bootstrap(DeviceLanguage language) =>
         _Bootstrap(SdkConfigManager.gameConfig, language);

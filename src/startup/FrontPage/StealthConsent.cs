@@ -1,4 +1,3 @@
-using Generated.QuillmarshSdkClient;
 using Newtonsoft.Json.Linq;
 using Quillmarsh.Privacy;
 using Quillmarsh.Services.Accounts.Sdk;
@@ -75,16 +74,15 @@ public sealed class StealthConsent : Component
         return !isEnable || _selectToggle;
     }
 
-    /// <summary>The body of a page fetched over the shared client; null for anything but a 200 reply.</summary>
+    /// <summary>The body of a page fetched with the consent module's agreement client; null for anything but a 200 reply.</summary>
     public static async Task<string?> GetHTMLString(string url)
     {
         try
         {
-            // The agreement client was made over the facade's shared client; that is the client meant here.
-            _ =
-                PrivacyViewManager.Instance.agreementClient
+            var client =
+                PrivacyViewManager.Instance.agreementClient?._httpClient
                 ?? throw new InvalidOperationException("No agreement client.");
-            using var reply = await QuillmarshService.GetSdk().SharedClient.GetAsync(url).ConfigureAwait(false);
+            using var reply = await client.GetAsync(url).ConfigureAwait(false);
             return reply.StatusCode == System.Net.HttpStatusCode.OK
                 ? await reply.Content.ReadAsStringAsync().ConfigureAwait(false)
                 : null;

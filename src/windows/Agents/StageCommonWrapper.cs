@@ -1,5 +1,4 @@
 using Quillmarsh.Common;
-using Quillmarsh.Utils;
 
 namespace StageCommon.Wrapper;
 
@@ -39,8 +38,8 @@ public class StageCommonWrapper : CommonWrapper
 
     public static string GetIOS_UUID() => DEFAULTUUID;
 
-    /// <summary>An id of 22 characters, derived from the installation's.</summary>
-    public static string GetDeviceUniqueIdentifier() => MD5.GetBase64HashFromString(Runtime.Host.DeviceId, 2, 2);
+    /// <inheritdoc cref="CommonWrapper.DerivedDeviceId"/>
+    public static string GetDeviceUniqueIdentifier() => DerivedDeviceId;
 
     /// <summary>The Android ID, or <see cref="DEFAULTUUID"/> when asking for it fails.</summary>
     public static string GetAndroidID()

@@ -131,8 +131,8 @@ public class GuestAndChannelTests
             (LoginErrorCode.InvalidArgument, "暂时不支持此账号类型进行登录"),
             (refused.Error.Error, refused.Error.Description)
         );
-        var error = await Assert.ThrowsAsync<InvalidOperationException>(() =>
-            game.Settle(sdk.Login(UniversalSdkType.Unknown, autoRenew: false))
+        var error = Assert.Throws<InvalidOperationException>(() =>
+            sdk.Login(UniversalSdkType.Unknown, autoRenew: false)
         );
         Assert.Equal("invalid grantType config", error.Message);
 

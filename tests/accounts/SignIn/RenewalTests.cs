@@ -120,6 +120,58 @@ public class RenewalTests
     }
 
     [Scenario]
+    public async Task TheStateManagersRenewalTriesOnceAndTakesEitherPasswordKind()
+    {
+        var game = Game.StartWithSandbox();
+        game.Server.Gateway.Users.Create("wren@inn.test", "lantern42");
+        var first = await game.BootAccounts();
+        var signIn = AccountStateManager.Instance.Client.UserAuth.LoginByPassword(
+            UniversalSdkType.Email,
+            "wren@inn.test",
+            "lantern42"
+        );
+        Assert.True((await game.Settle(signIn)).IsOk());
+        var manager = AccountSdk.Bootstrap(new(first.StateManager.Core, first.StateManager.Config)).StateManager;
+        var stored = manager.Core.Cache.GetString("SdkStateCache");
+        var told = new List<string>();
+        SdkEvents.RenewResultAction += e => told.Add(e.IsOk() ? $"renew {e.Unwrap()}" : $"refused {e.Error.Error}");
+        SdkEvents.LoginResultAction += e => told.Add($"login {e.Unwrap()}");
+        var reads = () => game.Server.Traffic.RequestsTo("/UserProfile/GetUserProfile").Count;
+
+        Assert.False(await game.Settle(manager.Renew(UniversalSdkType.Guest)));
+        Assert.Equal(0, reads());
+        Assert.True(await game.Settle(manager.Renew(UniversalSdkType.Phone)));
+        var renewed = new AccountSuccessResult(UniversalSdkType.Email, IsRenew: true);
+        Assert.Equal([$"renew {renewed}", $"login {renewed}"], told);
+        Assert.Equal(
+            (LoginStatus.LoggedIn, UniversalSdkType.Phone),
+            (manager.State.Status, manager.State.CurrentLoginType)
+        );
+        Assert.Equal(stored, manager.Core.Cache.GetString("SdkStateCache"));
+
+        told.Clear();
+        game.Server.Traffic.Override(
+            "/UserProfile/GetUserProfile",
+            Reply.Status(400, """{"error":10004,"msg":"banned","errordetails":{"timeLeft":"600","uid":"42"}}""")
+        );
+        Assert.False(await game.Settle(manager.Renew()));
+        Assert.Equal(2, reads());
+        var refusal = new AccountFailResult(UniversalSdkType.Email, true, 10004, "banned");
+        Assert.Equal([$"refused {refusal}"], told);
+        var user = manager.State.User;
+        Assert.Equal((true, 600L, 42L), (user.Banned, user.RemainingBanTime, user.Id));
+
+        told.Clear();
+        var never = new TaskCompletionSource();
+        game.Server.Traffic.Override("/UserProfile/GetUserProfile", Reply.HeldUntil(never.Task));
+        var silent = game.Settle(manager.Renew());
+        await game.Advance(11);
+        Assert.False(await silent);
+        Assert.Equal([$"refused {new AccountFailResult(UniversalSdkType.Email, true)}"], told);
+        never.SetResult();
+    }
+
+    [Scenario]
     public async Task TheProfileIsReadLocallyOrAfreshAndALogoutForgetsTheSession()
     {
         var (game, sdk) = await Returning();

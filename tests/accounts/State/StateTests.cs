@@ -1,3 +1,5 @@
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
 using Quillmarsh.Sandbox.Server;
 using Quillmarsh.Services.Accounts.Utils;
 using static Quillmarsh.Services.Accounts.AccountSdk;
@@ -25,6 +27,66 @@ public class StateTests
     }
 
     [Scenario]
+    public async Task TheStoredSessionKeepsItsFormAndATakenUpOneCountsOnlyAfterRenewal()
+    {
+        var game = Game.StartWithSandbox();
+        game.Server.Gateway.Users.Create("13800000000", "lantern42");
+        var sdk = await game.BootAccounts();
+        var signIn = AccountStateManager.Instance.Client.UserAuth.LoginByPassword(
+            UniversalSdkType.Phone,
+            "13800000000",
+            "lantern42"
+        );
+        Assert.True((await game.Settle(signIn)).IsOk());
+        var cache = sdk.StateManager.Core.Cache;
+
+        var stored = cache.GetString("SdkStateCache");
+        using var reader = new JsonTextReader(new StringReader(stored)) { DateParseHandling = DateParseHandling.None };
+        var record = JObject.Load(reader);
+        Assert.Equal(["User", "Session"], record.Properties().Select(member => member.Name));
+        Assert.Equal(
+            [
+                "Id",
+                "CreatedAt",
+                "AccountName",
+                "Email",
+                "Phone",
+                "IsEmailValidated",
+                "GooglePlay",
+                "Apple",
+                "AppleGameCenter",
+                "NativeUserInfo",
+                "LegacyGateway",
+                "PlayerId",
+                "BetaAccess",
+                "Banned",
+                "RemainingBanTime",
+                "IsNewUser",
+            ],
+            ((JObject)record["User"]!).Properties().Select(member => member.Name)
+        );
+        Assert.Equal("{}", record["User"]!["AppleGameCenter"]!.ToString(Formatting.None));
+        Assert.Matches(@"^\d{4}-\d\d-\d\dT\d\d:\d\d:\d\d[+-]\d\d:\d\d$", (string)record["User"]!["CreatedAt"]!);
+        Assert.Equal(["Token", "Expire", "LoginBy"], ((JObject)record["Session"]!).Properties().Select(m => m.Name));
+        Assert.Matches(@"^\d{4}-\d\d-\d\dT\d\d:\d\d:\d\d$", (string)record["Session"]!["Expire"]!);
+        Assert.Equal("Phone", (string)record["Session"]!["LoginBy"]!);
+        Assert.StartsWith("{\n  \"User\": {\n    \"Id\"", stored.ReplaceLineEndings("\n"));
+
+        // Members in another order, and one that nobody knows, read all the same.
+        cache.SetString(
+            "SdkStateCache",
+            """{"Session":{"LoginBy":"Email","Mood":"calm","Token":"abc","Expire":"2030-01-01T00:00:00"},"User":null}"""
+        );
+        var again = AccountSdk.Bootstrap(new(sdk.StateManager.Core, sdk.StateManager.Config));
+        var state = again.StateManager.State;
+        Assert.Equal(
+            ("abc", UniversalSdkType.Email, new DateTime(2030, 1, 1), LoginStatus.UnLogin, 0L),
+            (state.Session.Token, state.Session.LoginBy, state.Session.Expire, state.Status, state.User.Id)
+        );
+        Assert.Equal("abc", again.StateManager.Core.Context.Token);
+    }
+
+    [Scenario]
     public async Task AnUnreadableStoredSessionCountsAsNone()
     {
         var game = Game.StartWithSandbox();
@@ -39,6 +101,29 @@ public class StateTests
             (await game.Settle(again.Renew(UniversalSdkType.Guest))).Error.Error
         );
         Assert.DoesNotContain(game.Lines, line => line.Contains("abc"));
+    }
+
+    [Scenario]
+    public async Task AListenerThatFailsIsLoggedAndEndsOnlyThatRaise()
+    {
+        var game = Game.StartWithSandbox();
+        var sdk = await game.BootAccounts();
+        var events = sdk.StateManager.Events;
+        var heard = new List<bool>();
+        SdkEvents.LoginResultAction += _ => throw new InvalidOperationException("the lantern is out");
+        SdkEvents.LoginResultAction += result => heard.Add(result.IsOk());
+
+        events.OnLoginResultAction(AccountGenericResult.Ok(new(UniversalSdkType.Guest)));
+
+        Assert.Empty(heard);
+        Assert.Contains(
+            game.Errors,
+            line => line.Contains("CloudSavaLoginResultAction Get Err:") && line.Contains("the lantern is out")
+        );
+        Assert.Equal(
+            (false, null, null),
+            (events.GetLegencyAvailable(), events.GetLocalDeviceId(), events.GetLocalDataId())
+        );
     }
 
     [Fact]

@@ -12,6 +12,8 @@ public class RegistrationWindowTests
         var sdk = await game.BootAccounts();
         var player = game.Player;
         var signIn = game.Settle(sdk.Login(UniversalSdkType.Phone));
+        var signUps = new List<AccountEvent>();
+        SdkEvents.SignUpResultAction += signUps.Add;
 
         await player.Click("GotoPhoneRegisteViewBtn");
         await player.Type("PhoneNumberInputField", "139000000001");
@@ -37,6 +39,10 @@ public class RegistrationWindowTests
         await player.Click("SetPasswordBtn");
 
         await player.Sees("注册成功");
+        // Registered, but not signed in.
+        Assert.Equal(new AccountSuccessResult(UniversalSdkType.Phone, IsRenew: true), signUps[^1].Unwrap());
+        var manager = AccountStateManager.Instance;
+        Assert.Equal((LoginStatus.RegisteSuccess, ""), (manager.State.Status, manager.Core.Context.Token ?? ""));
         await player.Find("AccountLoginView");
         Assert.Equal("13900000000", (await player.Find<TextField>("AccountInputField")).Text);
         Assert.NotNull(game.Server.Gateway.Users.Find("13900000000"));
@@ -60,7 +66,15 @@ public class RegistrationWindowTests
         var player = game.Player;
         var signIn = game.Settle(sdk.Login(UniversalSdkType.Email));
 
+        game.Server.Gateway.Users.Create("finch@inn.test", "lantern42");
         await player.Click("RegisteViewBtn");
+        await player.Type("RegisteEmailInputField", "finch@inn.test");
+        await player.Type("RegistePasswordInputField", "lantern42");
+        await player.Type("RegisteConfirmPasswordInputField", "lantern42");
+        await player.Click("RegisteBtn");
+        await player.Sees("该账号已经被注册了");
+        Assert.Equal(LoginStatus.Registing, AccountStateManager.Instance.State.Status);
+
         await player.Type("RegisteEmailInputField", "wren@inn.test");
         await player.Type("RegistePasswordInputField", "lantern42");
         await player.Type("RegisteConfirmPasswordInputField", "lantern42");

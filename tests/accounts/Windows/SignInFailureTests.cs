@@ -50,9 +50,20 @@ public class SignInFailureTests
             game.Headless.Reachability = Quillmarsh.Engine.Reachability.None;
         }
 
+        // Remembered after the window opened, so that it does not sign in with them by itself.
+        var cache = sdk.StateManager.Core.Cache;
+        (cache.LastLoginSuccessAccount, cache.LastLoginSuccessPassword) = ("13900000000", "ember77");
+        var heard = new List<AccountEvent>();
+        SdkEvents.LoginResultAction += heard.Add;
         await player.Click("LoginBtn");
 
         Assert.Equal(code, (await signIn).Error.Error);
+        Assert.Equal(account, Assert.Single(heard).Error.Details?["account"]);
+        var forgotten = code == LoginErrorCode.Unauthenticated;
+        Assert.Equal(
+            forgotten ? ("", "") : ("13900000000", "ember77"),
+            (cache.LastLoginSuccessAccount, cache.LastLoginSuccessPassword)
+        );
         await player.Sees(text);
         Assert.True(player.CanFind("AccountLoginView"));
         await game.Advance(16);

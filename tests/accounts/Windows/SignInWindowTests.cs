@@ -64,6 +64,42 @@ public class SignInWindowTests
     }
 
     [ScenarioTable]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task AnAddressOwingAPhoneNumberIsAnnouncedOnlyOnceTheReminderIsAnswered(bool binds)
+    {
+        var game = Game.StartWithSandbox(new() { Distro = "strict" });
+        game.Server.Gateway.Users.Create("wren@inn.test", "lantern42");
+        var sdk = await game.BootAccounts();
+        var player = game.Player;
+        var heard = new List<AccountEvent>();
+        SdkEvents.LoginResultAction += heard.Add;
+        var signIn = game.Settle(sdk.Login(UniversalSdkType.Email));
+
+        await player.Click("PrivacyTog");
+        await player.Type("AccountInputField", "wren@inn.test");
+        await player.Type("PasswordInputField", "lantern42");
+        await player.Click("LoginBtn");
+        await player.Sees("请在30天内绑定实际使用的手机号");
+        Assert.Empty(heard);
+        if (binds)
+        {
+            await player.Click("AgreeBtn");
+            await player.Sees("您现在的账号是：wren@inn.test");
+            await game.Frames(3);
+            Assert.Empty(heard);
+            await player.Click("CommonPhoneVerifyView/Title/ExitBtn");
+        }
+        else
+        {
+            await player.Click("DisAgreeBtn");
+        }
+
+        Assert.True((await signIn).IsOk());
+        Assert.Equal(new AccountSuccessResult(UniversalSdkType.Email), Assert.Single(heard).Unwrap());
+    }
+
+    [ScenarioTable]
     [InlineData(1024, 768)]
     [InlineData(1920, 1080)]
     public async Task TheSignInWindowFitsOtherScreens(int width, int height)
@@ -104,5 +140,24 @@ public class SignInWindowTests
         Assert.Equal("wren@inn.test", field.Text);
         await player.Choose("AccountDropdown/Arrow", "13800000000");
         Assert.Equal("13800000000", field.Text);
+    }
+
+    [Scenario]
+    public async Task AWaitingSignInEndsCleanlyWhenItsWindowIsGone()
+    {
+        var game = Game.StartWithSandbox();
+        var sdk = await game.BootAccounts();
+        var signIn = game.Settle(sdk.Login(UniversalSdkType.Phone));
+        await game.Player.Find("AccountLoginView");
+
+        // Gone with the window are its listeners, so the bus drops the close event once the sign-in lets go of it.
+        Quillmarsh.Services.Accounts.Windows.AccountSdkUIFacade.GetAccountSdkUIFacade().Node.Destroy();
+        await game.Frames(2);
+        Quillmarsh.Services.Accounts.Utils.EventSystem.Broadcast(
+            Quillmarsh.Services.Accounts.Utils.NewUIEventEnum.CloseLoginView
+        );
+
+        Assert.Equal(LoginErrorCode.Cancelled, (await signIn).Error.Error);
+        Assert.Empty(game.AccountErrors);
     }
 }

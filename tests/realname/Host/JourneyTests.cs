@@ -63,7 +63,11 @@ public class JourneyTests
         Assert.Equal((true, untilNine), (allowed, left));
 
         limits.Clear();
-        await device.Play(left - 60);
+        // Two ticks at the very moment that the ten minutes are crossed remind once.
+        await device.Play(left - 630);
+        EasyRealNameAgent.Update(0);
+        EasyRealNameAgent.Update(0);
+        await device.Play(570);
         Assert.Equal([10, 5], reminders);
         Assert.Contains("还剩余10分钟游戏时间，请合理安排游戏时间。", device.Toasts);
         Assert.Empty(limits);

@@ -35,7 +35,12 @@ public partial class PasswordAuthService
         return (false, text);
     }
 
-    internal async Task<Outcome> BaseChangeAccount(string newAccount, string password, string code)
+    internal async Task<Outcome> BaseChangeAccount(
+        string newAccount,
+        string password,
+        string code,
+        Action<Exception>? exp = null
+    )
     {
         if (!Manager.HasLoggedIn)
         {
@@ -66,7 +71,7 @@ public partial class PasswordAuthService
         return (false, text);
     }
 
-    internal async Task<Outcome> ResetPasswordByEmail(string account, string newPassword)
+    internal async Task<Outcome> ResetPasswordByEmail(string account, string newPassword, Action<Exception>? exp = null)
     {
         var request = Auth.ResetPasswordByEmailAsync(new() { Email = account, Password = newPassword });
         if (await FailureOf(request) is not { } failure)
@@ -86,7 +91,12 @@ public partial class PasswordAuthService
         return (false, text);
     }
 
-    internal async Task<Outcome> ResetPasswordByPhone(string account, string newPassword, string smsCode)
+    internal async Task<Outcome> ResetPasswordByPhone(
+        string account,
+        string newPassword,
+        string smsCode,
+        Action<Exception>? exp = null
+    )
     {
         var request = Auth.ResetPasswordByPhoneAsync(
             new()

@@ -4,7 +4,12 @@ namespace Quillmarsh.Services.Accounts.Sdk;
 
 public partial class PasswordAuthService
 {
-    internal async Task<Outcome> BaseRegister(string account, string code, string password)
+    internal async Task<Outcome> BaseRegister(
+        string account,
+        string code,
+        string password,
+        Action<Exception>? exp = null
+    )
     {
         CoreFacades.Log.Log($"BaseRegister start, account: {account}");
         return Manager.MatchAccountTypeByAccount(account) switch
@@ -19,7 +24,7 @@ public partial class PasswordAuthService
         };
     }
 
-    internal async Task<Outcome> RegisterByEmail(string email, string password)
+    internal async Task<Outcome> RegisterByEmail(string email, string password, Action<Exception>? exp = null)
     {
         Manager.State.Status = LoginStatus.Registing;
         if (await FailureOf(Auth.RegisterByEmailAsync(new() { Email = email, Password = password })) is { } failure)
@@ -40,7 +45,12 @@ public partial class PasswordAuthService
         );
     }
 
-    internal async Task<Outcome> RegisterByPhone(string phone, string code, string password)
+    internal async Task<Outcome> RegisterByPhone(
+        string phone,
+        string code,
+        string password,
+        Action<Exception>? exp = null
+    )
     {
         Manager.State.Status = LoginStatus.Registing;
         var request = Auth.RegisterByPhoneAsync(

@@ -1,4 +1,5 @@
 using System.Reactive.Linq;
+using Quillmarsh.Services.Core.Libs;
 using static Quillmarsh.Services.Accounts.AccountSdk;
 
 namespace Quillmarsh.Services.Accounts.Sdk;
@@ -6,7 +7,12 @@ namespace Quillmarsh.Services.Accounts.Sdk;
 public partial class PasswordAuthService
 {
     /// <param name="activeCall">Whether the outcome is announced through <see cref="SdkEvents.LoginResultAction"/>.</param>
-    internal async Task<Outcome> BaseLogin(string account, string password, bool activeCall = true)
+    internal async Task<Outcome> BaseLogin(
+        string account,
+        string password,
+        Action<Exception>? exp = null,
+        bool activeCall = true
+    )
     {
         var kind = Manager.MatchAccountTypeByAccount(account);
         return await Auth.LoginByPassword(kind, account.Trim(), password.Trim())
@@ -29,7 +35,7 @@ public partial class PasswordAuthService
         {
             if (failure.Error == LoginErrorCode.Unauthenticated)
             {
-                Manager.Core.Cache.LastLoginSuccessAccount = Manager.Core.Cache.LastLoginSuccessPassword = "";
+                Forget(Manager.Core.Cache);
             }
 
             if (activeCall)
@@ -40,6 +46,20 @@ public partial class PasswordAuthService
             }
 
             return Observable.Return(LoginGenericResult.Err(failure));
+        }
+    }
+
+    // Only what is remembered is written, so an empty secure store stays untouched.
+    private static void Forget(SdkCache cache)
+    {
+        if (cache.LastLoginSuccessAccount.Length > 0)
+        {
+            cache.LastLoginSuccessAccount = "";
+        }
+
+        if (cache.LastLoginSuccessPassword.Length > 0)
+        {
+            cache.LastLoginSuccessPassword = "";
         }
     }
 

@@ -22,23 +22,24 @@ public partial class AccountSdk
         Login(new LoginOptions { Type = type, AutoRenew = autoRenew });
 
     /// <summary>Renews or signs in. Failures are results; a configuration that names no usable way in is the error.</summary>
-    public IObservable<LoginResult> Login(LoginOptions options) =>
-        Observable.Defer(() =>
+    /// <remarks>The work starts at the call, so that a configuration error reaches the caller there.</remarks>
+    /// <exception cref="InvalidOperationException">No usable type, or no agent of it, for a fresh sign-in.</exception>
+    public IObservable<LoginResult> Login(LoginOptions options)
+    {
+        var type = options.Type ?? DefaultType;
+        var autoRenew = options.AutoRenew ?? RenewsByDefault(type);
+        var extra = options.Extra ?? "";
+        if (LoginFailures.IsOffline)
         {
-            var type = options.Type ?? DefaultType;
-            var autoRenew = options.AutoRenew ?? RenewsByDefault(type);
-            var extra = options.Extra ?? "";
-            if (LoginFailures.IsOffline)
-            {
-                return Observable.Return(LoginGenericResult.Err(LoginFailures.NoNetwork()));
-            }
+            return Observable.Return(LoginGenericResult.Err(LoginFailures.NoNetwork()));
+        }
 
-            var attempt =
-                autoRenew && HasSession()
-                    ? RenewThenSignIn(type, extra, options)
-                    : LoginByUniversalType(type, autoRenew, extra, options);
-            return attempt.Do(AfterSignIn);
-        });
+        var attempt =
+            autoRenew && HasSession()
+                ? RenewThenSignIn(type, extra, options)
+                : LoginByUniversalType(type, autoRenew, extra, options);
+        return attempt.Do(AfterSignIn);
+    }
 
     /// <summary>Renews the four kinds whose sessions last; a channel signs in anew each time.</summary>
     public LoginOptions GetDefaultLoginOptionsByLoginType(UniversalSdkType type) =>

@@ -20,7 +20,7 @@ public partial class AccountSdk
                 return Disposable.Empty;
             }
 
-            var settled = false;
+            var (settled, detached) = (false, false);
             void Cancelled() => Settle(LoginGenericResult.Err(new() { Error = LoginErrorCode.Cancelled }));
             void Signed(AccountEvent outcome) => Settle(FromEvent(outcome));
 
@@ -35,8 +35,15 @@ public partial class AccountSdk
                 }
             }
 
+            // Runs at the result and again at the unsubscription; the bus refuses to remove from an event it has dropped.
             void Detach()
             {
+                if (detached)
+                {
+                    return;
+                }
+
+                detached = true;
                 EventSystem.RemoveListener(NewUIEventEnum.CloseCloudSaveView, Cancelled);
                 EventSystem.RemoveListener(NewUIEventEnum.CloseLoginView, Cancelled);
                 SdkEvents.LoginResultAction -= Signed;

@@ -18,6 +18,8 @@ public sealed class Consent
         Toggle = toggle.Require<Toggle>();
         redFrame = toggle.Child("Background_Red");
         toggle.Require<Button>("Button").Clicked += () => AccountStateManager.Instance.Events.ShowPrivacyPolicy();
+        CloudSaveUiUtil.AddLocalize(toggle.Require<Label>("Text"), "cloudsave/privacy_agree");
+        CloudSaveUiUtil.AddLocalize(toggle.Require<Label>("Button/Text"), "cloudsave/privacy_policy");
         Toggle.Changed += on =>
         {
             if (on)

@@ -2,6 +2,9 @@ namespace Quillmarsh.Services.Accounts.Windows;
 
 public partial class AccountInformationView
 {
+    private const float ButtonWidth = 176;
+    private const float ButtonGap = 10;
+
     internal static Node Look() =>
         Theme
             .Panel(
@@ -39,13 +42,14 @@ public partial class AccountInformationView
                         Theme.Secondary("BindGoogleBtn", "绑定Google Play"),
                         Theme.Secondary("LogOutBtn", "退出登录")
                     )
-                    // Two to a line, so that "绑定Google Play" keeps its whole caption however many buttons show.
+                    // Up to seven actions: three to a line, so that each keeps room for its caption.
                     .With(
                         new GridLayout
                         {
-                            CellSize = new(269, Theme.ControlHeight),
-                            Spacing = new(10),
-                            Alignment = Alignment.Center,
+                            CellSize = new(ButtonWidth, Theme.ControlHeight),
+                            Spacing = new(ButtonGap),
+                            Limit = GridLimit.Columns,
+                            LimitCount = 3,
                         }
                     )
             )

@@ -163,9 +163,14 @@ public partial class AccountInformationView : AccountWindow
     /// <summary>Passes a value through the game's rewrite, if it has one.</summary>
     public static void FixData(TextField field, string? value)
     {
-        if (FixDataString is { } fix && fix(DataType.DeviceId, value ?? "") is { Length: > 0 } fixedText)
+        if (FixDataString is not { } fix)
         {
-            field.Label.ReadsMarkup = true;
+            return;
+        }
+
+        field.Label.ReadsMarkup = true;
+        if (fix(DataType.DeviceId, value ?? "") is { Length: > 0 } fixedText)
+        {
             field.Text = fixedText;
         }
     }

@@ -17,7 +17,10 @@ public partial class PhoneRegisteView
                     Looks.CodeField("SmsInputField"),
                     Theme.Primary("ConfirmSmsBtn", "立即验证"),
                     Looks.Consent(),
-                    Looks.SendButton("SendSmsBtn").Pin(Alignment.TopRight, -6, -Looks.RowTop(2, StepTextHeight) - 6)
+                    Looks
+                        .SendButton("SendSmsBtn")
+                        .Sized(184, 40)
+                        .Pin(Alignment.TopRight, -6, -Looks.RowTop(2, StepTextHeight) - 6)
                 ),
                 Theme
                     .Column(
