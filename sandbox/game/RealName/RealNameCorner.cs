@@ -72,8 +72,12 @@ public sealed class RealNameCorner : Component
         }
         RealNameProgram.Init();
         var menu = SceneTree.Find(nameof(RealNameCorner))!.Child("Menu");
-        menu.Child("Start").Active = false;
-        SceneTree.Add(Theme.Secondary(nameof(RealNameInfoBtn), "", Icons.Shield).With(new RealNameInfoBtn()), menu);
+        var start = menu.Child("Start");
+        start.Active = false;
+        // It takes the switch's place, so that the shield stays where the player just pressed it.
+        SceneTree
+            .Add(Theme.Secondary(nameof(RealNameInfoBtn), "", Icons.Shield).With(new RealNameInfoBtn()), menu)
+            .SiblingIndex = start.SiblingIndex;
     }
 
     private static void Started(Action then)

@@ -18,12 +18,14 @@ public sealed class SignInPanel : Component
 
     public static void Show(AccountSdk accounts, Action signedIn)
     {
-        var ways = AccountStateManager.Instance.Config.GetAllGrantTypeKey() ?? [UniversalSdkType.Guest];
+        var ways = (AccountStateManager.Instance.Config.GetAllGrantTypeKey() ?? [UniversalSdkType.Guest])
+            .Distinct()
+            .ToList();
         var panel = Theme.Canvas(
             nameof(SignInPanel),
             Order,
             Theme
-                .Row("Ways", [.. ways.Distinct().Select(Button)])
+                .Row("Ways", [.. ways.Select(type => Button(type, alone: ways.Count == 1))])
                 .Gathered(Alignment.Center)
                 .Spaced(18)
                 .Pin(Alignment.Bottom, 0, 96)
@@ -37,16 +39,22 @@ public sealed class SignInPanel : Component
         }
     }
 
-    private static Node Button(UniversalSdkType type) =>
-        (
-            type switch
-            {
-                UniversalSdkType.Guest => Theme.Primary(nameof(UniversalSdkType.Guest), "游客登录", Icons.User),
-                UniversalSdkType.Phone or UniversalSdkType.Email => Theme.Secondary($"{type}", "账号登录", Icons.Key),
-                UniversalSdkType.Game4399 => Theme.Secondary($"{type}", "渠道登录", Icons.Shield),
-                _ => Theme.Secondary($"{type}", $"{type} 登录", Icons.Forward),
-            }
-        ).Width(220);
+    // The guest's way, or a way that stands alone, is the page's call to act and looks it.
+    private static Node Button(UniversalSdkType type, bool alone)
+    {
+        var (caption, icon) = type switch
+        {
+            UniversalSdkType.Guest => ("游客登录", Icons.User),
+            UniversalSdkType.Phone or UniversalSdkType.Email => ("账号登录", Icons.Key),
+            UniversalSdkType.Game4399 => ("渠道登录", Icons.Shield),
+            _ => ($"{type} 登录", Icons.Forward),
+        };
+        var button =
+            alone || type == UniversalSdkType.Guest
+                ? Theme.Primary($"{type}", caption, icon)
+                : Theme.Secondary($"{type}", caption, icon);
+        return button.Width(220);
+    }
 
     private void Choose(UniversalSdkType type)
     {

@@ -33,7 +33,7 @@ public sealed class RealNameServer
     internal void PrintIdentities(TextWriter terminal) =>
         terminal.WriteLine(
             $"""
-            Made-up identities for the real-name window (any name will do):
+            Made-up identities for the real-name window (any name in Chinese characters will do):
               沈掌柜 {NumberAged(30)}  an adult
               林小满 {NumberAged(17)}  aged 17
               林小禾 {NumberAged(12)}  aged 12

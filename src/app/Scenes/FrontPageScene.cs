@@ -21,7 +21,8 @@ internal static class FrontPageScene
                     Theme.Caption("Latin", "QUILLMARSH INN", Alignment.Center).Tinted(Palette.Muted)
                 )
                 .Sized(640, 220)
-                .Pin(Alignment.Top, 0, -110),
+                // Held from the middle, as the windows are, so that on a taller screen a window still covers it whole.
+                .Pin(Alignment.Center, 0, 140),
             Theme
                 .Heading("StartText", "点击屏幕开始游戏")
                 .Tinted(Palette.Amber)

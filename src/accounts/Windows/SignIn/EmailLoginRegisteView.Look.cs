@@ -13,8 +13,8 @@ public partial class EmailLoginRegisteView
                 Theme.Group("FirstInfoView").Hidden(),
                 Theme.Column(
                     "LoginView",
-                    Looks
-                        .Field("LoginEmailInputField", "邮箱", Icons.Mail)
+                    Theme
+                        .Field("LoginEmailInputField", "邮箱", Icons.Mail, trailing: true)
                         .Set<TextField>(field => field.MaxLength = 64),
                     Looks.PasswordField("LoginPasswordInputField", "密码"),
                     Theme.LinkButton("GotoChangePasswordBtn", "忘记密码").Align(Alignment.Right),
