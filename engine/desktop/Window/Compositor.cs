@@ -92,7 +92,8 @@ public sealed class Compositor : IDisposable
         {
             canvas.Save();
             canvas.ClipRect(screen, SKClipOperation.Difference);
-            canvas.Clear(SKColors.Black);
+            // The bars beside a turned screen take the night of the theme, so that they read as part of the game.
+            canvas.Clear(Palette.Night.ToSkia());
             canvas.Restore();
         }
     }
