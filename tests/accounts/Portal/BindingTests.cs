@@ -9,13 +9,7 @@ public class BindingTests
     {
         var game = Game.StartWithSandbox();
         game.Server.Gateway.Users.Create("13800000000", "lantern42");
-        var sdk = await game.BootAccounts();
-        var signIn = AccountStateManager.Instance.Client.UserAuth.LoginByPassword(
-            UniversalSdkType.Phone,
-            "13800000000",
-            "lantern42"
-        );
-        Assert.True((await game.Settle(signIn)).IsOk());
+        var sdk = await game.BootSignedIn("13800000000");
         SdkEvents.OnGetLegencyAvailable += () => true;
         IObservable<IResult<SdkState, Failure<BindErrorKind>>>? binding = null;
         SdkEvents.OnClickBindGoogle += () => binding = sdk.Bind(UniversalSdkType.Google, "");

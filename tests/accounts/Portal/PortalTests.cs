@@ -12,10 +12,7 @@ public class PortalTests
         var game = Game.StartWithSandbox();
         var page = game.UseBrowser();
         game.Server.Gateway.Users.Create(account, "lantern42");
-        var sdk = await game.BootAccounts();
-        var kind = account.Contains('@') ? UniversalSdkType.Email : UniversalSdkType.Phone;
-        var signIn = AccountStateManager.Instance.Client.UserAuth.LoginByPassword(kind, account, "lantern42");
-        Assert.True((await game.Settle(signIn)).IsOk());
+        var sdk = await game.BootSignedIn(account);
         return (game, sdk, page);
     }
 

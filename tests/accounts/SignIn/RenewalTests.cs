@@ -124,13 +124,7 @@ public class RenewalTests
     {
         var game = Game.StartWithSandbox();
         game.Server.Gateway.Users.Create("wren@inn.test", "lantern42");
-        var first = await game.BootAccounts();
-        var signIn = AccountStateManager.Instance.Client.UserAuth.LoginByPassword(
-            UniversalSdkType.Email,
-            "wren@inn.test",
-            "lantern42"
-        );
-        Assert.True((await game.Settle(signIn)).IsOk());
+        var first = await game.BootSignedIn("wren@inn.test");
         var manager = AccountSdk.Bootstrap(new(first.StateManager.Core, first.StateManager.Config)).StateManager;
         var stored = manager.Core.Cache.GetString("SdkStateCache");
         var told = new List<string>();

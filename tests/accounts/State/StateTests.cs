@@ -31,13 +31,7 @@ public class StateTests
     {
         var game = Game.StartWithSandbox();
         game.Server.Gateway.Users.Create("13800000000", "lantern42");
-        var sdk = await game.BootAccounts();
-        var signIn = AccountStateManager.Instance.Client.UserAuth.LoginByPassword(
-            UniversalSdkType.Phone,
-            "13800000000",
-            "lantern42"
-        );
-        Assert.True((await game.Settle(signIn)).IsOk());
+        var sdk = await game.BootSignedIn("13800000000");
         var cache = sdk.StateManager.Core.Cache;
 
         var stored = cache.GetString("SdkStateCache");

@@ -15,6 +15,16 @@ internal static class AccountBoot
             return AccountSdk.Bootstrap(new(core, core.GameConfig));
         }
 
+        /// <summary>Boots the account layer and signs in by password as a player whom the sandbox already knows.</summary>
+        public async Task<AccountSdk> BootSignedIn(string account, string password = "lantern42")
+        {
+            var sdk = await game.BootAccounts();
+            var kind = account.Contains('@') ? UniversalSdkType.Email : UniversalSdkType.Phone;
+            var signIn = AccountStateManager.Instance.Client.UserAuth.LoginByPassword(kind, account, password);
+            Assert.True((await game.Settle(signIn)).IsOk());
+            return sdk;
+        }
+
         /// <summary>The errors logged so far, but for the agent hub's own while the core waits for it.</summary>
         public IEnumerable<string> AccountErrors => game.Errors.Where(error => !error.StartsWith("agentHub not ready"));
 

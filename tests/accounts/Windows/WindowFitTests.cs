@@ -48,13 +48,7 @@ public class WindowFitTests
     {
         var game = Game.StartWithSandbox(new() { Size = (width, height) });
         game.Server.Gateway.Users.Create("wren@inn.test", "lantern42", isEmailValidated: false);
-        var sdk = await game.BootAccounts();
-        var signIn = AccountStateManager.Instance.Client.UserAuth.LoginByPassword(
-            UniversalSdkType.Email,
-            "wren@inn.test",
-            "lantern42"
-        );
-        Assert.True((await game.Settle(signIn)).IsOk());
+        var sdk = await game.BootSignedIn("wren@inn.test");
         SdkEvents.OnGetLegencyAvailable += () => true;
         sdk.SwitchLanguage(language);
         sdk.ShowUiView();
