@@ -9,14 +9,17 @@ internal sealed class Hand(VirtualDesktop desktop, string window, Func<string> o
 {
     private static readonly TimeSpan Patience = TimeSpan.FromMinutes(1);
 
-    // A click that has not changed what it was aimed at by then was lost.
-    private static readonly TimeSpan Answer = TimeSpan.FromSeconds(2);
+    // A click that has not changed what it was aimed at by then went unanswered.
+    private static readonly TimeSpan Answer = TimeSpan.FromSeconds(5);
 
     // The window turns text input on after the frame in which a field was pressed; keys before that make no text.
     private static readonly TimeSpan TextInputOn = TimeSpan.FromMilliseconds(300);
 
     /// <summary>The steps that it did, in order, each as many times as it tried it.</summary>
     public List<string> Done { get; } = [];
+
+    /// <summary>The steps whose click or typing changed nothing, and which it tried again.</summary>
+    public List<string> Unanswered { get; } = [];
 
     /// <summary>Does the steps in their turn, and those that may come at any time whenever they show, until the goal shows after the last.</summary>
     public async Task Walk(IEnumerable<Step> steps, Sight goal)
@@ -72,6 +75,7 @@ internal sealed class Hand(VirtualDesktop desktop, string window, Func<string> o
                 return true;
             }
         }
+        Unanswered.Add(step.Name);
         return false;
     }
 

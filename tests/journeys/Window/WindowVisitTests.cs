@@ -17,20 +17,21 @@ public sealed class WindowVisitTests
         using var keys = new Keymap(desktop, Sights.Name);
         using var data = new TempFolder();
 
-        var (output, done) = await Play(desktop, data, sights.Steps, sights);
+        var (output, hand) = await Play(desktop, data, sights.Steps, sights);
         Assert.True(File.Exists(data["android/accepted-privacy"]), "The consent was not kept.");
         Assert.Contains("下载成功", output);
         Assert.Contains("Text message to " + Sights.Phone, output);
-        Assert.Contains("提交认证", done);
+        Assert.Contains("提交认证", hand.Done);
 
         // The second start renews the session in silence, and has all of its content already.
-        (output, done) = await Play(desktop, data, sights.Steps.Where(step => step.AnyTime), sights);
+        (output, hand) = await Play(desktop, data, sights.Steps.Where(step => step.AnyTime), sights);
         Assert.DoesNotContain("开始下载", output);
-        Assert.DoesNotContain("Agree", done);
+        Assert.DoesNotContain("Agree", hand.Done);
     }
 
     /// <summary>Starts the launcher, does the steps up to the game's menu, closes the window and sees every process go.</summary>
-    private static async Task<(string Output, List<string> Done)> Play(
+    /// <remarks>Every click goes straight to its place and presses there, with no hover before it.</remarks>
+    private static async Task<(string Output, Hand Hand)> Play(
         VirtualDesktop desktop,
         TempFolder data,
         IEnumerable<Step> steps,
@@ -61,6 +62,7 @@ public sealed class WindowVisitTests
         var window = await desktop.Activate("Quillmarsh").WaitAsync(Patience);
         var hand = new Hand(desktop, window, Printed);
         await hand.Walk(steps, sights.Menu);
+        Assert.True(hand.Unanswered is [], $"The window did not answer: {string.Join(", ", hand.Unanswered)}");
         var running = Processes.Below(launcher.Id);
         Assert.Contains(running, process => process.Name == "Quillmarsh.App");
 
@@ -68,6 +70,6 @@ public sealed class WindowVisitTests
         await launcher.WaitForExitAsync().WaitAsync(Patience);
         Assert.Equal(0, launcher.ExitCode);
         Assert.DoesNotContain(running, process => process.IsAlive);
-        return (Printed(), hand.Done);
+        return (Printed(), hand);
     }
 }
