@@ -12,9 +12,6 @@ internal sealed class Hand(VirtualDesktop desktop, string window, Func<string> o
     // A click that has not changed what it was aimed at by then went unanswered.
     private static readonly TimeSpan Answer = TimeSpan.FromSeconds(5);
 
-    // The window turns text input on after the frame in which a field was pressed; keys before that make no text.
-    private static readonly TimeSpan TextInputOn = TimeSpan.FromMilliseconds(300);
-
     /// <summary>The steps that it did, in order, each as many times as it tried it.</summary>
     public List<string> Done { get; } = [];
 
@@ -62,7 +59,6 @@ internal sealed class Hand(VirtualDesktop desktop, string window, Func<string> o
         await desktop.Do("mousemove", $"{(int)step.Sight.Click.X}", $"{(int)step.Sight.Click.Y}", "click", "1");
         if (step.Typing is { } typing)
         {
-            await Task.Delay(TextInputOn);
             await desktop.Press("ctrl+a");
             await desktop.Type(typing(output()));
         }
