@@ -1,5 +1,6 @@
 using System.Runtime.Versioning;
 using System.Text;
+using Microsoft.Data.Sqlite;
 
 namespace Quillmarsh.Journeys.Tests;
 
@@ -21,12 +22,30 @@ public sealed class WindowVisitTests
         Assert.True(File.Exists(data["android/accepted-privacy"]), "The consent was not kept.");
         Assert.Contains("下载成功", output);
         Assert.Contains("Text message to " + Sights.Phone, output);
-        Assert.Contains("提交认证", hand.Done);
+        Assert.Equal([(Sights.Name[0] + "**", 1L)], VerifiedNames(data));
 
         // The second start renews the session in silence, and has all of its content already.
         (output, hand) = await Play(desktop, data, sights.Steps.Where(step => step.AnyTime), sights);
         Assert.DoesNotContain("开始下载", output);
         Assert.DoesNotContain("Agree", hand.Done);
+    }
+
+    // The sandbox keeps each real name that it was given, masked, with whether it passed.
+    private static List<(string, long)> VerifiedNames(TempFolder data)
+    {
+        using var database = new SqliteConnection(
+            $"Data Source={data["sandbox/sandbox.db"]};Mode=ReadOnly;Pooling=False"
+        );
+        database.Open();
+        using var query = database.CreateCommand();
+        query.CommandText = "SELECT name, passes FROM real_names";
+        using var rows = query.ExecuteReader();
+        List<(string, long)> names = [];
+        while (rows.Read())
+        {
+            names.Add((rows.GetString(0), rows.GetInt64(1)));
+        }
+        return names;
     }
 
     /// <summary>Starts the launcher, does the steps up to the game's menu, closes the window and sees every process go.</summary>
