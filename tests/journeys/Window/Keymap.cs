@@ -21,14 +21,14 @@ internal sealed class Keymap : IDisposable
         Use(handle =>
         {
             var spare = SpareKeys(handle);
-            var wanted = characters.Where(character => character > 0x7F).Distinct().ToList();
+            var wanted = characters.EnumerateRunes().Where(rune => !rune.IsAscii).Distinct().ToList();
             if (wanted.Count > spare.Count)
             {
                 throw new InvalidOperationException("The keyboard has too few spare keys.");
             }
-            foreach (var (key, character) in spare.Zip(wanted))
+            foreach (var (key, rune) in spare.Zip(wanted))
             {
-                Bind(handle, key, Unicode | character);
+                Bind(handle, key, Unicode | (nuint)rune.Value);
                 bound.Add(key);
             }
         });
