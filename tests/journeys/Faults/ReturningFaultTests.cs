@@ -23,7 +23,7 @@ public sealed class ReturningFaultTests : IDisposable
 
     private readonly TempFolder data = new();
 
-    // A phone account that cannot be renewed asks for its password; a guest is signed in afresh without a word.
+    // A phone account that cannot be renewed asks for its password; a guest is signed in afresh by itself.
     public static IEnumerable<object[]> Cases =>
         (from route in Routes from fault in ServerFaults.Kinds select (object[])["phone", route, fault]).Concat(
             from fault in ServerFaults.Kinds
@@ -48,8 +48,12 @@ public sealed class ReturningFaultTests : IDisposable
         // In the game only as the account of the earlier visit, with a session that the server took in this start.
         var state = AccountStateManager.Instance.State;
         Assert.Equal(
-            (LoginStatus.LoggedIn, account == "phone" ? UniversalSdkType.Phone : UniversalSdkType.Guest),
-            (state.Status, state.Session.LoginBy)
+            (
+                LoginStatus.LoggedIn,
+                account == "phone" ? UniversalSdkType.Phone : UniversalSdkType.Guest,
+                visit.Game.Server.Gateway.Users.All.Single().Id
+            ),
+            (state.Status, state.Session.LoginBy, state.User.Id)
         );
         Assert.True(
             visit.Game.Server.Traffic.Requests.Any(seen =>
