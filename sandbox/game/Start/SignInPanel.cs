@@ -53,7 +53,8 @@ public sealed class SignInPanel : Component
             alone || type == UniversalSdkType.Guest
                 ? Theme.Primary($"{type}", caption, icon)
                 : Theme.Secondary($"{type}", caption, icon);
-        return button.Width(220);
+        // Four of them leave the account window's corner buttons clear at the right.
+        return button.Width(200);
     }
 
     private void Choose(UniversalSdkType type)
