@@ -32,7 +32,7 @@ public static partial class AccountTerms
         ("cloudsave/currect_email", "当前邮箱", "Current e-mail"),
         ("cloudsave/new_email", "新邮箱", "New e-mail"),
         ("cloudsave/bind_phone", "绑定手机号", "Link phone"),
-        ("cloudsave/change_phone_number", "修改手机号", "Change phone number"),
+        ("cloudsave/change_phone_number", "修改手机号", "Change phone"),
         ("cloudsave/account_info", "账号信息", "Account"),
         ("cloudsave/channel_name_channel_uid", "账号ID", "Account ID"),
         ("cloudsave/deviceid", "设备码", "Device ID"),
