@@ -22,10 +22,14 @@ public sealed class LayerOverlapTests
         await player.Click("Agree");
         await player.Click("知道了");
         await player.Click("Toggle");
-        // The account window leaves its corner buttons behind once it is closed.
+        // A window over the front page hides the page's title whole, and leaves its corner buttons behind once closed.
         await player.Click("账号登录");
-        await player.Find("AccountLoginView");
+        AssertCovers(await player.Find("AccountLoginView"));
+        await player.Click("手机号快速注册");
+        AssertCovers(await player.Find("PhoneRegisteView"));
         await player.Press(Key.Escape);
+        await player.Press(Key.Escape);
+        await game.Until(() => !player.CanFind("AccountLoginView"));
         await player.Sees("云存档");
         AssertClear("the ways in");
 
@@ -41,6 +45,16 @@ public sealed class LayerOverlapTests
         await player.Click("English");
         await player.Sees("Cloud saves");
         AssertClear("the game in English");
+    }
+
+    // The title's box is wider than its centred lines, which any window covers across; what may show is its top.
+    private static void AssertCovers(Node window)
+    {
+        var (title, over) = (SceneTree.Find("FrontPage")!.Child("Title").Box.ScreenBounds, window.Box.ScreenBounds);
+        Assert.True(
+            over.Y <= title.Y && title.YMax <= over.YMax,
+            $"{window.Name} {over} leaves some of the title {title} uncovered"
+        );
     }
 
     private static void AssertClear(string moment)
