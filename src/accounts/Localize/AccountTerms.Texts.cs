@@ -37,6 +37,8 @@ public static partial class AccountTerms
         ("cloudsave/channel_name_channel_uid", "账号ID", "Account ID"),
         ("cloudsave/deviceid", "设备码", "Device ID"),
         ("cloudsave/save_id", "存档ID", "Save ID"),
+        ("ui/channel_uid", "渠道ID", "Channel ID"),
+        ("ui/player_id", "玩家ID", "Player ID"),
         ("ui/bind_apple", "绑定Apple账号", "Link Apple ID"),
         ("ui/bind_google_play", "绑定Google Play", "Link Google Play"),
         ("cloudsave/account&cloudsave", "账号与云存档", "Account and cloud saves"),

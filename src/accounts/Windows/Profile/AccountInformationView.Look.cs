@@ -58,12 +58,18 @@ public partial class AccountInformationView
             .Width(ButtonsToALine * (ButtonWidth + ButtonGap) - ButtonGap + 2 * PanelPadding);
 
     /// <summary>A read-only value with its info button "InfoBtn", whose "Image/Image" hides while held.</summary>
+    /// <remarks>The value takes the placeholder's place, so the field names it once more in "Name", beside the button.</remarks>
     private static Node ValueRow(string row, string field, string placeholder, Sprite icon) =>
         Theme.Group(
             row,
             Theme
                 .Field(field, placeholder, icon, trailing: true)
                 .Holding(
+                    Theme
+                        .Caption("Name", placeholder, Alignment.Right)
+                        .Set<Label>(label => label.Wraps = false)
+                        .FitWidth()
+                        .Pin(Alignment.Right, -56),
                     Theme
                         .Picture("InfoBtn", Sprites.QuietButton)
                         .Set<Image>(image => image.BlocksPointer = true)
