@@ -1,7 +1,7 @@
 namespace Quillmarsh.Engine.Android;
 
 /// <summary>The "android" section of the settings: the phone and the channel that the stand-in plays.</summary>
-public sealed class AndroidSettings
+internal sealed class AndroidSettings
 {
     public static AndroidSettings Current => Runtime.Host.Settings.Section<AndroidSettings>("android");
 

@@ -7,8 +7,6 @@ public static class Renderer
 {
     private static RenderTarget? screen;
 
-    public static bool IsAttached => Gpu.IsAttached;
-
     /// <summary>Swaps front and back faces, for a camera whose view is mirrored.</summary>
     public static bool InvertsCulling { get; set; }
 

@@ -78,7 +78,10 @@ public class SceneDrawingTests
         var solid = Props.Card(Material.Lit(Color.White), size: 3);
         solid.Node.LocalAngles = new(0, 45, 0);
 
-        foreach (var shape in (Mesh[])[Shapes.Cube(), Shapes.Sphere(), Shapes.Cylinder(), Shapes.Cone()])
+        // A cylinder and a cone, whose rims are points given twice.
+        Vector2[] cylinder = [new(0, -0.5f), new(0.5f, -0.5f), new(0.5f, -0.5f), new(0.5f), new(0.5f), new(0, 0.5f)];
+        Vector2[] cone = [new(0, -0.5f), new(0.5f, -0.5f), new(0.5f, -0.5f), new(0, 0.5f)];
+        foreach (var shape in (Mesh[])[Shapes.Cube(), Shapes.Sphere(), Shapes.Lathe(cylinder), Shapes.Lathe(cone)])
         {
             solid.Mesh = shape;
             var picture = await view.Look();

@@ -7,9 +7,3 @@ public sealed class Sound(float[] samples)
 
     public ReadOnlySpan<float> Samples => samples;
 }
-
-public interface IAudioOutput
-{
-    /// <summary>Starts a sound; disposing the result stops it.</summary>
-    IDisposable Play(Sound sound, float volume, bool loop);
-}

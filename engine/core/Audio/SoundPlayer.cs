@@ -21,7 +21,7 @@ public sealed class SoundPlayer : Component
         }
     }
 
-    public void Stop()
+    private void Stop()
     {
         playing?.Dispose();
         playing = null;

@@ -2,6 +2,7 @@ using System.Globalization;
 
 namespace Quillmarsh.Engine;
 
+/// <summary>How the device reaches the network, if it does.</summary>
 public enum Reachability
 {
     None,
@@ -31,8 +32,6 @@ public sealed class Host
 
     /// <summary>A stable, opaque identifier of this installation.</summary>
     public string DeviceId => field ??= InstallationId.ReadOrCreate(Folders);
-
-    public bool IsDebugBuild { get; set; }
 
     public Func<Reachability> ProbeNetwork { get; set; } = () => Reachability.LocalNetwork;
 

@@ -1,5 +1,6 @@
 namespace Quillmarsh.Engine;
 
+/// <summary>The clipboard through which the player copies and pastes text.</summary>
 public interface IClipboard
 {
     string Text { get; set; }

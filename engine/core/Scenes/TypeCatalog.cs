@@ -10,7 +10,7 @@ public static class TypeCatalog
     public static AssemblyLoadContext Context { get; } =
         AssemblyLoadContext.GetLoadContext(typeof(TypeCatalog).Assembly)!;
 
-    public static IEnumerable<Assembly> Modules => Context.Assemblies.Union(AssemblyLoadContext.Default.Assemblies);
+    private static IEnumerable<Assembly> Modules => Context.Assemblies.Union(AssemblyLoadContext.Default.Assemblies);
 
     public static Type? Find(string fullName) =>
         Modules.Select(module => module.GetType(fullName)).FirstOrDefault(type => type is not null);

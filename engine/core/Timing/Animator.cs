@@ -9,9 +9,6 @@ public sealed class Animator : Component
 
     public Dictionary<string, Func<Animator, IEnumerable<Wait>>> States { get; } = [];
 
-    /// <summary>The state that was played last.</summary>
-    public string? State { get; private set; }
-
     public void Set<T>(string parameter, T value)
         where T : struct => parameters[parameter] = value;
 
@@ -34,7 +31,6 @@ public sealed class Animator : Component
         }
 
         playing?.Stop();
-        State = state;
         playing = Run(steps(this));
     }
 }

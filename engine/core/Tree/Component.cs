@@ -38,8 +38,6 @@ public abstract class Component
     /// <summary>Runs a routine on from wherever <paramref name="steps"/> stands.</summary>
     public Routine Run(IEnumerator<Wait> steps) => Routine.Start(this, steps);
 
-    public void StopRoutines() => Routine.StopAllOf(this);
-
     /// <summary>Removes this component from its node, which stays. Destroying twice is harmless.</summary>
     public void Destroy()
     {
@@ -113,7 +111,7 @@ public abstract class Component
         var hosted = !IsDestroyed && Node.IsActiveInScene;
         if (!hosted)
         {
-            StopRoutines();
+            Routine.StopAllOf(this);
         }
 
         if (IsRunning != (hosted && enabled))

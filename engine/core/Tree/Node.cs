@@ -53,8 +53,6 @@ public sealed partial class Node
         }
     }
 
-    public Node Root => Parent?.Root ?? this;
-
     /// <summary>The names from the top-level node down to this one, joined by "/".</summary>
     public string Path => Parent is null ? Name : $"{Parent.Path}/{Name}";
 

@@ -95,9 +95,6 @@ public sealed class Camera : Component
     /// <summary>The attached command buffers, in the order in which they run at their points.</summary>
     public IReadOnlyList<(RenderPoint Point, CommandBuffer Buffer)> CommandBuffers => buffers;
 
-    /// <summary>Lets the aspect and both matrices follow the node and the settings again.</summary>
-    public void ResetOverrides() => (view, projection, aspect) = (null, null, null);
-
     /// <summary>Takes another camera's angle, size, clip planes and present aspect.</summary>
     public void CopyLens(Camera other)
     {

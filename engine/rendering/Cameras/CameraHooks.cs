@@ -28,19 +28,3 @@ public enum RenderPoint
     /// <summary>After the sky, before the geometry that blends.</summary>
     BeforeTransparent,
 }
-
-/// <summary>The extra textures that a camera publishes while it renders.</summary>
-[Flags]
-public enum DepthTextures
-{
-    None = 0,
-
-    /// <summary>"_CameraDepthTexture": the depth buffer after the opaque geometry.</summary>
-    Depth = 1,
-
-    /// <summary>"_CameraDepthNormalsTexture": the view-space normal, and in w the distance along the view (0 for none).</summary>
-    DepthNormals = 2,
-}
-
-/// <summary>A shader that a camera draws with instead of each material's own; materials without the tag are left out.</summary>
-public readonly record struct Replacement(Shader Shader, string Tag);

@@ -9,8 +9,6 @@ public sealed class CommandBuffer(string name)
 
     public string Name => name;
 
-    public int Count => commands.Count;
-
     public void Clear() => commands.Clear();
 
     /// <summary>Takes a pooled target, also as the global texture of that name, until its release or the render's end.</summary>

@@ -21,12 +21,6 @@ public static class Shapes
         return Lathe([.. angles.Select(angle => new Vector2(angle.SinPi, -angle.CosPi) / 2)], sides);
     }
 
-    public static Mesh Cylinder(int sides = 20) =>
-        Lathe([new(0, -0.5f), new(0.5f, -0.5f), new(0.5f, -0.5f), new(0.5f), new(0.5f), new(0, 0.5f)], sides);
-
-    public static Mesh Cone(int sides = 20) =>
-        Lathe([new(0, -0.5f), new(0.5f, -0.5f), new(0.5f, -0.5f), new(0, 0.5f)], sides);
-
     /// <summary>Turns an outline of (radius, height), bottom first, about y. A point given twice makes a sharp edge.</summary>
     public static Mesh Lathe(ReadOnlySpan<Vector2> outline, int sides = 20)
     {

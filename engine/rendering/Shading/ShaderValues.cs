@@ -39,7 +39,7 @@ public class ShaderValues
     public bool IsSet(string name) => Find(IdOf(name)) is not null;
 
     /// <summary>The numbers under a name; none when it is not set.</summary>
-    public ReadOnlySpan<float> GetFloats(string name) => Find(IdOf(name)) is { } value ? value.Numbers : [];
+    private ReadOnlySpan<float> GetFloats(string name) => Find(IdOf(name)) is { } value ? value.Numbers : [];
 
     public float GetFloat(string name) => GetFloats(name) is [var first, ..] ? first : 0;
 

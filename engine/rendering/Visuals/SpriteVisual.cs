@@ -7,8 +7,6 @@ public sealed class Sprite(Texture texture, float pixelsPerUnit = 100, Vector2? 
 {
     public Texture Texture => texture;
 
-    public float PixelsPerUnit => pixelsPerUnit;
-
     public Vector2 Pivot { get; } = pivot ?? new(0.5f);
 
     public Vector2 Size => new Vector2(texture.Width, texture.Height) / pixelsPerUnit;

@@ -5,8 +5,6 @@ namespace Quillmarsh.Engine.Rendering;
 /// <summary>Marks out a box of space that follows its node.</summary>
 public sealed class BoxVolume : Component
 {
-    public Vector3 Center { get; set; }
-
     public Vector3 Size { get; set; } = Vector3.One;
 
     /// <summary>The lengths of the box's own edges in the world.</summary>
@@ -20,5 +18,5 @@ public sealed class BoxVolume : Component
         }
     }
 
-    public Bounds WorldBounds => new Bounds(Center - Size / 2, Center + Size / 2).Transformed(Node.LocalToWorld);
+    public Bounds WorldBounds => new Bounds(-Size / 2, Size / 2).Transformed(Node.LocalToWorld);
 }

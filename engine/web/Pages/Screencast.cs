@@ -19,6 +19,8 @@ internal sealed class Screencast : IDisposable
     {
         this.tab = tab;
         tab.On("Page.screencastFrame", frame => Receive(frame).Forget());
+        tab.On("Page.frameNavigated", navigation => Restart(navigation.At("frame")));
+        tab.On("Page.loadEventFired", _ => TakePicture().Forget());
         var color = new
         {
             r = (int)(background.R * 255),
@@ -41,16 +43,7 @@ internal sealed class Screencast : IDisposable
         if (layout != wanted)
         {
             layout = wanted;
-            tab.Send(
-                "Emulation.setDeviceMetricsOverride",
-                new
-                {
-                    wanted.Width,
-                    wanted.Height,
-                    deviceScaleFactor = 0,
-                    mobile = wideViewport,
-                }
-            );
+            Resize(wanted.Width, wanted.Height, wideViewport).Forget();
         }
     }
 
@@ -60,16 +53,73 @@ internal sealed class Screencast : IDisposable
         {
             casting = wanted;
             tab.Send(wanted ? "Page.startScreencast" : "Page.stopScreencast", wanted ? new { format = "png" } : null);
+            TakePicture().Forget();
         }
     }
 
     public void Dispose() => Show(null, int.MaxValue);
+
+    // A cast begun before a document arrives can stay bound to the one it replaced, and then never sends a frame.
+    private void Restart(JsonElement frame)
+    {
+        if (casting && frame.Text("id") == tab.Id)
+        {
+            tab.Send("Page.stopScreencast");
+            tab.Send("Page.startScreencast", new { format = "png" });
+        }
+    }
 
     private static SKImage? Decode(JsonElement frame)
     {
         using var bitmap = SKBitmap.Decode(frame.At("data").GetBytesFromBase64());
         bitmap?.SetImmutable();
         return bitmap is null ? null : SKImage.FromBitmap(bitmap);
+    }
+
+    private async Task Resize(int width, int height, bool wideViewport)
+    {
+        try
+        {
+            await tab.Call(
+                "Emulation.setDeviceMetricsOverride",
+                new
+                {
+                    width,
+                    height,
+                    deviceScaleFactor = 0,
+                    mobile = wideViewport,
+                }
+            );
+        }
+        catch (DevToolsException)
+        {
+            return;
+        }
+        await TakePicture();
+    }
+
+    // The cast sends what the browser happens to draw for it, and can miss the frames of a page that arrives or
+    // changes size; a page that then rests would go on showing what came before. At those moments a picture is
+    // asked for.
+    private async Task TakePicture()
+    {
+        if (!casting)
+        {
+            return;
+        }
+
+        JsonElement shot;
+        try
+        {
+            shot = await tab.Call("Page.captureScreenshot", new { format = "png" });
+        }
+        catch (DevToolsException)
+        {
+            // The tab is gone, or between two pages; the cast goes on.
+            return;
+        }
+        var number = ++lastSent;
+        Show(await Task.Run(() => Decode(shot)), number);
     }
 
     private async Task Receive(JsonElement frame)
