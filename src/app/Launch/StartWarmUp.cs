@@ -1,7 +1,12 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
 using Quillmarsh.Engine;
+using Quillmarsh.Engine.Android;
+using Quillmarsh.Engine.Desktop;
 using Quillmarsh.Engine.UI;
 using Quillmarsh.Shared;
 using Quillmarsh.Startup;
+using ZeroDuz.Agent;
 using ZeroDuz.Config;
 using ZeroDuz.Util;
 
@@ -11,11 +16,33 @@ namespace Quillmarsh.App;
 /// <remarks>Nothing relies on it: what it has not finished, or could not do, the main thread does as it always would.</remarks>
 internal static class StartWarmUp
 {
+    private const BindingFlags Declared =
+        BindingFlags.DeclaredOnly
+        | BindingFlags.Instance
+        | BindingFlags.Static
+        | BindingFlags.Public
+        | BindingFlags.NonPublic;
+
+    /// <summary>A type of each assembly that the first frame runs through, in the order that it gets there.</summary>
+    private static readonly Type[] FirstFrameCode =
+    [
+        typeof(Runtime),
+        typeof(Theme),
+        typeof(Client),
+        typeof(AgentHub),
+        typeof(StartupSettings),
+        typeof(AndroidLayer),
+        typeof(GameConfigParse),
+        typeof(RealName.ScreenAdapt.AdaptManager),
+        typeof(DesktopHost),
+    ];
+
     /// <summary>Starts what needs only the options, before the window opens.</summary>
     public static void BeforeWindow(Settings settings, Folders folders)
     {
         Fonts.OpenAhead();
         ThreadPool.UnsafeQueueUserWorkItem(ReadAhead, (settings, folders), preferLocal: false);
+        ThreadPool.UnsafeQueueUserWorkItem(_ => PrepareCode(), null);
     }
 
     /// <summary>Starts what needs the size of the screen.</summary>
@@ -39,4 +66,47 @@ internal static class StartWarmUp
             // The game's own read, on the main thread, reports what is wrong where the player sees it.
         }
     }
+
+    // The first call of a method looks up its precompiled code, or compiles it, and loads the types that it needs.
+    // Preparing the methods here does that once for the process, so the main thread mostly finds them ready.
+    private static void PrepareCode()
+    {
+        foreach (var type in FirstFrameCode.SelectMany(root => TypesOf(root.Assembly)))
+        {
+            try
+            {
+                foreach (var method in type.GetMethods(Declared).Concat<MethodBase>(type.GetConstructors(Declared)))
+                {
+                    if (HasOwnCode(method))
+                    {
+                        RuntimeHelpers.PrepareMethod(method.MethodHandle);
+                    }
+                }
+            }
+            catch (SystemException)
+            {
+                // What cannot be prepared ahead is prepared when it is first called, as it would have been.
+            }
+        }
+    }
+
+    private static IEnumerable<Type> TypesOf(Assembly assembly)
+    {
+        try
+        {
+            return assembly.GetTypes().Where(type => !type.ContainsGenericParameters);
+        }
+        catch (ReflectionTypeLoadException partly)
+        {
+            return partly.Types.OfType<Type>().Where(type => !type.ContainsGenericParameters);
+        }
+    }
+
+    // Preparing does not run type initialisers, and these are left out too: they run when the main thread needs them.
+    private static bool HasOwnCode(MethodBase method) =>
+        method is not ConstructorInfo { IsStatic: true }
+        && !method.IsAbstract
+        && !method.ContainsGenericParameters
+        && (method.Attributes & MethodAttributes.PinvokeImpl) == 0
+        && (method.MethodImplementationFlags & MethodImplAttributes.CodeTypeMask) == MethodImplAttributes.IL;
 }
