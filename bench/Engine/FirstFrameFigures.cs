@@ -10,15 +10,25 @@ internal static class FirstFrameFigures
     private const string Shown = "shown";
 
     /// <summary>The game's window, from process start to its first frame, against a bare window that clears once.</summary>
+    /// <remarks>The game starts as the launcher starts it, with its packaged assets and the sandbox's settings.</remarks>
     [Figure("first-frame-ratio")]
-    public static Task<double> Ratio() =>
-        Compare.Ratio(5, () => UntilFirstFrame(GameFirstFrame), () => UntilFirstFrame(BareFirstFrame));
+    public static async Task<double> Ratio()
+    {
+        using var sandbox = new SandboxScratch();
+        var (settings, assets) = (sandbox.Server.SettingsFile, sandbox["assets"]);
+        sandbox.Server.PackAssets("default", assets);
+        return await Compare.Ratio(
+            5,
+            () => UntilFirstFrame(GameFirstFrame, settings, assets),
+            () => UntilFirstFrame(BareFirstFrame)
+        );
+    }
 
     /// <summary>Starts a process and times it until it says that its first frame is on the screen.</summary>
-    private static async Task<double> UntilFirstFrame(Func<string, double> probe)
+    private static async Task<double> UntilFirstFrame(Delegate probe, params string[] arguments)
     {
         using var folder = new ScratchFolder();
-        var start = Probe.Command(probe.Method, folder.Path);
+        var start = Probe.Command(probe.Method, [folder.Path, .. arguments]);
         start.RedirectStandardOutput = true;
         var watch = Stopwatch.StartNew();
         using var process = Process.Start(start)!;
@@ -33,9 +43,10 @@ internal static class FirstFrameFigures
             );
     }
 
-    private static double GameFirstFrame(string dataFolder)
+    private static double GameFirstFrame(string dataFolder, string settings, string assets)
     {
-        using var app = new DesktopApp(AppOptions.Parse(["--data-dir", dataFolder])!);
+        var options = AppOptions.Parse(["--data-dir", dataFolder, "--settings", settings, "--assets", assets])!;
+        using var app = new DesktopApp(options);
         app.Desktop.RunFrame();
         return Say(Shown);
     }

@@ -1,12 +1,10 @@
 using Quillmarsh.App;
 using Quillmarsh.Engine;
-using Quillmarsh.Shared;
 
 try
 {
     if (AppOptions.Parse(args) is { } options)
     {
-        DesText.EnsureAvailable();
         using var app = new DesktopApp(options);
         app.Run();
     }

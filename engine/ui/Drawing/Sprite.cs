@@ -8,20 +8,23 @@ public readonly record struct Look(Color Tint, ControlState State);
 /// <summary>A picture that can be drawn at any size. It never changes: to show something else, show another sprite.</summary>
 public abstract class Sprite
 {
-    private static readonly SKPaint SharedPaint = new();
+    // One for each thread, so that a sprite may be painted ahead on a worker while the main thread draws.
+    [ThreadStatic]
+    private static SKPaint? sharedPaint;
 
     /// <summary>How far the sprite may draw beyond its area.</summary>
     protected internal virtual float Overhang => 2;
 
     protected internal abstract void Draw(SKCanvas canvas, SKRect area, Look look);
 
-    /// <summary>The one shared paint, reset to fill smoothly in a colour. It is good until the next call.</summary>
+    /// <summary>The thread's one shared paint, reset to fill smoothly in a colour. It is good until the next call.</summary>
     protected static SKPaint Brush(Color color)
     {
-        SharedPaint.Reset();
-        SharedPaint.IsAntialias = true;
-        SharedPaint.Color = color.ToSkia();
-        return SharedPaint;
+        var paint = sharedPaint ??= new();
+        paint.Reset();
+        paint.IsAntialias = true;
+        paint.Color = color.ToSkia();
+        return paint;
     }
 
     /// <summary>The same paint, set to draw round-ended lines.</summary>

@@ -2,13 +2,14 @@ using SkiaSharp;
 
 namespace Quillmarsh.Engine.UI;
 
-/// <summary>The system's fonts, each opened when its first character is needed.</summary>
+/// <summary>The system's fonts, each opened when its first character is needed, or ahead of that on a worker.</summary>
 public static class Fonts
 {
     private const int Sample = '中';
 
     private static readonly string[] Languages = ["zh-CN"];
     private static readonly Family?[] Families = new Family[4];
+    private static readonly Lock Opening = new();
 
     /// <exception cref="StartupException">No installed font can write Chinese.</exception>
     public static void Verify()
@@ -21,8 +22,34 @@ public static class Fonts
         }
     }
 
-    internal static Family Of(bool bold, bool serif) =>
-        Families[(bold ? 1 : 0) + (serif ? 2 : 0)] ??= new(serif ? "Noto Serif CJK SC" : "Noto Sans CJK SC", bold);
+    /// <summary>Opens every family on a worker thread, so that the first frame finds them open.</summary>
+    public static void OpenAhead() =>
+        ThreadPool.UnsafeQueueUserWorkItem(
+            static _ =>
+            {
+                // Regular sans first: the check at start waits for it.
+                Of(bold: false, serif: false);
+                Of(bold: true, serif: false);
+                Of(bold: true, serif: true);
+                Of(bold: false, serif: true);
+            },
+            null
+        );
+
+    // A family is opened once, by whichever thread asks first; it is then the main thread's alone.
+    internal static Family Of(bool bold, bool serif)
+    {
+        var slot = (bold ? 1 : 0) + (serif ? 2 : 0);
+        if (Volatile.Read(ref Families[slot]) is { } open)
+        {
+            return open;
+        }
+
+        lock (Opening)
+        {
+            return Families[slot] ??= new(serif ? "Noto Serif CJK SC" : "Noto Sans CJK SC", bold);
+        }
+    }
 
     /// <param name="Advance">The glyph's width at a font size of 1.</param>
     internal readonly record struct Shape(SKFont Font, ushort Id, float Advance);

@@ -20,26 +20,48 @@ internal sealed partial class TextBlock : Sprite
         }
     }
 
+    // Glyphs of one font and colour make one run, in the order of the run's first glyph. These are plain loops because a
+    // grouping query over these structs brings a great deal of generic code to compile while the first frame waits.
     private (SKTextBlob, Color?)[] BuildRuns()
     {
         using var builder = new SKTextBlobBuilder();
-        return
-        [
-            .. glyphs
-                .Where(glyph => !glyph.IsBlank)
-                .GroupBy(glyph => (glyph.Shape.Font, Color: ColorOf(glyph.Emphasis)))
-                .Select(run =>
+        var (runs, count) = (new (SKTextBlob, Color?)[glyphs.Length], 0);
+        var placed = new bool[glyphs.Length];
+        for (var first = 0; first < glyphs.Length; first++)
+        {
+            if (placed[first] || glyphs[first].IsBlank)
+            {
+                continue;
+            }
+
+            var run = RunOf(glyphs[first]);
+            var members = 0;
+            for (var i = first; i < glyphs.Length; i++)
+            {
+                placed[i] |= InRun(i);
+                members += InRun(i) ? 1 : 0;
+            }
+
+            run.Font.Size = style.Size;
+            var buffer = builder.AllocatePositionedRun(run.Font, members);
+            var ids = buffer.Glyphs;
+            var origins = buffer.Positions;
+            for (var (i, member) = (first, 0); member < members; i++)
+            {
+                if (InRun(i))
                 {
-                    run.Key.Font.Size = style.Size;
-                    builder.AddPositionedRun(
-                        [.. run.Select(glyph => glyph.Shape.Id)],
-                        run.Key.Font,
-                        [.. run.Select(Origin)]
-                    );
-                    return (builder.Build()!, run.Key.Color);
-                }),
-        ];
+                    ids[member] = glyphs[i].Shape.Id;
+                    origins[member++] = Origin(glyphs[i]);
+                }
+            }
+            runs[count++] = (builder.Build()!, run.Color);
+
+            bool InRun(int glyph) => !glyphs[glyph].IsBlank && RunOf(glyphs[glyph]) == run;
+        }
+        return runs[..count];
     }
+
+    private static (SKFont Font, Color? Color) RunOf(Glyph glyph) => (glyph.Shape.Font, ColorOf(glyph.Emphasis));
 
     private static Color? ColorOf(Emphasis emphasis) => emphasis.Color ?? (emphasis.Link is null ? null : Palette.Link);
 

@@ -20,16 +20,23 @@ internal sealed partial class TextBlock
     public TextBlock(Markup markup, TextStyle style, float room = float.MaxValue)
     {
         (this.markup, this.style) = (markup, style);
-        glyphs = [.. Shape()];
+        glyphs = Shape();
 
+        // Loops rather than queries here and in drawing: their generic code over these structs would be compiled while
+        // the first frame waits.
         var lines = Break(room).ToList();
-        var width = lines.Max(WidthOf);
+        var width = 0f;
+        foreach (var line in lines)
+        {
+            width = Math.Max(width, WidthOf(line));
+        }
+
         var pitch = LineHeight * style.LineSpacing;
         Size = new(width, LineHeight + pitch * (lines.Count - 1));
-        foreach (var (number, line) in lines.Index())
+        for (var number = 0; number < lines.Count; number++)
         {
-            var x = (width - WidthOf(line)) * style.Lean;
-            foreach (ref var glyph in glyphs.AsSpan(line))
+            var x = (width - WidthOf(lines[number])) * style.Lean;
+            foreach (ref var glyph in glyphs.AsSpan(lines[number]))
             {
                 glyph.Cell = glyph.Cell with { X = x, Y = number * pitch };
                 x += glyph.Cell.Width;
@@ -69,9 +76,16 @@ internal sealed partial class TextBlock
     private static bool IsUnseen(Rune rune) =>
         Rune.GetUnicodeCategory(rune) is UnicodeCategory.Control or UnicodeCategory.Format;
 
-    private IEnumerable<Glyph> Shape()
+    private Glyph[] Shape()
     {
-        var index = 0;
+        var count = 0;
+        foreach (var _ in markup.Text.EnumerateRunes())
+        {
+            count++;
+        }
+
+        var (shaped, index) = (new Glyph[count], 0);
+        count = 0;
         foreach (var rune in markup.Text.EnumerateRunes())
         {
             var emphasis = markup.Emphases[index];
@@ -85,9 +99,10 @@ internal sealed partial class TextBlock
                     : unseen ? 0
                     : 1
                 );
-            yield return new(index, shape, emphasis, IsBlank(rune), new(0, 0, width, LineHeight));
+            shaped[count++] = new(index, shape, emphasis, IsBlank(rune), new(0, 0, width, LineHeight));
             index += rune.Utf16SequenceLength;
         }
+        return shaped;
     }
 
     private IEnumerable<Range> Break(float room)

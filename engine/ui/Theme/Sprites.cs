@@ -21,7 +21,7 @@ public static class Sprites
     public static Sprite Pill { get; } = new Plate { Fill = Color.White, Radius = float.MaxValue };
 
     /// <summary>The inn by the marsh, covering whatever area it is given.</summary>
-    public static Sprite Dusk { get; } = new DuskScene();
+    public static Sprite Dusk => DuskScene;
 
     public static Sprite Panel { get; } =
         new Plate
@@ -132,6 +132,8 @@ public static class Sprites
     /// <summary>One turn of the spinner, in the tint's colour.</summary>
     public static IReadOnlyList<Sprite> SpinnerFrames { get; } =
     [.. Enumerable.Range(0, SpinnerDots).Select(SpinnerFrame)];
+
+    internal static DuskScene DuskScene { get; } = new();
 
     internal static Sprite FocusRing { get; } =
         new Plate

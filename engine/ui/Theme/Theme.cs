@@ -40,6 +40,9 @@ public static partial class Theme
     /// <summary>The inn at dusk, to lie behind a whole page.</summary>
     public static Node Backdrop(string name) => Picture(name, Sprites.Dusk).Floating();
 
+    /// <summary>Starts painting the backdrop for a screen of this many pixels, so that the first frame only copies it.</summary>
+    public static void PaintBackdropAhead(int width, int height) => Sprites.DuskScene.PaintAhead(width, height);
+
     public static Node Icon(string name, Sprite? icon, float size = 24) =>
         Picture(name, icon).Tinted(Palette.Amber).Sized(size, size);
 

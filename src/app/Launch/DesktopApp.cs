@@ -1,6 +1,7 @@
 using Quillmarsh.Engine;
 using Quillmarsh.Engine.Desktop;
 using Quillmarsh.Engine.UI;
+using Quillmarsh.Shared;
 
 namespace Quillmarsh.App;
 
@@ -13,7 +14,10 @@ public sealed class DesktopApp : IDisposable
         EngineLog.Written += Print;
         var settings = options.SettingsFile is { } file ? Settings.Load(file) : Settings.Empty;
         var folders = new Folders(options.DataFolder, options.AssetsFolder);
+        StartWarmUp.BeforeWindow(settings, folders);
         Desktop = new DesktopHost("Quillmarsh", options.Size.Width, options.Size.Height, folders, settings);
+        StartWarmUp.AfterWindow();
+        DesText.EnsureAvailable();
         Fonts.Verify();
         Runtime.Start(Desktop.Host);
         if (options.ExitWithInput)

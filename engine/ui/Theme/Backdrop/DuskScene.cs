@@ -14,22 +14,46 @@ internal sealed partial class DuskScene : Sprite
     /// <summary>The least part of the screen's height that the scene covers.</summary>
     private const float SmallestShare = 0.75f;
 
+    private readonly Lock painting = new();
     private SKImage? painted;
+
+    /// <summary>Paints the scene for an area of this many pixels on a worker thread, unless it has been drawn already.</summary>
+    /// <remarks>A first draw that comes before the painting is done waits for it rather than painting twice.</remarks>
+    public void PaintAhead(int width, int height) =>
+        ThreadPool.UnsafeQueueUserWorkItem(
+            pixels =>
+            {
+                lock (painting)
+                {
+                    painted ??= Paint(pixels);
+                }
+            },
+            Pixels(width, height),
+            preferLocal: false
+        );
 
     protected internal override void Draw(SKCanvas canvas, SKRect area, Look look)
     {
         var size = canvas.TotalMatrix.MapRect(area).Size;
-        var pixels = new SKImageInfo(Math.Max(1, (int)(size.Width + 0.5f)), Math.Max(1, (int)(size.Height + 0.5f)));
-        if (painted is null || painted.Width != pixels.Width || painted.Height != pixels.Height)
+        var pixels = Pixels((int)(size.Width + 0.5f), (int)(size.Height + 0.5f));
+        SKImage image;
+        lock (painting)
         {
-            painted?.Dispose();
-            painted = Paint(pixels.WithAlphaType(SKAlphaType.Opaque));
+            if (painted is null || painted.Width != pixels.Width || painted.Height != pixels.Height)
+            {
+                painted?.Dispose();
+                painted = Paint(pixels);
+            }
+            image = painted;
         }
 
         var paint = Brush(look.Tint);
         paint.IsAntialias = false;
-        canvas.DrawImage(painted, area, SKSamplingOptions.Default, paint);
+        canvas.DrawImage(image, area, SKSamplingOptions.Default, paint);
     }
+
+    private static SKImageInfo Pixels(int width, int height) =>
+        new(Math.Max(1, width), Math.Max(1, height), SKImageInfo.PlatformColorType, SKAlphaType.Opaque);
 
     private static SKImage Paint(SKImageInfo pixels)
     {
