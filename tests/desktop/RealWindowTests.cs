@@ -54,6 +54,25 @@ public sealed class RealWindowTests : IDisposable
         Assert.Equal(new Vector2(1024, 700), Display.Size);
     }
 
+    [Scenario]
+    public async Task KeysThatFollowTheClickOnAFieldBeforeAnyFrameStillGoIntoIt()
+    {
+        var field = SceneTree
+            .Add(Theme.Canvas("canvas", 0, Theme.Window("form", Theme.Field("name", "名字"))))
+            .GetAllBelow<TextField>()
+            .Single();
+        var window = desktop.Activate("Quillmarsh");
+        RunUntil(() => window.IsCompleted && Runtime.HasFocus);
+
+        // No frame runs until the hand is done, as on a machine too busy to draw between the click and the keys.
+        var (x, y) = (CentreOf(field).X, CentreOf(field).Y);
+        await desktop.Do("mousemove", $"{(int)x}", $"{(int)y}", "click", "1", "type", "--", "inn");
+        var frames = 0;
+        RunUntil(() => field.Text == "inn" || ++frames > 60);
+
+        Assert.Equal("inn", field.Text);
+    }
+
     private static Vector2 CentreOf(Component control) =>
         new(control.Node.Box.ScreenBounds.Center.X, Display.Height - control.Node.Box.ScreenBounds.Center.Y);
 

@@ -81,6 +81,7 @@ public sealed class DesktopHost : IDisposable
     {
         Runtime.Stop();
         compositor.Dispose();
+        input.Dispose();
         window.Dispose();
         claim.Dispose();
     }

@@ -1,17 +1,28 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using SDL;
 using static SDL.SDL3;
 
 namespace Quillmarsh.Engine.Desktop;
 
 /// <summary>Turns the window's mouse, keyboard and input-method events into the engine's.</summary>
-internal sealed unsafe class SdlInput(GlWindow window)
+internal sealed unsafe class SdlInput : IDisposable
 {
     private static readonly SDL_Keymod ShortcutKey = OperatingSystem.IsMacOS()
         ? SDL_Keymod.SDL_KMOD_GUI
         : SDL_Keymod.SDL_KMOD_CTRL;
 
+    private readonly GlWindow window;
     private Rect? textArea;
+
+    public SdlInput(GlWindow window)
+    {
+        this.window = window;
+        SDL_AddEventWatch(&TurnTextInputOnAtPress, (nint)window.Handle);
+    }
+
+    public void Dispose() => SDL_RemoveEventWatch(&TurnTextInputOnAtPress, (nint)window.Handle);
 
     public void Take(in SDL_Event raw)
     {
@@ -24,18 +35,22 @@ internal sealed unsafe class SdlInput(GlWindow window)
     /// <summary>Switches the input method on while text is wanted, and keeps its candidate list at the caret.</summary>
     public void FollowTextArea()
     {
-        if (Input.TextInputArea == textArea)
+        var isOn = SDL_TextInputActive(window.Handle);
+        if (Input.TextInputArea is not { } area)
+        {
+            if (isOn)
+            {
+                SDL_StopTextInput(window.Handle);
+            }
+            textArea = null;
+            return;
+        }
+        if (area == textArea && isOn)
         {
             return;
         }
 
-        var wasOn = textArea is not null;
-        textArea = Input.TextInputArea;
-        if (textArea is not { } area)
-        {
-            SDL_StopTextInput(window.Handle);
-            return;
-        }
+        textArea = area;
 
         var viewport = Display.Viewport;
         var corner =
@@ -49,10 +64,24 @@ internal sealed unsafe class SdlInput(GlWindow window)
             h = (int)size.Y,
         };
         SDL_SetTextInputArea(window.Handle, &points, 0);
-        if (!wasOn)
+        if (!isOn)
         {
             SDL_StartTextInput(window.Handle);
         }
+    }
+
+    // The window's events are read in one go, and a key makes text only if the input method is on as it is read, while
+    // a press selects its field only in the frame that follows. So a press switches the input method on at once, for
+    // the keys read along with it, and that frame switches it off again unless a field wants text.
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static SDLBool TurnTextInputOnAtPress(nint userdata, SDL_Event* raw)
+    {
+        var window = (SDL_Window*)userdata;
+        if (raw->Type == SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN && !SDL_TextInputActive(window))
+        {
+            SDL_StartTextInput(window);
+        }
+        return true;
     }
 
     private static bool IsKey(in SDL_Event raw) =>

@@ -32,6 +32,14 @@ public sealed class GameStartUp : Component
         var sdk = QuillmarshService.GetSdk();
         sdk.AddContext("x-game-build", Build);
         GameHooks.Answer(sdk.Accounts!);
+        // A player who signs out in the game is offered the ways in there, rather than left without an account.
+        SdkEvents.LogoutAction += signedOut =>
+        {
+            if (signedOut && Scenes.Current?.Name is "Game" or "Tutorial")
+            {
+                SignInPanel.ShowInGame(sdk.Accounts!);
+            }
+        };
         PrivacyViewManager.Instance.SetWebClient(AccountStateManager.Instance.Core.WebViewClient);
         var signedIn = SignIn(sdk.Accounts!);
         if (sdk.Agreement is { } agreements)

@@ -8,34 +8,82 @@ using ZeroDuz.Config;
 
 namespace Quillmarsh.Sandbox.Game;
 
-/// <summary>The distribution's ways to sign in, one button each, above the consent toggle.</summary>
+/// <summary>The distribution's ways to sign in, one button each: above the consent toggle, or in a window of their own.</summary>
 public sealed class SignInPanel : Component
 {
     private const int Order = 40;
 
+    // In the game the ways come in a window over the scene and the menu, which hides while a way's own window shows.
+    private const int WindowOrder = 55;
+    private const float WindowWidth = 320;
+
     private AccountSdk accounts = null!;
     private Action signedIn = null!;
+    private bool inGame;
 
-    public static void Show(AccountSdk accounts, Action signedIn)
+    /// <summary>Offers the ways in along the bottom of the front page.</summary>
+    public static void Show(AccountSdk accounts, Action signedIn) =>
+        Show(
+            accounts,
+            signedIn,
+            Order,
+            ways =>
+                Theme
+                    .Row("Ways", ways)
+                    .Gathered(Alignment.Center)
+                    .Spaced(18)
+                    .Pin(Alignment.Bottom, 0, 96)
+                    .Sized(1100, Theme.ControlHeight)
+        );
+
+    /// <summary>Offers the ways in once more in the game, after the player signed out there.</summary>
+    public static void ShowInGame(AccountSdk accounts)
+    {
+        if (SceneTree.Find(nameof(SignInPanel)) is null)
+        {
+            Show(
+                accounts,
+                () => { },
+                WindowOrder,
+                ways =>
+                    Theme.Modal(
+                        "Shade",
+                        Theme
+                            .Panel("Window", Theme.TitleBar("Title", "登录 · Sign in"), Theme.Column("Ways", ways))
+                            .Width(WindowWidth)
+                    ),
+                inGame: true
+            );
+        }
+    }
+
+    private static void Show(
+        AccountSdk accounts,
+        Action signedIn,
+        int order,
+        Func<Node[], Node> arrange,
+        bool inGame = false
+    )
     {
         var ways = (AccountStateManager.Instance.Config.GetAllGrantTypeKey() ?? [UniversalSdkType.Guest])
             .Distinct()
             .ToList();
         var panel = Theme.Canvas(
             nameof(SignInPanel),
-            Order,
-            Theme
-                .Row("Ways", [.. ways.Select(type => Button(type, alone: ways.Count == 1))])
-                .Gathered(Alignment.Center)
-                .Spaced(18)
-                .Pin(Alignment.Bottom, 0, 96)
-                .Sized(1100, Theme.ControlHeight)
+            order,
+            arrange([.. ways.Select(type => Button(type, alone: ways.Count == 1))])
         );
-        var component = new SignInPanel { accounts = accounts, signedIn = signedIn };
+        var component = new SignInPanel
+        {
+            accounts = accounts,
+            signedIn = signedIn,
+            inGame = inGame,
+        };
         SceneTree.Add(panel.With(component));
+        var buttons = panel.GetAllBelow<Button>().ToList();
         foreach (var type in ways)
         {
-            panel.Require<Button>($"Ways/{type}").Clicked += () => component.Choose(type);
+            buttons.Single(button => button.Node.Name == $"{type}").Clicked += () => component.Choose(type);
         }
     }
 
@@ -53,13 +101,15 @@ public sealed class SignInPanel : Component
             alone || type == UniversalSdkType.Guest
                 ? Theme.Primary($"{type}", caption, icon)
                 : Theme.Secondary($"{type}", caption, icon);
-        return button.Width(220);
+        // Four of them leave the account window's corner buttons clear at the right.
+        return button.Width(200);
     }
 
     private void Choose(UniversalSdkType type)
     {
         // Signing in counts as consent, so it waits for the box to be ticked; the front page reminds the player.
-        if (StealthConsent.Instance is { } consent && !consent.HasSelected())
+        // A player in the game gave it on the way in.
+        if (!inGame && StealthConsent.Instance is { } consent && !consent.HasSelected())
         {
             SceneTree.FindAll<FrontPageControl>().FirstOrDefault()?.CheckStartGame();
             return;

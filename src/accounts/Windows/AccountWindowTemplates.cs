@@ -7,6 +7,7 @@ internal static class AccountWindowTemplates
     private const int CanvasOrder = 50;
 
     private const float CornerWidth = 164;
+    private const float CornerHeight = 48;
 
     public static Node Canvas() => Theme.Canvas(AccountSdkUIFacade.CanvasName, CanvasOrder);
 
@@ -21,13 +22,15 @@ internal static class AccountWindowTemplates
             AccountChangePasswordView.Look().Hidden(),
             CommonPhoneVerifyView.Look().Hidden(),
             CloudSaveInfoView.Look().Hidden(),
-            Corner("CloudSaveInfoBtn", Icons.Cloud, "云存档", 0),
-            Corner("AccountInformationBtn", Icons.User, "账号信息", 1)
+            Corner("CloudSaveInfoBtn", Icons.Cloud, "云存档", 1),
+            Corner("AccountInformationBtn", Icons.User, "账号信息", 0)
         );
 
+    // Stacked in the corner, so that a page's own line along the bottom keeps its width. The account button, which
+    // shows whenever the corner does, takes the corner itself.
     private static Node Corner(string name, Sprite icon, string caption, int place) =>
         Theme
             .Secondary(name, caption, icon)
-            .Sized(CornerWidth, 48)
-            .Pin(Alignment.BottomRight, -24 - place * (CornerWidth + 16), 24);
+            .Sized(CornerWidth, CornerHeight)
+            .Pin(Alignment.BottomRight, -24, 24 + place * (CornerHeight + 12));
 }

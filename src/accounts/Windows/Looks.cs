@@ -3,6 +3,9 @@ namespace Quillmarsh.Services.Accounts.Windows;
 /// <summary>The pieces that the account windows' templates share.</summary>
 internal static class Looks
 {
+    /// <summary>Wide enough for the send button's countdown, "(60)秒后重新获取", at full size.</summary>
+    public const float SendWidth = 208;
+
     /// <summary>A title bar with a close button at "Title/ExitBtn".</summary>
     public static Node Title(string text) => Theme.TitleBar("Title", text, Theme.CloseButton("ExitBtn"));
 
@@ -52,7 +55,7 @@ internal static class Looks
 
     /// <summary>A code field beside its send button, whose "DisableImage" holds the look of the waiting button.</summary>
     public static Node CodeRow(string row, string field, string button) =>
-        Theme.Row(row, CodeField(field), SendButton(button).Sized(184, Theme.ControlHeight));
+        Theme.Row(row, CodeField(field), SendButton(button).Sized(SendWidth, Theme.ControlHeight));
 
     /// <summary>The privacy-policy toggle "PrivacyTog", its link "Button" and its red frame "Background_Red".</summary>
     public static Node Consent() =>

@@ -21,8 +21,9 @@ internal static class FrontPageScene
                     Theme.Caption("Latin", "QUILLMARSH INN", Alignment.Center).Tinted(Palette.Muted)
                 )
                 .Sized(640, 220)
-                // Held from the middle, as the windows are, so that on a taller screen a window still covers it whole.
-                .Pin(Alignment.Center, 0, 140),
+                // Held from the middle, as the windows are, and low enough that the shortest way in, the e-mail
+                // registration, still covers it whole on any screen.
+                .Pin(Alignment.Center, 0, 80),
             Theme
                 .Heading("StartText", "点击屏幕开始游戏")
                 .Tinted(Palette.Amber)

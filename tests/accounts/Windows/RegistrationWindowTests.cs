@@ -30,6 +30,8 @@ public class RegistrationWindowTests
         await player.Type("SmsInputField", game.Server.Outbox.CodeFor("13900000000")!);
         player.Picture("PhoneRegisteView");
         await player.Click("ConfirmSmsBtn");
+        // Each page of a window takes the keyboard at its first empty field.
+        await game.Until(() => Focus.Selected?.Path.EndsWith("Step2/PasswordInputField") == true);
         await player.Type("Step2/PasswordInputField", "lantern42");
         await player.Type("Step2/ConfirmPasswordInputField", "lantern43");
         await player.Click("SetPasswordBtn");
@@ -68,6 +70,7 @@ public class RegistrationWindowTests
 
         game.Server.Gateway.Users.Create("finch@inn.test", "lantern42");
         await player.Click("RegisteViewBtn");
+        Assert.Equal("RegisteEmailInputField", Focus.Selected?.Name);
         await player.Type("RegisteEmailInputField", "finch@inn.test");
         await player.Type("RegistePasswordInputField", "lantern42");
         await player.Type("RegisteConfirmPasswordInputField", "lantern42");

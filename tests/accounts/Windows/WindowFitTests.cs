@@ -8,6 +8,8 @@ namespace Quillmarsh.Accounts.Tests.Windows;
 
 public class WindowFitTests
 {
+    private const float LineHeightPerSize = 1.5f;
+
     /// <summary>The windows, each with the way to bring it up over the account window.</summary>
     private static readonly (string Picture, Action<AccountSdkUIFacade> Open)[] Windows =
     [
@@ -38,18 +40,24 @@ public class WindowFitTests
         ("ChangeEmailView", facade => facade.OpenChangeEmailView()),
     ];
 
+    // An e-mail account and a phone account are offered different actions in the account information.
     [ScenarioTable]
-    [InlineData("Chinese", 1280, 720)]
-    [InlineData("English", 1280, 720)]
-    [InlineData("Chinese", 1920, 1080)]
-    [InlineData("English", 1920, 1080)]
-    [InlineData("Chinese", 1024, 768)]
-    [InlineData("English", 1024, 768)]
-    public async Task EveryWindowShowsWholeInEitherLanguageOnEveryScreen(string language, int width, int height)
+    [InlineData("Chinese", 1280, 720, "wren@inn.test")]
+    [InlineData("English", 1280, 720, "wren@inn.test")]
+    [InlineData("Chinese", 1920, 1080, "13800000000")]
+    [InlineData("English", 1920, 1080, "13800000000")]
+    [InlineData("Chinese", 1024, 768, "wren@inn.test")]
+    [InlineData("English", 1024, 768, "13800000000")]
+    public async Task EveryWindowShowsWholeInEitherLanguageOnEveryScreen(
+        string language,
+        int width,
+        int height,
+        string account
+    )
     {
         var game = Game.StartWithSandbox(new() { Size = (width, height) });
-        game.Server.Gateway.Users.Create("wren@inn.test", "lantern42", isEmailValidated: false);
-        var sdk = await game.BootSignedIn("wren@inn.test");
+        game.Server.Gateway.Users.Create(account, "lantern42", isEmailValidated: false);
+        var sdk = await game.BootSignedIn(account);
         SdkEvents.OnGetLegencyAvailable += () => true;
         sdk.SwitchLanguage(language);
         sdk.ShowUiView();
@@ -100,12 +108,17 @@ public class WindowFitTests
         }
     }
 
-    // A label that cannot fit its text ends it with an ellipsis, so it shows fewer characters than it holds.
+    // A label that cannot fit its text ends it with an ellipsis, so it shows fewer characters than it holds; one
+    // that stays on its line shrinks first, and its glyphs' cells, a line high, come out lower than its size asks.
     private static void ShowsWhole(Label label)
     {
         var glyphs = label.GlyphRects();
         var characters = label.ShownText.EnumerateRunes().Count(rune => !System.Text.Rune.IsWhiteSpace(rune));
         Assert.True(glyphs.Count >= characters, $"'{label.ShownText}' is cut short in {label.Node.Path}");
+        Assert.True(
+            label.Wraps || glyphs.All(glyph => glyph.Height >= label.FontSize * LineHeightPerSize - 0.01f),
+            $"'{label.ShownText}' is squeezed in {label.Node.Path}"
+        );
         Assert.All(glyphs, glyph => Assert.True(label.Node.Box.Bounds.Contains(glyph.Center), label.Node.Path));
     }
 

@@ -16,11 +16,18 @@ internal sealed record Sight(string Name, SKBitmap Look, SKPointI Where, Vector2
     private const double Tolerance = 18;
 
     /// <summary>Cuts a sight out of a picture of the screen, centred on a point measured from its bottom left.</summary>
-    public static Sight Cut(string name, SKBitmap screen, Vector2 centre, Vector2 click)
+    public static Sight Cut(
+        string name,
+        SKBitmap screen,
+        Vector2 centre,
+        Vector2 click,
+        int width = Width,
+        int height = Height
+    )
     {
-        var where = new SKPointI((int)centre.X - Width / 2, screen.Height - (int)centre.Y - Height / 2);
-        var look = new SKBitmap(Width, Height);
-        screen.ExtractSubset(look, SKRectI.Create(where.X, where.Y, Width, Height));
+        var where = new SKPointI((int)centre.X - width / 2, screen.Height - (int)centre.Y - height / 2);
+        var look = new SKBitmap(width, height);
+        screen.ExtractSubset(look, SKRectI.Create(where.X, where.Y, width, height));
         return new(name, look.Copy(), where, new(click.X, screen.Height - click.Y));
     }
 
@@ -30,15 +37,15 @@ internal sealed record Sight(string Name, SKBitmap Look, SKPointI Where, Vector2
     public double DifferenceIn(SKBitmap screen)
     {
         double difference = 0;
-        for (var y = 0; y < Height; y++)
+        for (var y = 0; y < Look.Height; y++)
         {
-            for (var x = 0; x < Width; x++)
+            for (var x = 0; x < Look.Width; x++)
             {
                 var (seen, known) = (screen.GetPixel(Where.X + x, Where.Y + y), Look.GetPixel(x, y));
                 difference += Math.Abs(seen.Red - known.Red) + Math.Abs(seen.Green - known.Green);
                 difference += Math.Abs(seen.Blue - known.Blue);
             }
         }
-        return difference / (Width * Height * 3);
+        return difference / (Look.Width * Look.Height * 3);
     }
 }

@@ -8,6 +8,11 @@ internal sealed partial class DuskScene : Sprite
     private const float Width = 1280;
     private const float Height = 720;
     private const float Shore = 560;
+    private const float StarryHeight = 300;
+    private const uint Night = 0xFF17122B;
+
+    /// <summary>The least part of the screen's height that the scene covers.</summary>
+    private const float SmallestShare = 0.75f;
 
     private SKImage? painted;
 
@@ -30,13 +35,16 @@ internal sealed partial class DuskScene : Sprite
     {
         using var surface = SKSurface.Create(pixels);
         var canvas = surface.Canvas;
-        // A narrow screen loses more of the marsh than of the inn.
-        var scale = Math.Max(pixels.Width / Width, pixels.Height / Height);
-        canvas.Translate((pixels.Width - Width * scale) * 0.88f, (pixels.Height - Height * scale) / 2);
+        // The scene spans the width. A wider screen loses a little at the top and the bottom; a taller one, up to
+        // 4:3, shows more sky above the marsh, so that what stands on the bottom edge keeps its place on the water.
+        // Only a narrower screen than that loses the marsh's side, and less of the inn than of the reeds.
+        var scale = Math.Max(pixels.Width / Width, pixels.Height * SmallestShare / Height);
+        var spare = pixels.Height - Height * scale;
+        canvas.Translate((pixels.Width - Width * scale) * 0.88f, spare > 0 ? spare : spare / 2);
         canvas.Scale(scale);
 
         var random = new Random(7);
-        PaintSky(canvas, random);
+        PaintSky(canvas, random, top: Math.Min(0, -spare / scale));
         Shape(
             canvas,
             0xFF74435A,
@@ -53,13 +61,18 @@ internal sealed partial class DuskScene : Sprite
         return surface.Snapshot();
     }
 
-    private static void PaintSky(SKCanvas canvas, Random random)
+    // The sky's night colour reaches up to the top of a taller screen, and its stars with it.
+    private static void PaintSky(SKCanvas canvas, Random random, float top)
     {
-        Wash(canvas, 0, Shore, 0xFF17122B, 0xFF2A1C40, 0xFF532C52, 0xFFA04E5A, 0xFFF0A060);
-        for (var i = 0; i < 90; i++)
+        Wash(canvas, 0, Shore, Night, 0xFF2A1C40, 0xFF532C52, 0xFFA04E5A, 0xFFF0A060);
+        if (top < 0)
         {
-            var (x, y) = (random.NextSingle() * Width, random.NextSingle() * 300);
-            var light = Palette.Cream with { A = random.NextSingle() * (1 - y / 300) };
+            Wash(canvas, top, 0, Night, Night);
+        }
+        for (var i = 0; i < 90 * (StarryHeight - top) / StarryHeight; i++)
+        {
+            var (x, y) = (random.NextSingle() * Width, top + random.NextSingle() * (StarryHeight - top));
+            var light = Palette.Cream with { A = random.NextSingle() * Math.Min(1, 1 - y / StarryHeight) };
             canvas.DrawCircle(x, y, 0.6f + random.NextSingle() * 0.8f, Brush(light));
         }
 

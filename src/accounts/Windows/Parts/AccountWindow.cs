@@ -15,6 +15,12 @@ public abstract class AccountWindow : BaseUIView
     public override void ShowView(params object[] objects)
     {
         base.ShowView(objects);
+        SelectFirstEmptyField();
+    }
+
+    /// <summary>Selects the first empty field that shows; a window that turns to another page of itself calls it too.</summary>
+    protected void SelectFirstEmptyField()
+    {
         if (
             Node.GetAllBelow<TextField>()
                 .FirstOrDefault(field => field is { IsRunning: true, ReadOnly: false, Text.Length: 0 }) is

@@ -2,8 +2,11 @@ namespace Quillmarsh.Services.Accounts.Windows;
 
 public partial class AccountInformationView
 {
-    private const float ButtonWidth = 176;
+    // Three actions to a line, each with room for its caption in either language at full size.
+    private const int ButtonsToALine = 3;
+    private const float ButtonWidth = 196;
     private const float ButtonGap = 10;
+    private const float PanelPadding = 36;
 
     internal static Node Look() =>
         Theme
@@ -42,26 +45,31 @@ public partial class AccountInformationView
                         Theme.Secondary("BindGoogleBtn", "绑定Google Play"),
                         Theme.Secondary("LogOutBtn", "退出登录")
                     )
-                    // Up to seven actions: three to a line, so that each keeps room for its caption.
                     .With(
                         new GridLayout
                         {
                             CellSize = new(ButtonWidth, Theme.ControlHeight),
                             Spacing = new(ButtonGap),
                             Limit = GridLimit.Columns,
-                            LimitCount = 3,
+                            LimitCount = ButtonsToALine,
                         }
                     )
             )
-            .Width(620);
+            .Width(ButtonsToALine * (ButtonWidth + ButtonGap) - ButtonGap + 2 * PanelPadding);
 
     /// <summary>A read-only value with its info button "InfoBtn", whose "Image/Image" hides while held.</summary>
+    /// <remarks>The value takes the placeholder's place, so the field names it once more in "Name", beside the button.</remarks>
     private static Node ValueRow(string row, string field, string placeholder, Sprite icon) =>
         Theme.Group(
             row,
             Theme
                 .Field(field, placeholder, icon, trailing: true)
                 .Holding(
+                    Theme
+                        .Caption("Name", placeholder, Alignment.Right)
+                        .Set<Label>(label => label.Wraps = false)
+                        .FitWidth()
+                        .Pin(Alignment.Right, -56),
                     Theme
                         .Picture("InfoBtn", Sprites.QuietButton)
                         .Set<Image>(image => image.BlocksPointer = true)

@@ -61,8 +61,8 @@ public partial class AccountInformationView : AccountWindow
             "ChannelName_ChannelUidContent/ChannelName_ChannelUidInputField",
             "cloudsave/channel_name_channel_uid"
         );
-        ChannelUIDContentInputField = Row("ChannelUIDContent/ChannelUIDContentInputField", null);
-        PlayerIdInputField = Row("PlayerIdContent/PlayerIdInputField", null);
+        ChannelUIDContentInputField = Row("ChannelUIDContent/ChannelUIDContentInputField", null, "ui/channel_uid");
+        PlayerIdInputField = Row("PlayerIdContent/PlayerIdInputField", null, "ui/player_id");
         DeviceIdInputField = Row("DeviceIdContent/DeviceIdInputField", "cloudsave/deviceid");
         LocalCloudSaveTagInputField = Row("LocalCloudSaveTagContent/LocalCloudSaveTagInputField", "cloudsave/save_id");
         BtnContent = Node.Child("BtnContent");
@@ -353,13 +353,17 @@ public partial class AccountInformationView : AccountWindow
 
     private static Node RowOf(TextField field) => field.Node.Parent!;
 
-    private TextField Row(string path, string? placeholder)
+    private TextField Row(string path, string? placeholder, string? name = null)
     {
         var field = TextContent.Require<TextField>(path);
         field.ReadOnly = true;
         if (placeholder is not null)
         {
             Placeholder(field, placeholder);
+        }
+        if ((name ?? placeholder) is { } term)
+        {
+            Term(field.Node.Require<Label>("Name"), term);
         }
         return field;
     }

@@ -19,7 +19,7 @@ public partial class PhoneRegisteView
                     Looks.Consent(),
                     Looks
                         .SendButton("SendSmsBtn")
-                        .Sized(184, 40)
+                        .Sized(Looks.SendWidth, 40)
                         .Pin(Alignment.TopRight, -6, -Looks.RowTop(2, StepTextHeight) - 6)
                 ),
                 Theme

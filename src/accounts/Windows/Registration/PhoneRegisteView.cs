@@ -144,6 +144,7 @@ public partial class PhoneRegisteView : AccountWindow
                 currectStep = step;
                 TwoStep1Tran.Active = step == TwoStep.VerifyCellPhone;
                 TwoStep2Tran.Active = step == TwoStep.SetPassword;
+                SelectFirstEmptyField();
                 break;
         }
     }

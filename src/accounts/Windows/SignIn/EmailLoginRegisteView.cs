@@ -135,6 +135,7 @@ public partial class EmailLoginRegisteView : AccountWindow
         RegisteView.Active = false;
         LoginView.Active = true;
         TitleText.Text = FlowTexts.Of("cloudsave/login", "登录");
+        SelectFirstEmptyField();
     }
 
     public void ClickRegisteViewBtn1()
@@ -153,6 +154,7 @@ public partial class EmailLoginRegisteView : AccountWindow
         }
 
         TitleText.Text = FlowTexts.Of("cloudsave/registe", "注册");
+        SelectFirstEmptyField();
     }
 
     /// <summary>Goes back from the registration page; on the sign-in page, closes the window unless the sign-in is forced.</summary>
