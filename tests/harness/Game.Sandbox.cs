@@ -5,7 +5,7 @@ namespace Quillmarsh.Testing;
 
 public sealed partial class Game
 {
-    private (SandboxServer Server, ServerTime Time)? sandbox;
+    private (SandboxServer Server, ServerTime Time, Unanswered Sent)? sandbox;
 
     /// <summary>The sandbox of a game made by <see cref="StartWithSandbox"/>.</summary>
     public SandboxServer Server => Sandbox.Server;
@@ -13,7 +13,7 @@ public sealed partial class Game
     /// <summary>The sandbox's clock: it moves with the game's, but setting the device's wall clock leaves it alone.</summary>
     public ServerTime ServerTime => Sandbox.Time;
 
-    private (SandboxServer Server, ServerTime Time) Sandbox =>
+    private (SandboxServer Server, ServerTime Time, Unanswered Sent) Sandbox =>
         sandbox ?? throw new InvalidOperationException("Start the game with Game.StartWithSandbox.");
 
     /// <summary>Starts a sandbox of the scenario's own, and a game with that sandbox's settings and packed assets.</summary>
@@ -34,14 +34,20 @@ public sealed partial class Game
             }
         );
         ScenarioLoop.AtEnd(server.Dispose);
+        var sent = new Unanswered();
+        ScenarioLoop.AtEnd(sent.Dispose);
         server.PackAssets(options.Distro, packaged, options.EditAssets);
 
         var settings = Overlay(File.ReadAllText(server.SettingsFile), options.Settings);
         var game = Start(options with { DataFolder = data, PackagedFolder = packaged, Settings = settings });
         time.Follow(game.Time);
-        game.sandbox = (server, time);
+        game.sandbox = (server, time, sent);
         return game;
     }
+
+    /// <summary>Whether the game waits for an answer that the sandbox means to give: one not held on purpose.</summary>
+    private bool IsAwaitingSandbox =>
+        sandbox is (var server, _, var sent) && (server.Traffic.Answering > 0 || sent.Count > server.Traffic.Holding);
 
     private static string Overlay(string settings, string changes)
     {

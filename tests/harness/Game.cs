@@ -10,7 +10,8 @@ namespace Quillmarsh.Testing;
 /// <summary>The engine on the headless host, for one scenario; it stops when the scenario ends.</summary>
 /// <remarks>
 /// The test runs on the main thread. While it awaits anything, frames go by with the clock standing still; only
-/// <see cref="Frames"/>, <see cref="Advance"/> and <see cref="Until"/> move the clock.
+/// <see cref="Frames"/>, <see cref="Advance"/> and <see cref="Until"/> move the clock, and while the game waits for the
+/// sandbox to answer they move it no faster than real time.
 /// </remarks>
 public sealed partial class Game
 {
@@ -19,6 +20,7 @@ public sealed partial class Game
 
     private readonly ConcurrentQueue<LogEntry> log = [];
     private readonly Queue<(TimeSpan Step, TaskCompletionSource Done)> requests = [];
+    private readonly Stopwatch sinceStep = Stopwatch.StartNew();
 
     private Game(HeadlessHost headless) => Headless = headless;
 
@@ -96,11 +98,20 @@ public sealed partial class Game
         }
     }
 
-    private Task Step(TimeSpan step)
+    // A busy machine must not pass for a slow server: while the game waits for the sandbox, the clock runs no faster than
+    // real time, so that a request times out only where it would on a device. What an override holds on purpose is left
+    // to time out at no cost.
+    private async Task Step(TimeSpan step)
     {
+        while (IsAwaitingSandbox && sinceStep.Elapsed < step)
+        {
+            await Task.Delay(1);
+        }
+
         var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         requests.Enqueue((step, done));
-        return done.Task;
+        await done.Task;
+        sinceStep.Restart();
     }
 
     private bool Turn()

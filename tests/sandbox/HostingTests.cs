@@ -46,6 +46,55 @@ public sealed class HostingTests
     }
 
     [Scenario]
+    public async Task It_counts_the_requests_that_it_is_answering_apart_from_those_that_it_holds()
+    {
+        var game = Game.StartWithSandbox();
+        var traffic = game.Server.Traffic;
+        using var client = Network.CreateClient();
+        var (arrived, slow, held) = (
+            new TaskCompletionSource(),
+            new TaskCompletionSource(),
+            new TaskCompletionSource()
+        );
+        using (
+            traffic.Override(
+                "/addr",
+                new(
+                    async (http, real) =>
+                    {
+                        arrived.SetResult();
+                        await slow.Task;
+                        await real(http);
+                    }
+                )
+            )
+        )
+        {
+            var answer = client.GetStringAsync(Directory);
+            await arrived.Task;
+            Assert.Equal((1, 0), (traffic.Answering, traffic.Holding));
+            slow.SetResult();
+            await answer;
+        }
+
+        using (traffic.Override("/addr", Reply.HeldUntil(held.Task)))
+        {
+            var answer = client.GetStringAsync(Directory);
+            await game.Until(() => traffic.Holding == 1);
+            Assert.Equal(0, traffic.Answering);
+            held.SetResult();
+            Assert.Equal("sdk.quillmarsh.test:8362", await answer);
+        }
+
+        // Once the headers are out, the client no longer waits for an answer, however long the body stalls.
+        using (traffic.Override("/addr", Reply.StallInBody()))
+        {
+            using var stalled = await client.GetAsync(Directory, HttpCompletionOption.ResponseHeadersRead);
+            Assert.Equal((0, 0), (traffic.Answering, traffic.Holding));
+        }
+    }
+
+    [Scenario]
     public async Task A_mirror_answers_its_tag_and_serves_nothing_outside_itself()
     {
         Game.StartWithSandbox().Server.Content.PublishMirror("maps", ("a/b.txt", "abc"));

@@ -6,11 +6,14 @@ namespace Quillmarsh.Sandbox.Server;
 /// <param name="Send">Answers the request; its second argument is the real route.</param>
 public sealed record Reply(Func<HttpContext, RequestDelegate, Task> Send)
 {
+    /// <summary>Whether it keeps the request waiting on purpose, for as long as the client will wait.</summary>
+    public bool Holds { get; init; }
+
     /// <summary>Status 200 with bytes that are neither text nor a packet.</summary>
     public static Reply Garbage => Bytes([.. Enumerable.Range(0, 64).Select(i => (byte)(0xC3 + i * 37))]);
 
     /// <summary>Never answers.</summary>
-    public static Reply Stall => new((http, _) => UntilAborted(http));
+    public static Reply Stall => new((http, _) => UntilAborted(http)) { Holds = true };
 
     /// <summary>Drops the connection without an answer.</summary>
     public static Reply Cut =>
@@ -51,7 +54,10 @@ public sealed record Reply(Func<HttpContext, RequestDelegate, Task> Send)
                 await BeginBody(http, start, status);
                 await UntilAborted(http);
             }
-        );
+        )
+        {
+            Holds = true,
+        };
 
     /// <summary>Sends the headers and the start of a longer body, and then closes the connection.</summary>
     public static Reply CutInBody(string start = "{", int status = 200) =>
@@ -65,16 +71,20 @@ public sealed record Reply(Func<HttpContext, RequestDelegate, Task> Send)
                 await release.WaitAsync(http.RequestAborted);
                 await real(http);
             }
-        );
+        )
+        {
+            Holds = true,
+        };
 
     public Reply WithHeader(string name, string value) =>
-        new(
-            (http, real) =>
+        this with
+        {
+            Send = (http, real) =>
             {
                 http.Response.Headers[name] = value;
                 return Send(http, real);
-            }
-        );
+            },
+        };
 
     private static async Task BeginBody(HttpContext http, string start, int status)
     {

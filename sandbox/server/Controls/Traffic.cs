@@ -9,11 +9,19 @@ public sealed class Traffic(bool records)
 {
     private readonly ConcurrentQueue<SeenRequest> requests = [];
     private readonly List<Rule> rules = [];
+    private readonly Tally answering = new();
+    private readonly Tally holding = new();
 
     /// <summary>Every request so far, oldest first.</summary>
     public IReadOnlyList<SeenRequest> Requests => [.. requests];
 
     public IReadOnlyList<SeenRequest> RequestsTo(string route) => [.. requests.Where(seen => Matches(route, seen))];
+
+    /// <summary>How many requests are being answered now, leaving out those that an override <see cref="Reply.Holds"/>.</summary>
+    public int Answering => answering.Count;
+
+    /// <summary>How many requests an override holds now, before any of their answer has gone out.</summary>
+    public int Holding => holding.Count;
 
     /// <summary>Answers a route differently, some times or until the result is disposed. The newest rule wins.</summary>
     public IDisposable Override(string route, Reply reply, int times = int.MaxValue) =>
@@ -31,7 +39,26 @@ public sealed class Traffic(bool records)
 
     internal async Task ServeAsync(HttpContext http, RequestDelegate real)
     {
-        var seen = await SeenRequest.ReadAsync(http.Request);
+        using var answer = answering.Add();
+        var reply = await ChooseAsync(http.Request);
+        if (reply is { Holds: true })
+        {
+            answer.Dispose();
+            using var hold = holding.Add();
+            http.Response.OnStarting(() =>
+            {
+                hold.Dispose();
+                return Task.CompletedTask;
+            });
+            await reply.Send(http, real);
+            return;
+        }
+        await (reply is null ? real(http) : reply.Send(http, real));
+    }
+
+    private async Task<Reply?> ChooseAsync(HttpRequest request)
+    {
+        var seen = await SeenRequest.ReadAsync(request);
         Rule? rule;
         lock (rules)
         {
@@ -42,7 +69,7 @@ public sealed class Traffic(bool records)
         {
             requests.Enqueue(seen);
         }
-        await (rule is null ? real(http) : rule.Reply.Send(http, real));
+        return rule?.Reply;
     }
 
     private static bool Matches(string route, SeenRequest seen) =>
@@ -55,5 +82,32 @@ public sealed class Traffic(bool records)
         public bool TryTake(SeenRequest seen) => applies(seen) && Interlocked.Decrement(ref left) >= 0;
 
         public void Dispose() => Interlocked.Exchange(ref left, 0);
+    }
+
+    // The requests in one state; each leaves it once, however often it is told to.
+    private sealed class Tally
+    {
+        private int count;
+
+        public int Count => Volatile.Read(ref count);
+
+        public IDisposable Add()
+        {
+            Interlocked.Increment(ref count);
+            return new Leaving(this);
+        }
+
+        private sealed class Leaving(Tally tally) : IDisposable
+        {
+            private int left;
+
+            public void Dispose()
+            {
+                if (Interlocked.Exchange(ref left, 1) == 0)
+                {
+                    Interlocked.Decrement(ref tally.count);
+                }
+            }
+        }
     }
 }

@@ -10,6 +10,7 @@ internal static class ScenarioLoop
     private static readonly TimeSpan Patience = TimeSpan.FromMinutes(3);
     private static readonly AutoResetEvent Wake = new(false);
     private static readonly Stack<Action> CleanUps = [];
+    private static readonly AsyncLocal<bool> OwnFlow = new();
 
     /// <summary>What to do between two servings of the queue; it answers whether more is waiting.</summary>
     public static Func<bool>? Turn { get; set; }
@@ -19,12 +20,16 @@ internal static class ScenarioLoop
 
     public static bool IsActive { get; private set; }
 
+    /// <summary>Whether the code running now was set going from this scenario's thread, and not another scenario's.</summary>
+    public static bool IsOwnFlow => OwnFlow.Value;
+
     /// <summary>Registers what to undo when the scenario ends; the last registered runs first.</summary>
     public static void AtEnd(Action cleanUp) => CleanUps.Push(cleanUp);
 
     public static void Run(MethodInfo test, object?[] row, TextWriter output)
     {
         (Output, IsActive) = (output, true);
+        OwnFlow.Value = true;
         SynchronizationContext.SetSynchronizationContext(MainThread.Context);
         MainThread.WorkPosted += () => Wake.Set();
         try

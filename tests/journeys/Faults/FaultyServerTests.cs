@@ -36,6 +36,26 @@ public sealed class FaultyServerTests
         await ServerFaults.WalkInPast(visit, breakage, route);
     }
 
+    /// <summary>A server that is only slow, as the sandbox is on a busy machine, is waited for as long as a device would.</summary>
+    [Scenario]
+    public async Task A_slow_answer_is_not_taken_for_a_stall()
+    {
+        var visit = new Visit();
+        visit.Game.Server.Traffic.Override(
+            "/Configurator/Configurations",
+            new(
+                async (http, real) =>
+                {
+                    await Task.Delay(TimeSpan.FromSeconds(1.5));
+                    await real(http);
+                }
+            ),
+            times: 1
+        );
+        visit.Open();
+        await visit.WalkIn();
+    }
+
     [Scenario]
     public async Task Every_request_of_a_visit_is_among_the_broken_ones()
     {

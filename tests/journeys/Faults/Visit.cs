@@ -80,7 +80,8 @@ internal sealed partial class Visit
 
     private const double IdleStep = 0.25;
 
-    // At first the clock keeps to real time, so that real I/O keeps up; a player stuck for long waits without cost.
+    // At first the clock keeps to real time, so that real work that the stepped clock does not wait for (the browser's,
+    // the disk's) keeps up; a player stuck for long waits without cost. Requests to the sandbox hold the clock by themselves.
     private async Task Idle(double waited)
     {
         await Task.Delay(waited < 2 ? 50 : 5);
