@@ -139,8 +139,15 @@ public sealed partial class QuickHull
         faces.ForEach(face => face.Log());
         var outside = curConflictPointList;
 
-        var pairs = outside.Select(point => $"{point.id} : {point.conflictFace?.id}{separator}");
-        EngineLog.Info($"Conflict state：{outside.Count}\n{string.Concat(pairs)}");
+        var pairs = outside.Where(point => point.conflictFace is not null);
+        EngineLog.Info(
+            $"Conflict state：{outside.Count}\n{string.Concat(pairs.Select(point => $"{point.id} : {point.conflictFace!.id}{separator}"))}"
+        );
+        // A point left outside without a face to see it from would never be taken into the hull.
+        foreach (var lost in outside.Where(point => point.conflictFace is null))
+        {
+            EngineLog.Error($"{lost.id} No conflict face");
+        }
     }
 
     private void Step()
