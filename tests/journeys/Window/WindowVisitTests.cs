@@ -65,7 +65,7 @@ public sealed class WindowVisitTests
 
     // Goes through what the headless visit clicked, in its order, passing over what does not show this time.
     /// <returns>The names of the sights that it clicked, in order.</returns>
-    private static async Task<List<string>> WalkIntoTheGame(VirtualDesktop desktop, string window, List<Sight> sights)
+    internal static async Task<List<string>> WalkIntoTheGame(VirtualDesktop desktop, string window, List<Sight> sights)
     {
         List<string> clicked = [];
         SKBitmap? frontPage = null;

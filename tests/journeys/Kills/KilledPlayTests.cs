@@ -1,0 +1,171 @@
+using System.Diagnostics;
+using System.Runtime.Versioning;
+using System.Text;
+using SkiaSharp;
+
+namespace Quillmarsh.Journeys.Tests;
+
+/// <summary>The program killed while a newcomer signs in and plays under the rules for minors, and then started again.</summary>
+[UnsupportedOSPlatform("windows")]
+public sealed class KilledPlayTests
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(1);
+
+    // The game's button that switches the rules for minors on; a guest then plays as a visitor.
+    private const string Rules = "防沉迷";
+
+    [ScenarioTable]
+    [MemberData(nameof(KilledStartTests.Rounds), MemberType = typeof(KilledStartTests))]
+    public async Task A_player_killed_at_any_moment_comes_back_to_the_old_or_the_new_session_and_records_whole(int seed)
+    {
+        var random = new Random(seed);
+        var sights = await Sights.Learn(Rules);
+        using var desktop = new VirtualDesktop();
+        using var data = new TempFolder();
+
+        var moment = await PlayUntilKilled(desktop, data.Path, sights, random);
+        // Which moment each round hit, for whoever reads the output of a run of many.
+        Console.Error.WriteLine($"Kill round {seed}: killed {moment}.");
+        try
+        {
+            var left = Stored.Read(data.Path);
+            var (clicked, output) = await PlayAndQuit(desktop, data.Path, sights);
+            var found = Stored.Read(data.Path);
+
+            Assert.Empty(found.Remains);
+            Assert.DoesNotContain("could not be read", output);
+            Assert.NotNull(found.Session);
+            if (left.Session is { } kept)
+            {
+                // A stored session is renewed in silence, and renewing leaves it as it was.
+                Assert.DoesNotContain("游客登录", clicked);
+                Assert.Equal(kept, found.Session);
+            }
+            else
+            {
+                Assert.Contains("游客登录", clicked);
+            }
+            // Records are only ever added to, and play only ever counted on.
+            foreach (var (file, records) in left.Records)
+            {
+                var now = found.Records.GetValueOrDefault(file, []);
+                Assert.Subset(now.Keys.ToHashSet(), records.Keys.ToHashSet());
+                Assert.All(records, record => Assert.InRange(now[record.Key], record.Value, long.MaxValue));
+            }
+        }
+        catch (Xunit.Sdk.XunitException failure)
+        {
+            throw new Xunit.Sdk.XunitException($"Killed {moment}: {failure.Message}");
+        }
+    }
+
+    // Plays from the start, the rules for minors switched on in the game, until the switch falls.
+    /// <returns>When it fell.</returns>
+    private static async Task<string> PlayUntilKilled(
+        VirtualDesktop desktop,
+        string data,
+        List<Sight> sights,
+        Random random
+    )
+    {
+        using var launcher = Launcher.Start(desktop, data);
+        // What it writes goes by unread, so that a full pipe never holds it up.
+        launcher.BeginErrorReadLine();
+        launcher.BeginOutputReadLine();
+        var window = await desktop.Activate("Quillmarsh").WaitAsync(Patience);
+        var running = Processes.Below(launcher.Id);
+        using var kill = KillSwitch.Arm(launcher.Id, data, random);
+        try
+        {
+            await PlayUnderTheRules(desktop, window, sights, TimeSpan.FromSeconds(random.Next(2, 8)));
+        }
+        catch (Exception) when (kill.HasFired)
+        {
+            // The window went from under the hand.
+        }
+        finally
+        {
+            kill.PullLate();
+        }
+
+        await launcher.WaitForExitAsync().WaitAsync(Patience);
+        Assert.DoesNotContain(running, process => process.IsAlive);
+        return kill.Moment;
+    }
+
+    /// <summary>Starts the game, plays a little, and closes its window.</summary>
+    /// <returns>The sights clicked, and what the launcher and the game wrote.</returns>
+    private static async Task<(List<string> Clicked, string Output)> PlayAndQuit(
+        VirtualDesktop desktop,
+        string data,
+        List<Sight> sights
+    )
+    {
+        using var launcher = Launcher.Start(desktop, data);
+        var output = new StringBuilder();
+        DataReceivedEventHandler write = (_, line) =>
+        {
+            lock (output)
+            {
+                output.AppendLine(line.Data);
+            }
+        };
+        launcher.OutputDataReceived += write;
+        launcher.ErrorDataReceived += write;
+        launcher.BeginErrorReadLine();
+        launcher.BeginOutputReadLine();
+
+        List<string> clicked;
+        IReadOnlyList<Processes.Known> running;
+        try
+        {
+            var window = await desktop.Activate("Quillmarsh").WaitAsync(Patience);
+            clicked = await PlayUnderTheRules(desktop, window, sights, TimeSpan.FromSeconds(3));
+            running = Processes.Below(launcher.Id);
+            desktop.Close(window);
+            await launcher.WaitForExitAsync().WaitAsync(Patience);
+        }
+        catch
+        {
+            launcher.Kill(entireProcessTree: true);
+            throw;
+        }
+        Assert.Equal(0, launcher.ExitCode);
+        Assert.DoesNotContain(running, process => process.IsAlive);
+        lock (output)
+        {
+            return (clicked, output.ToString());
+        }
+    }
+
+    private static async Task<List<string>> PlayUnderTheRules(
+        VirtualDesktop desktop,
+        string window,
+        List<Sight> sights,
+        TimeSpan play
+    )
+    {
+        var clicked = await WindowVisitTests.WalkIntoTheGame(desktop, window, [.. sights.Where(IsOnTheWayIn)]);
+        var rules = sights.Single(sight => sight.Name == Rules);
+        for (var watch = Stopwatch.StartNew(); ; await Task.Delay(200))
+        {
+            using var screen = await desktop.Capture(window);
+            if (rules.IsIn(screen))
+            {
+                break;
+            }
+            if (watch.Elapsed > Patience)
+            {
+                using var file = File.Create(Repository.Screen("KilledPlayStuck"));
+                screen.Encode(file, SKEncodedImageFormat.Png, 100);
+                throw new TimeoutException($"The game never showed {Rules}; see KilledPlayStuck.png.");
+            }
+        }
+        await desktop.Click(rules.Click);
+        clicked.Add(Rules);
+        await Task.Delay(play);
+        return clicked;
+    }
+
+    private static bool IsOnTheWayIn(Sight sight) => sight.Name != Rules;
+}
