@@ -5,7 +5,7 @@ using SkiaSharp;
 
 namespace Quillmarsh.Journeys.Tests;
 
-/// <summary>The program killed while a newcomer signs in and plays under the rules for minors, and then started again.</summary>
+/// <summary>The program killed while a player signs in or renews, and plays under the rules for minors; then started again.</summary>
 [UnsupportedOSPlatform("windows")]
 public sealed class KilledPlayTests
 {
@@ -23,12 +23,25 @@ public sealed class KilledPlayTests
         using var desktop = new VirtualDesktop();
         using var data = new TempFolder();
 
+        // Half the rounds kill a newcomer's first start; the others a returning player's, as it renews the session.
+        Stored? before = null;
+        if (random.Next(2) == 0)
+        {
+            await PlayAndQuit(desktop, data.Path, sights);
+            before = Stored.Read(data.Path);
+        }
         var moment = await PlayUntilKilled(desktop, data.Path, sights, random);
+        moment = before is null ? $"{moment} on the first start" : $"{moment} on a returning player's start";
         // Which moment each round hit, for whoever reads the output of a run of many.
         Console.Error.WriteLine($"Kill round {seed}: killed {moment}.");
         try
         {
             var left = Stored.Read(data.Path);
+            if (before is not null)
+            {
+                Assert.Equal(before.Session, left.Session);
+                AssertKept(before, left);
+            }
             var (clicked, output) = await PlayAndQuit(desktop, data.Path, sights);
             var found = Stored.Read(data.Path);
 
@@ -45,17 +58,22 @@ public sealed class KilledPlayTests
             {
                 Assert.Contains("游客登录", clicked);
             }
-            // Records are only ever added to, and play only ever counted on.
-            foreach (var (file, records) in left.Records)
-            {
-                var now = found.Records.GetValueOrDefault(file, []);
-                Assert.Subset(now.Keys.ToHashSet(), records.Keys.ToHashSet());
-                Assert.All(records, record => Assert.InRange(now[record.Key], record.Value, long.MaxValue));
-            }
+            AssertKept(left, found);
         }
         catch (Xunit.Sdk.XunitException failure)
         {
             throw new Xunit.Sdk.XunitException($"Killed {moment}: {failure.Message}");
+        }
+    }
+
+    // Records are only ever added to, and play only ever counted on.
+    private static void AssertKept(Stored earlier, Stored later)
+    {
+        foreach (var (file, records) in earlier.Records)
+        {
+            var now = later.Records.GetValueOrDefault(file, []);
+            Assert.Subset(now.Keys.ToHashSet(), records.Keys.ToHashSet());
+            Assert.All(records, record => Assert.InRange(now[record.Key], record.Value, long.MaxValue));
         }
     }
 
