@@ -88,6 +88,34 @@ public sealed class ConsentTests
         Assert.DoesNotContain("请先阅读隐私政策和用户协议，并勾选已同意按钮", game.Player.Texts);
     }
 
+    [Scenario]
+    public async Task On_a_ready_page_a_click_on_the_toggle_only_ticks_it_and_a_tap_beside_it_starts()
+    {
+        var game = Game.StartWithSandbox();
+        var toggle = Toggle();
+        var startText = Theme.Heading("StartText", "点击屏幕开始游戏");
+        SceneTree.Add(Theme.Canvas("FrontPage", 0, startText).With(new FrontPageControl { startText = startText }));
+        var accepted = 0;
+        FrontPageControl.logInSuccessEvent = () => accepted++;
+        FrontPageControl.isInitStartGame = true;
+        await game.Player.Sees("点击屏幕开始游戏");
+
+        // A quick click, pressed and released within one frame, as on a busy desktop.
+        var at = toggle.Toggle.Node.Box.ScreenBounds.Center;
+        Input.Push(new(InputKind.PointerMove) { Position = at });
+        Input.Push(new(InputKind.PointerDown) { Position = at, Clicks = 1 });
+        Input.Push(new(InputKind.PointerUp) { Position = at, Clicks = 1 });
+        await game.Frames(5);
+        Assert.Equal((true, 0), (toggle.HasSelected(), accepted));
+        await game.Player.ClickText("我已详细阅读并同意");
+        await game.Frames(5);
+        Assert.Equal(0, accepted);
+
+        await game.Player.Tap();
+        await game.Frames(5);
+        Assert.Equal(1, accepted);
+    }
+
     [ScenarioTable]
     [InlineData("/agreements/user", true, "用户协议")]
     [InlineData("/agreements/missing", true, null)]

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Text.RegularExpressions;
+using Quillmarsh.App;
 using Quillmarsh.Pack;
 
 namespace Quillmarsh.Sandbox.Server;
@@ -16,7 +17,7 @@ internal static partial class LaunchCommand
             Description = "Where everything that a run stores goes.",
             HelpName = "DIR",
             Recursive = true,
-            DefaultValueFactory = _ => DefaultDataFolder(),
+            DefaultValueFactory = _ => AppOptions.DefaultDataFolder,
         };
         var distro = new Option<string>("--distro")
         {
@@ -78,15 +79,6 @@ internal static partial class LaunchCommand
         Launcher Launcher(ParseResult line) =>
             new(line.GetRequiredValue(data), line.GetRequiredValue(distro), line.GetValue(content));
     }
-
-    private static string DefaultDataFolder() =>
-        Path.Combine(
-            Environment.GetFolderPath(
-                Environment.SpecialFolder.LocalApplicationData,
-                Environment.SpecialFolderOption.DoNotVerify
-            ),
-            "Quillmarsh"
-        );
 
     private static int Refuse(string reason, int exitCode)
     {

@@ -7,7 +7,8 @@ namespace Quillmarsh.App;
 /// <summary>What the command line asks for.</summary>
 public sealed record AppOptions
 {
-    public string DataFolder { get; init; } =
+    /// <summary>Where the game keeps its files when no folder is named.</summary>
+    public static string DefaultDataFolder { get; } =
         Path.Combine(
             Environment.GetFolderPath(
                 Environment.SpecialFolder.LocalApplicationData,
@@ -15,6 +16,8 @@ public sealed record AppOptions
             ),
             "Quillmarsh"
         );
+
+    public string DataFolder { get; init; } = DefaultDataFolder;
 
     public string AssetsFolder { get; init; } = Path.Combine(AppContext.BaseDirectory, "assets");
 

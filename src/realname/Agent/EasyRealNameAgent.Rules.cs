@@ -112,5 +112,19 @@ public static partial class EasyRealNameAgent
         }
     }
 
+    /// <summary>Closes the game; or, where a scene is configured and not open yet, stops the clock and opens it.</summary>
+    internal static void LeaveForRefuge()
+    {
+        if (string.IsNullOrEmpty(Config.AdditionGotoSceneName))
+        {
+            CommonUiUtil.OnApplicationQuit();
+        }
+        else if (Scenes.Current?.Name != Config.AdditionGotoSceneName)
+        {
+            PauseLogic();
+            CommonUiUtil.OnOpenScene(Config.AdditionGotoSceneName);
+        }
+    }
+
     private static (bool, string, long) NotEnforced() => (true, Text("realname/time_not_use_up", "可继续游玩"), 86400);
 }

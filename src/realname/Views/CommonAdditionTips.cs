@@ -85,18 +85,9 @@ public class CommonAdditionTips : BaseUIView
     public void ClickConfirm()
     {
         HideView();
-        if (!fromPlayTimeAddition || !Config.IsAdditionForceQuit)
+        if (fromPlayTimeAddition && Config.IsAdditionForceQuit)
         {
-            return;
-        }
-        if (string.IsNullOrEmpty(Config.AdditionGotoSceneName))
-        {
-            CommonUiUtil.OnApplicationQuit();
-        }
-        else if (Scenes.Current?.Name != Config.AdditionGotoSceneName)
-        {
-            EasyRealNameAgent.PauseLogic();
-            CommonUiUtil.OnOpenScene(Config.AdditionGotoSceneName);
+            EasyRealNameAgent.LeaveForRefuge();
         }
     }
 

@@ -244,18 +244,9 @@ public class VerifyRealNameView : BaseUIView
     public void ClickConfirm()
     {
         HideView();
-        if (EasyRealNameAgent.CanPlay().Item1 || !Config.IsAdditionForceQuit)
+        if (!EasyRealNameAgent.CanPlay().Item1 && Config.IsAdditionForceQuit)
         {
-            return;
-        }
-        if (string.IsNullOrEmpty(Config.AdditionGotoSceneName))
-        {
-            CommonUiUtil.OnApplicationQuit();
-        }
-        else if (Scenes.Current?.Name != Config.AdditionGotoSceneName)
-        {
-            EasyRealNameAgent.PauseLogic();
-            CommonUiUtil.OnOpenScene(Config.AdditionGotoSceneName);
+            EasyRealNameAgent.LeaveForRefuge();
         }
     }
 

@@ -5,8 +5,8 @@ namespace Quillmarsh.Startup;
 /// <summary>The templates of the start-up's own objects.</summary>
 public static class StartupTemplates
 {
-    /// <summary>Above the front page, below the windows.</summary>
-    private const int ConsentOrder = 50;
+    /// <summary>Above the front page and the game's canvases, and below the account windows (50), so that their shade covers it.</summary>
+    private const int ConsentOrder = 49;
 
     public static void Register() => ResourceCatalog.RegisterTemplate(nameof(StealthConsent), Consent);
 

@@ -1,3 +1,4 @@
+using Quillmarsh.Shared;
 using Quillmarsh.UI;
 using StageCommon.Util;
 using DialogOption = Quillmarsh.UI.CommonUiUtil.DialogOption;
@@ -7,16 +8,22 @@ namespace StageCommon.UI;
 /// <summary>Answers the common library's window hooks with the shared windows, for as long as it is enabled.</summary>
 public class StageCommonUiAgent : Singleton<StageCommonUiAgent>
 {
+    // Loading windows and toasts wait for a running application; dialogs come at any time.
+    private static readonly HookAnswers<CommonFacades> HookWindows = new(
+        showLoading: (parent, seconds) => WhileRunning(() => UiUtil.ShowLoadingWindow(parent, seconds)),
+        hideLoading: UiUtil.HideLoadingWindow,
+        showDialog: (parent, title, content, agree, disagree, option) =>
+            UiUtil.ShowDialogWindow(parent, title, content, agree, disagree, option),
+        showToast: (parent, message, seconds) => WhileRunning(() => UITempMsg.ShowTmpMsg(parent, message, seconds))
+    );
+
     /// <summary>What runs, once, when the application next regains focus.</summary>
     public List<Action> FocusActionList { get; } = [];
 
     protected override void OnEnable()
     {
-        CommonUiUtil.ShowLoadingAction += ShowLoading;
-        CommonUiUtil.HideLoadingAction += HideLoading;
-        CommonUiUtil.ShowDialogAction += ShowDialog;
+        HookWindows.Bind();
         CommonUiUtil.ShowNewDialogAction += ShowNewDialog;
-        CommonUiUtil.ShowMsgAction += ShowMsg;
         CommonUiUtil.OpenUrlAction += OpenUrl;
         CommonUiUtil.OpenScene += OpenScene;
         CommonUiUtil.ApplicationQuit += Quit;
@@ -25,11 +32,8 @@ public class StageCommonUiAgent : Singleton<StageCommonUiAgent>
 
     protected override void OnDisable()
     {
-        CommonUiUtil.ShowLoadingAction -= ShowLoading;
-        CommonUiUtil.HideLoadingAction -= HideLoading;
-        CommonUiUtil.ShowDialogAction -= ShowDialog;
+        HookWindows.Unbind();
         CommonUiUtil.ShowNewDialogAction -= ShowNewDialog;
-        CommonUiUtil.ShowMsgAction -= ShowMsg;
         CommonUiUtil.OpenUrlAction -= OpenUrl;
         CommonUiUtil.OpenScene -= OpenScene;
         CommonUiUtil.ApplicationQuit -= Quit;
@@ -47,24 +51,13 @@ public class StageCommonUiAgent : Singleton<StageCommonUiAgent>
         }
     }
 
-    private static void ShowLoading(object? parent, float seconds, string? extra)
+    private static void WhileRunning(Action show)
     {
         if (Runtime.IsRunning)
         {
-            UiUtil.ShowLoadingWindow(parent as Node, seconds);
+            show();
         }
     }
-
-    private static void HideLoading(object? parent) => UiUtil.HideLoadingWindow(parent as Node);
-
-    private static void ShowDialog(
-        object? parent,
-        string title,
-        string content,
-        Action? agree,
-        Action? disagree,
-        DialogOption option
-    ) => UiUtil.ShowDialogWindow(parent as Node, title, content, agree, disagree, option);
 
     private static void ShowNewDialog(
         object? parent,
@@ -74,14 +67,6 @@ public class StageCommonUiAgent : Singleton<StageCommonUiAgent>
         (string, Action?) disagree,
         DialogOption option
     ) => UiUtil.ShowDialogWindow(parent as Node, title, content, agree, disagree, option);
-
-    private static void ShowMsg(object? parent, string message, float seconds)
-    {
-        if (Runtime.IsRunning)
-        {
-            UITempMsg.ShowTmpMsg(parent as Node, message, seconds);
-        }
-    }
 
     private static void OpenUrl(string url) => Runtime.Host.OpenAddress(url);
 

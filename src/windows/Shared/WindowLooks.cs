@@ -29,13 +29,9 @@ public static class WindowLooks
     public static Node Toast<T>(string name)
         where T : SlidingToast, new() => Theme.Toast(name, "temp_message").With(new T());
 
-    /// <summary>A plate that keeps the player waiting, with the spinner's first frame on the child "Image".</summary>
-    public static Node Loading(string name) =>
-        Theme.Modal(
-            name,
-            Theme.Picture("Plate", Sprites.Panel).Sized(128, 128),
-            Theme.Icon("Image", Sprites.SpinnerFrames[0], 64)
-        );
+    /// <summary>A plate that keeps the player waiting, with a mark that moves in its middle.</summary>
+    public static Node Loading(string name, Node mark) =>
+        Theme.Modal(name, Theme.Picture("Plate", Sprites.Panel).Sized(128, 128), mark);
 
     /// <summary>A hidden countdown panel, for a window to hang under itself.</summary>
     public static Node Countdown(string name, DelayConfirm panel)

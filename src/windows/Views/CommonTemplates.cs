@@ -12,10 +12,14 @@ public static class CommonTemplates
             (nameof(UIWindowDialog), () => WindowLooks.Dialog<UIWindowDialog>(nameof(UIWindowDialog), icons: true)),
             (UIWindowDialog.BigTemplate, BigDialog),
             (nameof(UITempMsg), () => WindowLooks.Toast<UITempMsg>(nameof(UITempMsg))),
-            (nameof(UILoading), () => WindowLooks.Loading(nameof(UILoading)).With(new UILoading()))
+            (nameof(UILoading), Loading)
         );
         ResourceCatalog.Register(UILoading.SpritesPath, () => new LoadingSprites([.. Sprites.SpinnerFrames]));
     }
+
+    // The window turns the spinner's frames on its child "Image".
+    private static Node Loading() =>
+        WindowLooks.Loading(nameof(UILoading), Theme.Icon("Image", Sprites.SpinnerFrames[0], 64)).With(new UILoading());
 
     private static Node BigDialog()
     {

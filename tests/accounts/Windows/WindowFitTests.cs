@@ -1,3 +1,4 @@
+using Quillmarsh.Engine;
 using Quillmarsh.Engine.UI;
 using Quillmarsh.Services.Accounts.Utils;
 using Quillmarsh.Services.Accounts.Utils.UI;
@@ -75,6 +76,28 @@ public class WindowFitTests
         var dialog = await player.Find("window_dialog");
         Assert.All(dialog.GetAllBelow<Label>().Where(label => label.IsRunning), ShowsWhole);
         player.Picture($"LogOutDialog-{language}-{width}x{height}");
+    }
+
+    [Scenario]
+    public async Task EveryWindowShadesThePageBehindItAndKeepsItsClicks()
+    {
+        var game = Game.StartWithSandbox();
+        game.Server.Gateway.Users.Create("wren@inn.test", "lantern42", isEmailValidated: false);
+        var sdk = await game.BootSignedIn("wren@inn.test");
+        SceneTree.Add(Theme.Canvas("Page", 0, Theme.Secondary("Behind", "Behind").Floating()));
+        sdk.ShowUiView();
+        var facade = AccountSdkUIFacade.GetAccountSdkUIFacade();
+        var player = game.Player;
+        Assert.True(player.CanClick("Behind"));
+
+        foreach (var (picture, open) in Windows)
+        {
+            open(facade);
+            var window = await player.Find(picture.Split('-')[0]);
+            await game.Frames(3);
+            Assert.False(player.CanClick("Behind"), picture);
+            window.Require<BaseUIView>().HideView();
+        }
     }
 
     // A label that cannot fit its text ends it with an ellipsis, so it shows fewer characters than it holds.

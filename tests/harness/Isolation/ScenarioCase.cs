@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Reflection;
 using Xunit.Abstractions;
 using Xunit.Sdk;
 
@@ -44,16 +43,10 @@ public sealed class ScenarioCase : XunitTestCase
         {
             var watch = Stopwatch.StartNew();
             var output = new StringWriter();
-            await aggregator.RunAsync(() => RunOnOwnThread(TestMethod, TestMethodArguments ?? [], output));
+            await aggregator.RunAsync(() =>
+                ScenarioThread.Run(TestMethod, TestMethodArguments ?? [], TextWriter.Synchronized(output))
+            );
             return Tuple.Create((decimal)watch.Elapsed.TotalSeconds, aggregator.HasExceptions ? output.ToString() : "");
         }
-
-        private static Task RunOnOwnThread(MethodInfo method, object?[] row, TextWriter output) =>
-            Task.Factory.StartNew(
-                () => new FreshContext().Run(method, row, TextWriter.Synchronized(output)),
-                CancellationToken.None,
-                TaskCreationOptions.LongRunning | TaskCreationOptions.HideScheduler,
-                TaskScheduler.Default
-            );
     }
 }

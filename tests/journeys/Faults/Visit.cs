@@ -6,7 +6,7 @@ using Quillmarsh.Startup;
 namespace Quillmarsh.Journeys.Tests;
 
 /// <summary>A player's visit on the headless host: from the splash, through the update and consent, into the game.</summary>
-internal sealed class Visit
+internal sealed partial class Visit
 {
     /// <summary>How long a player waits at one step, in the game's time, before calling it stuck.</summary>
     /// <remarks>A download that stalls is given a minute, and is tried four times, before the start gives up on it.</remarks>
@@ -90,7 +90,7 @@ internal sealed class Visit
     /// <summary>Every text that showed during the walks so far.</summary>
     public HashSet<string> Seen { get; } = [];
 
-    /// <summary>What the player is doing: "Agree", "知道了", "Toggle", "游客登录" or "tap".</summary>
+    /// <summary>What the player is doing: "Agree", "知道了", "Toggle", "游客登录", "LoginBtn" or "tap".</summary>
     public string? Doing { get; private set; }
 
     /// <summary>What the player does next with what shows, if anything.</summary>
@@ -101,6 +101,7 @@ internal sealed class Visit
             _ when Player.CanClick("知道了") => "知道了",
             _ when IsConsentPending && Player.CanClick("Toggle") => "Toggle",
             _ when Player.CanClick("游客登录") => "游客登录",
+            _ when Player.CanClick("LoginBtn") => "LoginBtn",
             _ when Player.CanSee("点击屏幕开始游戏") && Scene == "FrontPage" => "tap",
             _ => null,
         };
@@ -111,6 +112,7 @@ internal sealed class Visit
             "tap" => Player.Tap(),
             "Toggle" => Player.Click("Toggle/Background"),
             "游客登录" when SignIn is { } signIn => signIn(),
+            "LoginBtn" => SignInByPassword(),
             _ => Player.Click(move),
         };
 

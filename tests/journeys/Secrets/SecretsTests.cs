@@ -6,15 +6,13 @@ namespace Quillmarsh.Journeys.Tests;
 /// <summary>A visit that registers, verifies and uploads its log, and what it leaves in the clear afterwards.</summary>
 public sealed partial class SecretsTests
 {
-    private const string Phone = "13900000000";
-    private const string Password = "lantern42";
     private const string Name = "沈掌柜";
 
     [Scenario]
     public async Task No_password_token_code_name_or_identity_number_is_left_in_the_clear()
     {
         Visit? visit = null;
-        visit = new Visit { SignIn = () => Register(visit!) };
+        visit = new Visit { SignIn = () => visit!.RegisterByPhone() };
         var (game, player, server) = (visit.Game, visit.Player, visit.Game.Server);
         var identity = server.RealName.NumberAged(30);
         visit.Open();
@@ -40,7 +38,7 @@ public sealed partial class SecretsTests
             .Distinct()
             .ToList();
         Assert.NotEmpty(tokens);
-        string[] secrets = [Password, server.Outbox.CodeFor(Phone)!, Name, identity, .. tokens];
+        string[] secrets = [Visit.Password, server.Outbox.CodeFor(Visit.Phone)!, Name, identity, .. tokens];
 
         var files = Directory
             .EnumerateFiles(game.Host.Folders.Root, "*", SearchOption.AllDirectories)
@@ -76,28 +74,6 @@ public sealed partial class SecretsTests
         {
             return "";
         }
-    }
-
-    private static async Task Register(Visit visit)
-    {
-        var (player, server) = (visit.Player, visit.Game.Server);
-        await player.Click("账号登录");
-        await player.Click("GotoPhoneRegisteViewBtn");
-        await player.Type("PhoneNumberInputField", Phone);
-        await player.Click("PrivacyTog");
-        await player.Click("SendSmsBtn");
-        await player.Click("AgreeBtn");
-        await player.Sees("验证码已发送");
-        await player.Type("SmsInputField", server.Outbox.CodeFor(Phone)!);
-        await player.Click("ConfirmSmsBtn");
-        await player.Type("Step2/PasswordInputField", Password);
-        await player.Type("Step2/ConfirmPasswordInputField", Password);
-        await player.Click("SetPasswordBtn");
-        await player.Sees("注册成功");
-        await player.Click("PrivacyTog");
-        await player.Type("PasswordInputField", Password);
-        await player.Click("LoginBtn");
-        await player.Sees("登录成功");
     }
 
     [GeneratedRegex("^Bearer (.+)$")]

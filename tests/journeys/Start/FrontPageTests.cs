@@ -37,6 +37,25 @@ public sealed class FrontPageTests
     }
 
     [Scenario]
+    public async Task An_account_window_over_the_front_page_shades_the_consent_with_the_rest_of_the_page()
+    {
+        var road = new Road();
+        var (game, player) = (road.Game, road.Player);
+        road.Open();
+        await player.Click("Agree");
+        await player.Click("知道了");
+        await player.Click("Toggle");
+        await player.Click("账号登录");
+        await player.Find("AccountLoginView");
+        await game.Frames(5);
+        player.Picture("FrontPageUnderAccountWindow");
+
+        Assert.True(player.CanFind("Toggle"));
+        Assert.False(player.CanClick("Toggle"));
+        Assert.False(player.CanClick("游客登录"));
+    }
+
+    [Scenario]
     public async Task Without_a_network_the_player_is_asked_to_check_it_every_5_s_until_it_is_back()
     {
         var road = new Road();

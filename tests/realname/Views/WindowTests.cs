@@ -105,6 +105,36 @@ public class WindowTests
     }
 
     [ScenarioTable]
+    [InlineData(true, "", "quit")]
+    [InlineData(true, "Refuge", "Refuge")]
+    [InlineData(false, "Refuge", "")]
+    public async Task Confirming_the_limit_tips_quits_or_leads_to_the_refuge_scene_when_the_rules_say_so(
+        bool forceQuit,
+        string refuge,
+        string expected
+    )
+    {
+        var device = await Device.Start(
+            FridayNight,
+            rules: rules => (rules["IsAdditionForceQuit"], rules["AdditionGotoSceneName"]) = (forceQuit, refuge),
+            withWindows: true
+        );
+        var player = device.Game.Player;
+        RealNameGuideView.ShowGuideView()?.HideView();
+        var left = new List<string>();
+        Quillmarsh.UI.CommonUiUtil.ApplicationQuit += () => left.Add("quit");
+        Quillmarsh.UI.CommonUiUtil.OpenScene += left.Add;
+
+        CommonAdditionTips.ShowTips("今日游戏时间已用完。", fromTimeAddition: true);
+        await player.Click(
+            $"CommonAdditionTips/panel/tip/btn_group/{(expected == "quit" ? "btn_quit" : "btn_confirm")}"
+        );
+
+        Assert.Equal(expected, string.Concat(left));
+        Assert.False(player.CanFind("CommonAdditionTips/panel"));
+    }
+
+    [ScenarioTable]
     [InlineData(1024, 768)]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]

@@ -1,6 +1,7 @@
 using Quillmarsh.Engine.UI;
 using Quillmarsh.Services.Accounts.Utils.UI;
 using Quillmarsh.Services.Accounts.Windows;
+using Quillmarsh.Shared;
 using ZeroDuz.Agent;
 
 namespace Quillmarsh.Services.Accounts;
@@ -9,6 +10,14 @@ namespace Quillmarsh.Services.Accounts;
 /// <remarks>Main thread only. Every observable it returns emits one value on the main thread and completes.</remarks>
 public partial class AccountSdk : ISwitchLanguage
 {
+    private static readonly HookAnswers<CoreFacades> HookWindows = new(
+        showLoading: UiUtil.ShowLoadingWindow,
+        hideLoading: UiUtil.HideLoadingWindow,
+        showDialog: (parent, title, content, agree, disagree, option) =>
+            UiUtil.ShowDialogWindow(parent, title, content, agree, disagree, option),
+        showToast: UITempMsg.ShowTmpMsg
+    );
+
     private AccountSdk(QuillmarshServiceCore core)
     {
         Core = core;
@@ -94,31 +103,10 @@ public partial class AccountSdk : ISwitchLanguage
 
     private static void AnswerWindowHooks()
     {
-        CommonUiUtil.ShowLoadingAction -= ShowLoading;
-        CommonUiUtil.ShowLoadingAction += ShowLoading;
-        CommonUiUtil.HideLoadingAction -= HideLoading;
-        CommonUiUtil.HideLoadingAction += HideLoading;
-        CommonUiUtil.ShowDialogAction -= ShowDialog;
-        CommonUiUtil.ShowDialogAction += ShowDialog;
+        HookWindows.Bind();
         CommonUiUtil.ShowNewDialogAction -= ShowNewDialog;
         CommonUiUtil.ShowNewDialogAction += ShowNewDialog;
-        CommonUiUtil.ShowMsgAction -= ShowToast;
-        CommonUiUtil.ShowMsgAction += ShowToast;
     }
-
-    private static void ShowLoading(object? parent, float seconds, string? extra) =>
-        UiUtil.ShowLoadingWindow(parent as Node, seconds);
-
-    private static void HideLoading(object? parent) => UiUtil.HideLoadingWindow(parent as Node);
-
-    private static void ShowDialog(
-        object? parent,
-        string title,
-        string content,
-        Action? agree,
-        Action? disagree,
-        CommonUiUtil.DialogOption option
-    ) => UiUtil.ShowDialogWindow(parent as Node, title, content, agree, disagree, option);
 
     private static void ShowNewDialog(
         object? parent,
@@ -127,7 +115,4 @@ public partial class AccountSdk : ISwitchLanguage
         (string Text, Action? Action) agree,
         (string Text, Action? Action) disagree
     ) => UiUtil.ShowDialogWindow(parent as Node, title, content, agree, disagree);
-
-    private static void ShowToast(object? parent, string message, float seconds) =>
-        UITempMsg.ShowTmpMsg(parent as Node, message, seconds);
 }

@@ -25,7 +25,5 @@ public static class AccountTemplates
     }
 
     private static Node Loading() =>
-        Theme
-            .Modal("ui_loading", Theme.Picture("Plate", Sprites.Panel).Sized(128, 128), Theme.Spinner("Spinner"))
-            .With(new AccountServiceAutoDestroy());
+        WindowLooks.Loading("ui_loading", Theme.Spinner("Spinner")).With(new AccountServiceAutoDestroy());
 }

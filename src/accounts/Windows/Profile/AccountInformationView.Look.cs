@@ -7,7 +7,7 @@ public partial class AccountInformationView
 
     internal static Node Look() =>
         Theme
-            .Panel(
+            .Window(
                 nameof(AccountInformationView),
                 Theme
                     .Column(

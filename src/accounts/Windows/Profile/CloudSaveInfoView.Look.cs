@@ -4,7 +4,7 @@ public partial class CloudSaveInfoView
 {
     internal static Node Look() =>
         Theme
-            .Panel(
+            .Window(
                 nameof(CloudSaveInfoView),
                 Looks.Title("账号与云存档"),
                 Theme.Column(
