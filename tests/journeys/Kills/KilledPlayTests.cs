@@ -11,6 +11,12 @@ public sealed class KilledPlayTests
 {
     private static readonly TimeSpan Patience = TimeSpan.FromMinutes(1);
 
+    // Well inside the time that the harness gives a scenario, so that the round still ends what it started.
+    private static readonly TimeSpan RoundLimit = TimeSpan.FromSeconds(150);
+
+    private readonly List<Process> launched = [];
+    private bool ended;
+
     // The game's button that switches the rules for minors on; a guest then plays as a visitor.
     private const string Rules = "防沉迷";
 
@@ -18,32 +24,56 @@ public sealed class KilledPlayTests
     [MemberData(nameof(KilledStartTests.Rounds), MemberType = typeof(KilledStartTests))]
     public async Task A_player_killed_at_any_moment_comes_back_to_the_old_or_the_new_session_and_records_whole(int seed)
     {
-        var random = new Random(seed);
-        var sights = await Sights.Learn(Rules);
         using var desktop = new VirtualDesktop();
         using var data = new TempFolder();
+        try
+        {
+            await Play(seed, desktop, data.Path).WaitAsync(RoundLimit);
+        }
+        finally
+        {
+            // A round cut short leaves no game rendering on into the next.
+            lock (launched)
+            {
+                ended = true;
+            }
+            foreach (var launcher in launched)
+            {
+                if (!launcher.HasExited)
+                {
+                    launcher.Kill(entireProcessTree: true);
+                }
+                launcher.Dispose();
+            }
+        }
+    }
+
+    private async Task Play(int seed, VirtualDesktop desktop, string data)
+    {
+        var random = new Random(seed);
+        var sights = await Sights.Learn(Rules);
 
         // Half the rounds kill a newcomer's first start; the others a returning player's, as it renews the session.
         Stored? before = null;
         if (random.Next(2) == 0)
         {
-            await PlayAndQuit(desktop, data.Path, sights);
-            before = Stored.Read(data.Path);
+            await PlayAndQuit(desktop, data, sights);
+            before = Stored.Read(data);
         }
-        var moment = await PlayUntilKilled(desktop, data.Path, sights, random);
+        var moment = await PlayUntilKilled(desktop, data, sights, random);
         moment = before is null ? $"{moment} on the first start" : $"{moment} on a returning player's start";
         // Which moment each round hit, for whoever reads the output of a run of many.
         Console.Error.WriteLine($"Kill round {seed}: killed {moment}.");
         try
         {
-            var left = Stored.Read(data.Path);
+            var left = Stored.Read(data);
             if (before is not null)
             {
                 Assert.Equal(before.Session, left.Session);
                 AssertKept(before, left);
             }
-            var (clicked, output) = await PlayAndQuit(desktop, data.Path, sights);
-            var found = Stored.Read(data.Path);
+            var (clicked, output) = await PlayAndQuit(desktop, data, sights);
+            var found = Stored.Read(data);
 
             Assert.Empty(found.Remains);
             Assert.DoesNotContain("could not be read", output);
@@ -60,9 +90,9 @@ public sealed class KilledPlayTests
             }
             AssertKept(left, found);
         }
-        catch (Xunit.Sdk.XunitException failure)
+        catch (Exception failure)
         {
-            throw new Xunit.Sdk.XunitException($"Killed {moment}: {failure.Message}");
+            throw new Xunit.Sdk.XunitException($"Killed {moment}: {failure.Message}", failure);
         }
     }
 
@@ -79,14 +109,9 @@ public sealed class KilledPlayTests
 
     // Plays from the start, the rules for minors switched on in the game, until the switch falls.
     /// <returns>When it fell.</returns>
-    private static async Task<string> PlayUntilKilled(
-        VirtualDesktop desktop,
-        string data,
-        List<Sight> sights,
-        Random random
-    )
+    private async Task<string> PlayUntilKilled(VirtualDesktop desktop, string data, List<Sight> sights, Random random)
     {
-        using var launcher = Launcher.Start(desktop, data);
+        var launcher = Start(desktop, data);
         // What it writes goes by unread, so that a full pipe never holds it up.
         launcher.BeginErrorReadLine();
         launcher.BeginOutputReadLine();
@@ -113,13 +138,13 @@ public sealed class KilledPlayTests
 
     /// <summary>Starts the game, plays a little, and closes its window.</summary>
     /// <returns>The sights clicked, and what the launcher and the game wrote.</returns>
-    private static async Task<(List<string> Clicked, string Output)> PlayAndQuit(
+    private async Task<(List<string> Clicked, string Output)> PlayAndQuit(
         VirtualDesktop desktop,
         string data,
         List<Sight> sights
     )
     {
-        using var launcher = Launcher.Start(desktop, data);
+        var launcher = Start(desktop, data);
         var output = new StringBuilder();
         DataReceivedEventHandler write = (_, line) =>
         {
@@ -183,6 +208,18 @@ public sealed class KilledPlayTests
         clicked.Add(Rules);
         await Task.Delay(play);
         return clicked;
+    }
+
+    private Process Start(VirtualDesktop desktop, string data)
+    {
+        lock (launched)
+        {
+            // What goes on of a round cut short starts nothing more.
+            ObjectDisposedException.ThrowIf(ended, this);
+            var launcher = Launcher.Start(desktop, data);
+            launched.Add(launcher);
+            return launcher;
+        }
     }
 
     private static bool IsOnTheWayIn(Sight sight) => sight.Name != Rules;
