@@ -70,6 +70,24 @@ public sealed class StorageTests : IDisposable
         folders.Claim().Dispose();
     }
 
+    [Fact]
+    public void ClaimingTheDataFolderClearsWhatKilledWritesLeftAndNothingElse()
+    {
+        DurableFile.Write(folder["deep/file"], "old");
+        string[] leftovers = [folder[$"deep/file.{Guid.NewGuid():N}.tmp"], folder[$"top.{Guid.NewGuid():N}.tmp"]];
+        string[] others = [folder["deep/download.tmp"], folder["deep/file.123.tmp"], folder["deep/file.tmp.bak"]];
+        foreach (var file in leftovers.Concat(others))
+        {
+            File.WriteAllText(file, "half of the n");
+        }
+
+        new Folders(folder.Path, folder.Path).Claim().Dispose();
+
+        Assert.All(leftovers, file => Assert.False(File.Exists(file), file));
+        Assert.All(others, file => Assert.True(File.Exists(file), file));
+        Assert.Equal("old", File.ReadAllText(folder["deep/file"]));
+    }
+
     [Theory]
     [InlineData("/data/app", true)]
     [InlineData("/data/app/a/../b", true)]

@@ -17,8 +17,11 @@ public sealed class DurableFile : IDisposable
         {
             options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
         }
-        Stream = new FileStream($"{this.path}.{Guid.NewGuid():N}.tmp", options);
+        Stream = new FileStream($"{this.path}.{Guid.NewGuid():N}{Suffix}", options);
     }
+
+    // A temporary file is named after the file that it replaces, a fresh id and this suffix.
+    private const string Suffix = ".tmp";
 
     public FileStream Stream { get; }
 
@@ -38,6 +41,35 @@ public sealed class DurableFile : IDisposable
     {
         File.Move(path, path + ".corrupt", overwrite: true);
         EngineLog.Warning($"{Path.GetFileName(path)} could not be read and was set aside.");
+    }
+
+    /// <summary>Deletes the temporary files that writes cut short by a kill left anywhere below a folder.</summary>
+    /// <remarks>Only while no write can be under way there, as when the data folder has just been claimed.</remarks>
+    public static void ClearLeftovers(string folder)
+    {
+        var everywhere = new EnumerationOptions { RecurseSubdirectories = true, IgnoreInaccessible = true };
+        try
+        {
+            foreach (var file in Directory.EnumerateFiles(folder, "*" + Suffix, everywhere))
+            {
+                if (IsLeftover(Path.GetFileName(file)))
+                {
+                    File.Delete(file);
+                }
+            }
+        }
+        catch (IOException failure)
+        {
+            // What is left stays until the next start; the old contents are whole meanwhile.
+            EngineLog.Warning($"Temporary files were left behind: {failure.Message}");
+        }
+    }
+
+    // Other programs' temporary files in the folder have names of their own, and are left alone.
+    private static bool IsLeftover(string name)
+    {
+        var id = Path.GetExtension(Path.GetFileNameWithoutExtension(name));
+        return id.Length == 33 && Guid.TryParseExact(id[1..], "N", out _);
     }
 
     public void Commit()

@@ -39,9 +39,10 @@ public sealed class Folders(string root, string packaged)
             throw new StartupException($"Cannot write to {Root}; choose another folder with --data-dir.", failure);
         }
 
+        IDisposable claim;
         try
         {
-            return File.OpenHandle(lockFile, FileMode.OpenOrCreate, FileAccess.Write, FileShare.None);
+            claim = File.OpenHandle(lockFile, FileMode.OpenOrCreate, FileAccess.Write, FileShare.None);
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
@@ -50,5 +51,9 @@ public sealed class Folders(string root, string packaged)
                 failure
             );
         }
+
+        // A run that was killed while it saved left the new content half written beside the old.
+        DurableFile.ClearLeftovers(Root);
+        return claim;
     }
 }

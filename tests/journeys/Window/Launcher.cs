@@ -25,6 +25,8 @@ internal static class Launcher
         };
         start.Environment["DISPLAY"] = desktop.Name;
         start.Environment.Remove("WAYLAND_DISPLAY");
+        // No login keyring answers, so that the session stays in the data folder and out of the tester's keyring.
+        start.Environment.Remove("DBUS_SESSION_BUS_ADDRESS");
         return Process.Start(start)!;
     }
 }

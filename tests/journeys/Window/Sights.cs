@@ -16,9 +16,9 @@ internal sealed class Sights
     private readonly List<Step> steps = [];
     private (Func<SKBitmap, Vector2, Sight> Cut, Func<string, string>? Typing)? doing;
 
-    private Sights()
+    private Sights(bool registers)
     {
-        visit = new Visit { SignIn = Register };
+        visit = registers ? new Visit { SignIn = Register } : new Visit();
         visit.Player.Clicking += Learn;
     }
 
@@ -30,8 +30,21 @@ internal sealed class Sights
 
     public static async Task<Sights> Learn()
     {
-        var sights = new Sights();
+        var sights = new Sights(registers: true);
         await sights.Walk();
+        return sights;
+    }
+
+    /// <summary>Learns a guest's way into the game, and then each of the game's own buttons named, pressed in turn.</summary>
+    public static async Task<Sights> LearnAsGuest(params string[] buttons)
+    {
+        var sights = new Sights(registers: false);
+        sights.visit.Open();
+        await sights.visit.WalkIn();
+        foreach (var button in buttons)
+        {
+            await sights.Click(button);
+        }
         return sights;
     }
 
