@@ -1,5 +1,6 @@
 using Newtonsoft.Json;
 using Quillmarsh.Sandbox.Server;
+using Quillmarsh.Shared;
 using StageCommon.Utils;
 
 namespace Quillmarsh.Common.Tests;
@@ -130,6 +131,52 @@ public class MirrorTests
         }
         Assert.Equal(["a.txt", "deep/b.txt", "manifest.json"], LocalFiles());
     }
+
+    [ScenarioTable]
+    [InlineData("endless")]
+    [InlineData("declared too long")]
+    [InlineData("too long")]
+    public async Task A_manifest_past_its_bound_fails_like_a_server_error_and_changes_nothing(string fault)
+    {
+        await Refresh();
+        var manifest = File.ReadAllBytes($"{Root}/manifest.json");
+        var bound = MirrorSettings.Current.ManifestMaxBytes;
+        Server.Traffic.Override(
+            "*/manifest.json",
+            fault switch
+            {
+                "endless" => Endless(),
+                "declared too long" => Endless(declared: bound + 1),
+                _ => Reply.Bytes([.. "{\"files\":[]"u8, .. new byte[bound]]),
+            }
+        );
+
+        Assert.Empty(await Refresh());
+
+        Assert.Contains(game.Lines, line => line.StartsWith("Download ") && line.Contains($"longer than {bound} bytes"));
+        Assert.Equal(["a.txt", "deep/b.txt", "manifest.json"], LocalFiles());
+        Assert.Equal(manifest, File.ReadAllBytes($"{Root}/manifest.json"));
+    }
+
+    // Writes until the client stops reading, a gigabyte at most.
+    internal static Reply Endless(long? declared = null) =>
+        new(
+            async (http, _) =>
+            {
+                http.Response.StatusCode = 200;
+                http.Response.ContentLength = declared;
+                var chunk = new byte[16 << 10];
+                Array.Fill(chunk, (byte)' ');
+                try
+                {
+                    for (var sent = 0L; sent < 1L << 30 && sent < (declared ?? long.MaxValue); sent += chunk.Length)
+                    {
+                        await http.Response.Body.WriteAsync(chunk, http.RequestAborted);
+                    }
+                }
+                catch (Exception) when (http.RequestAborted.IsCancellationRequested) { }
+            }
+        );
 
     private Task<List<string>> Refresh() =>
         FileSync.RefreshUseSvrFolder($"https://{Hosts.Content}/", "/Rules", $"{Outer}/Config/");

@@ -13,7 +13,8 @@ public abstract class FileSync : FolderMirror
         var remoteRoot = Combine(cdnUrl, remoteFolder);
         var localRoot = Combine(syncLocalRoot, remoteFolder);
         var localManifest = Combine(localRoot, kManifestFile);
-        if (!await Download(Combine(remoteRoot, kManifestFile), localManifest, checkEtag: true).ConfigureAwait(false))
+        var manifestBound = MirrorSettings.Current.ManifestMaxBytes;
+        if (!await Download(Combine(remoteRoot, kManifestFile), localManifest, true, manifestBound).ConfigureAwait(false))
         {
             return [];
         }
@@ -35,9 +36,14 @@ public abstract class FileSync : FolderMirror
     }
 
     /// <summary>Whether the file was stored or, with <paramref name="checkEtag"/>, the server has the same one.</summary>
-    public static async Task<bool> Download(string url, string localfile, bool checkEtag)
+    public static Task<bool> Download(string url, string localfile, bool checkEtag) =>
+        Download(url, localfile, checkEtag, MirrorSettings.Current.FileMaxBytes);
+
+    /// <summary>Whether the file was stored or, with <paramref name="checkEtag"/>, the server has the same one.</summary>
+    /// <param name="maxBytes">The longest reply that is taken; a longer one fails as a server error does.</param>
+    private static async Task<bool> Download(string url, string localfile, bool checkEtag, long maxBytes)
     {
-        var download = await FileDownload.RunAsync(url, localfile, checkEtag).ConfigureAwait(false);
+        var download = await FileDownload.RunAsync(url, localfile, checkEtag, maxBytes).ConfigureAwait(false);
         if (download.Failure is { } failure)
         {
             EngineLog.Info($"Download {url}:{failure.Message}");

@@ -29,7 +29,7 @@ public abstract class FileSync : FolderMirror
         EngineLog.Info($"[FileSync]Starting sync: {remoteRoot} to {localRoot}");
         if (
             await HttpDownload
-                .Download(remoteManifest, localManifest, checkEtag: true, ManifestAttempts)
+                .Download(remoteManifest, localManifest, true, ManifestAttempts, MirrorSettings.Current.ManifestMaxBytes)
                 .ConfigureAwait(false)
         )
         {
