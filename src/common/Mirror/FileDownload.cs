@@ -92,7 +92,8 @@ public readonly record struct FileDownload(bool Unchanged = false, Exception? Fa
         file.Commit();
     }
 
-    private static Memory<byte> Window(byte[] buffer, long room) => buffer.AsMemory(0, (int)Math.Min(buffer.Length, room + 1));
+    private static Memory<byte> Window(byte[] buffer, long room) =>
+        buffer.AsMemory(0, (int)Math.Min(buffer.Length, room + 1));
 
     private static HttpRequestException TooLong(long maxBytes) =>
         new(HttpRequestError.ConfigurationLimitExceeded, $"The reply is longer than {maxBytes} bytes.");
