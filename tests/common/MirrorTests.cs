@@ -142,7 +142,7 @@ public class MirrorTests
     {
         await Refresh();
         var manifest = File.ReadAllBytes($"{Root}/manifest.json");
-        var bound = MirrorSettings.Current.ManifestMaxBytes;
+        var bound = MirrorSettings.Current.LargestManifest;
         Server.Traffic.Override(
             "*/manifest.json",
             fault switch

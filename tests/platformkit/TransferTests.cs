@@ -112,6 +112,12 @@ public class TransferTests
         Assert.Equal("theirs", File.ReadAllText(Path.Combine(outside, "kept")));
     }
 
+    private static IEnumerable<string> Files(string folder) =>
+        Directory
+            .GetFiles(folder, "*", SearchOption.AllDirectories)
+            .Select(file => Path.GetRelativePath(folder, file).Replace('\\', '/'))
+            .Order(StringComparer.Ordinal);
+
     [Scenario]
     public async Task An_upload_is_one_escaped_form_part_that_follows_a_redirect_with_its_cookie()
     {
@@ -135,10 +141,4 @@ public class TransferTests
         await Assert.ThrowsAsync<HttpRequestException>(() => Task.Run(() => HttpUpload.Upload(Intake.UploadUrl, file)));
         Assert.False(game.Server.Traffic.Requests[2].Headers.ContainsKey("Cookie"));
     }
-
-    private static IEnumerable<string> Files(string folder) =>
-        Directory
-            .GetFiles(folder, "*", SearchOption.AllDirectories)
-            .Select(file => Path.GetRelativePath(folder, file).Replace('\\', '/'))
-            .Order(StringComparer.Ordinal);
 }

@@ -15,7 +15,7 @@ public abstract class FileSync : FolderMirror
         var localRoot = Combine(syncLocalRoot, remoteFolder);
         var localManifest = Combine(localRoot, kManifestFile);
         FolderGuard.Check(syncLocalRoot, localManifest);
-        var manifestBound = MirrorSettings.Current.ManifestMaxBytes;
+        var manifestBound = MirrorSettings.Current.LargestManifest;
         if (
             !await Download(Combine(remoteRoot, kManifestFile), localManifest, true, manifestBound)
                 .ConfigureAwait(false)
@@ -42,7 +42,7 @@ public abstract class FileSync : FolderMirror
 
     /// <summary>Whether the file was stored or, with <paramref name="checkEtag"/>, the server has the same one.</summary>
     public static Task<bool> Download(string url, string localfile, bool checkEtag) =>
-        Download(url, localfile, checkEtag, MirrorSettings.Current.FileMaxBytes);
+        Download(url, localfile, checkEtag, MirrorSettings.Current.LargestFile);
 
     /// <summary>Whether the file was stored or, with <paramref name="checkEtag"/>, the server has the same one.</summary>
     /// <param name="maxBytes">The longest reply that is taken; a longer one fails as a server error does.</param>

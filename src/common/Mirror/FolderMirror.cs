@@ -31,7 +31,7 @@ public abstract class FolderMirror
     /// <remarks>Entries that name no file below the root are left out; of two that name one file, the later counts.</remarks>
     protected static List<MirroredFile> Locate(Manifest manifest, string remoteRoot, string localRoot, string folder)
     {
-        var largest = MirrorSettings.Current.FileMaxBytes;
+        var largest = MirrorSettings.Current.LargestFile;
         var byFile = new Dictionary<string, MirroredFile>();
         foreach (
             var entry in manifest.files ?? throw new JsonSerializationException("The manifest has no list of files.")
@@ -106,7 +106,7 @@ public abstract class FolderMirror
 
     /// <summary>A file that is updated on its own, with the mirror's bound, in a folder that it may not leave.</summary>
     protected static MirroredFile Alone(string url, string localPath, string? md5) =>
-        new(url, localPath, md5, MirrorSettings.Current.FileMaxBytes, Path.GetDirectoryName(localPath) ?? ".");
+        new(url, localPath, md5, MirrorSettings.Current.LargestFile, Path.GetDirectoryName(localPath) ?? ".");
 
     private static bool HasDigest(string path, string? md5) =>
         !string.IsNullOrEmpty(md5) && md5.Equals(MD5.GetHashFromFile(path), StringComparison.OrdinalIgnoreCase);

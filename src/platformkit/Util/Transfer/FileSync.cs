@@ -30,13 +30,7 @@ public abstract class FileSync : FolderMirror
         FolderGuard.Check(kClientRootDir, localManifest);
         if (
             await HttpDownload
-                .Download(
-                    remoteManifest,
-                    localManifest,
-                    true,
-                    ManifestAttempts,
-                    MirrorSettings.Current.ManifestMaxBytes
-                )
+                .Download(remoteManifest, localManifest, true, ManifestAttempts, MirrorSettings.Current.LargestManifest)
                 .ConfigureAwait(false)
         )
         {

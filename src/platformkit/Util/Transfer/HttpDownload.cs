@@ -7,11 +7,11 @@ public static class HttpDownload
 {
     /// <param name="checkEtag">Whether the server may answer that the local file is current, which gives true.</param>
     public static Task<bool> Download(string url, string localfile, bool checkEtag) =>
-        Attempt(url, localfile, checkEtag, MirrorSettings.Current.FileMaxBytes);
+        Attempt(url, localfile, checkEtag, MirrorSettings.Current.LargestFile);
 
     /// <param name="retry">The most attempts, which follow each other at once; there is always one.</param>
     public static Task<bool> Download(string url, string localfile, bool checkEtag, int retry) =>
-        Download(url, localfile, checkEtag, retry, MirrorSettings.Current.FileMaxBytes);
+        Download(url, localfile, checkEtag, retry, MirrorSettings.Current.LargestFile);
 
     /// <param name="maxBytes">The longest reply that is taken; a longer one fails as a server error does.</param>
     internal static async Task<bool> Download(string url, string localfile, bool checkEtag, int retry, long maxBytes)
