@@ -99,6 +99,12 @@ public static class Network
                 // It does end in an extra root, so the check should see what is really wrong with it.
                 chain = extended;
             }
+
+            if (chain == extended && ChainRules.FaultOf(extended) is { } fault)
+            {
+                EngineLog.Warning($"The certificate of '{host}' is refused: {fault}.");
+                return false;
+            }
         }
 
         return (check ?? DefaultCertificateCheck ?? StandardCertificateCheck)(host, certificate, chain, errors);
