@@ -82,7 +82,7 @@ public static class RealNameConfigManager
     }
 
     public static ExportRealNameConfigData? LoadRealNameExportConfig(string path) =>
-        JsonConvert.DeserializeObject<ExportRealNameConfigData>(Decrypt(DataHelper.Instance.ReadFile(path)));
+        JsonConvert.DeserializeObject<ExportRealNameConfigData>(Decrypt(ReadMirrored(path)));
 
     /// <summary>Applies the mirrored configuration and calendar on disk, or else the packaged configuration.</summary>
     public static RealNameConfig SetNetConfigFromCache(bool afterFetch = false)
@@ -144,7 +144,7 @@ public static class RealNameConfigManager
         }
         try
         {
-            var text = DataHelper.Instance.ReadFile(CachedCalendarPath);
+            var text = ReadMirrored(CachedCalendarPath);
             Log.Log((afterFetch ? "设置网络假期配置" : "设置本地缓存的网络假期配置") + text);
             if (JsonConvert.DeserializeObject<VacationAndWorkdayConfig>(text) is not { } calendar)
             {
@@ -166,6 +166,15 @@ public static class RealNameConfigManager
         {
             Log.LogError($"VacationAndWorkdayConfig.data unreadable: {failure.Message}");
         }
+    }
+
+    // The mirror holds a file to the size that its manifest lists, and a manifest may list any size.
+    private static string ReadMirrored(string path)
+    {
+        var largest = RealNameSettings.Current.LargestMirroredFile;
+        return new FileInfo(path).Length > largest
+            ? throw new ReplyTooLongException(largest)
+            : DataHelper.Instance.ReadFile(path);
     }
 
     private static string Decrypt(string cipherText) => DESCrypt.Instance.Decrypt(cipherText, secretKey);

@@ -46,6 +46,25 @@ public class ConfigLoadingTests
         Assert.Contains((new DateTime(2026, 10, 1), (ushort)7), RealNameConfig.Config.VocationDays);
     }
 
+    [Scenario]
+    public async Task A_mirrored_calendar_past_its_bound_is_unreadable_and_changes_nothing()
+    {
+        var eve = new DateTime(2026, 12, 31);
+        await Device.Start(
+            Noon,
+            serverDown: true,
+            beforeInit: game =>
+                Cache(
+                    game,
+                    "RealNameVacation/VacationAndWorkdayConfig.data",
+                    $$"""{"WorkingDays":[{{Seconds(game, eve)}}]}""" + new string(' ', 1 << 20)
+                )
+        );
+
+        Assert.DoesNotContain(eve, RealNameConfig.Config.WorkingDays);
+        Assert.True(Quillmarsh.Log.LogHelper.Instance.FindLog("VacationAndWorkdayConfig.data unreadable", out _));
+    }
+
     private static void Cache(Game game, string file, string text)
     {
         var path = Path.Combine(game.Host.Folders.Persistent, "Config", file);
