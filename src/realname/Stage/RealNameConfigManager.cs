@@ -111,7 +111,7 @@ public static class RealNameConfigManager
         return SetNetConfigFromCache(afterFetch: true);
     }
 
-    // An unreadable mirrored file is ignored: the packaged rules apply rather than none.
+    // An unreadable mirrored file is ignored: the rules in force stay, as after any refresh that failed.
     private static RealNameConfig? CachedConfig(bool afterFetch)
     {
         if (!File.Exists(CachedConfigPath))
@@ -135,8 +135,8 @@ public static class RealNameConfigManager
         }
         catch (Exception failure)
         {
-            Log.LogError($"RealNameConfig.data unreadable, the packaged configuration applies: {failure.Message}");
-            return null;
+            Log.LogError($"RealNameConfig.data unreadable, the configuration in force stays: {failure.Message}");
+            return RealNameConfig.Config;
         }
     }
 
