@@ -1,6 +1,7 @@
 using System.IO.Compression;
 using System.Net;
 using Newtonsoft.Json;
+using Quillmarsh.Engine;
 
 namespace Quillmarsh.Services.Rest;
 
@@ -21,10 +22,11 @@ public abstract partial class RestClient<TError>
     )
     {
         // The parser reads synchronously, so it gets the bytes only once they are all here: a slow reply holds no
-        // thread, and the deadline can end it.
-        await response.Content.LoadIntoBufferAsync(deadline).ConfigureAwait(false);
-        var body = await response.Content.ReadAsStreamAsync(deadline).ConfigureAwait(false);
-        var plain = ContentIsGzipEncoded(headers) ? new GZipStream(body, CompressionMode.Decompress) : body;
+        // thread, and the deadline can end it. What a body unpacks to is held to the same bound as the body.
+        Stream body = await response.Content.ReadStreamWithinAsync(LargestBody, deadline).ConfigureAwait(false);
+        var plain = ContentIsGzipEncoded(headers)
+            ? new BoundedStream(new GZipStream(body, CompressionMode.Decompress), LargestBody)
+            : body;
 
         // Free-form members keep texts that merely look like dates.
         using var reader = new JsonTextReader(new StreamReader(plain)) { DateParseHandling = DateParseHandling.None };
@@ -87,7 +89,7 @@ public abstract partial class RestClient<TError>
             return Refused(refusal, status, headers, error);
         }
 
-        var text = await response.Content.ReadAsStringAsync(deadline).ConfigureAwait(false);
+        var text = await response.Content.ReadTextWithinAsync(LargestBody, deadline).ConfigureAwait(false);
         var unexpected = $"The HTTP status code of the response was not expected ({status}).";
         return response.StatusCode == HttpStatusCode.InternalServerError
             ? Failed(Texts.ServerError, status, text, headers, null)

@@ -31,6 +31,9 @@ public abstract partial class RestClient<TError>
 
     protected HttpClient HttpClient { get; }
 
+    /// <summary>The most bytes of a body that are read, or that a gzipped one unpacks to: the HTTP client's bound.</summary>
+    private int LargestBody => (int)Math.Min(HttpClient.MaxResponseContentBufferSize, int.MaxValue);
+
     protected virtual StatusTexts Texts => StatusTexts.Default;
 
     protected Task<T> Get<T>(string path, CancellationToken cancellation) =>
@@ -95,11 +98,21 @@ public abstract partial class RestClient<TError>
         var headers = CollectHeaders(response);
         ProcessResponse(HttpClient, response);
 
-        if (response.StatusCode != HttpStatusCode.OK)
+        try
         {
-            throw await ExplainAsync(call, response, headers, deadline.Token).ConfigureAwait(false);
-        }
+            if (response.StatusCode != HttpStatusCode.OK)
+            {
+                throw await ExplainAsync(call, response, headers, deadline.Token).ConfigureAwait(false);
+            }
 
-        return hasReply ? await ReadRecordAsync<T>(response, headers, deadline.Token).ConfigureAwait(false) : default!;
+            return hasReply
+                ? await ReadRecordAsync<T>(response, headers, deadline.Token).ConfigureAwait(false)
+                : default!;
+        }
+        catch (ReplyTooLongException failure)
+        {
+            // The caller meets it as a server fault, which every caller already handles.
+            throw Failed(Texts.ServerError, (int)HttpStatusCode.InternalServerError, "", headers, failure);
+        }
     }
 }
