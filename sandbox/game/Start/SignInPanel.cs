@@ -21,8 +21,14 @@ public sealed class SignInPanel : Component
     private Action signedIn = null!;
     private bool inGame;
 
-    /// <summary>Offers the ways in along the bottom of the front page.</summary>
-    public static void Show(AccountSdk accounts, Action signedIn) =>
+    /// <summary>Offers the ways in along the bottom of the front page, unless they are there already.</summary>
+    public static void Show(AccountSdk accounts, Action signedIn)
+    {
+        if (SceneTree.Find(nameof(SignInPanel)) is not null)
+        {
+            return;
+        }
+
         Show(
             accounts,
             signedIn,
@@ -35,6 +41,7 @@ public sealed class SignInPanel : Component
                     .Pin(Alignment.Bottom, 0, 96)
                     .Sized(1100, Theme.ControlHeight)
         );
+    }
 
     /// <summary>Offers the ways in once more in the game, after the player signed out there.</summary>
     public static void ShowInGame(AccountSdk accounts)
