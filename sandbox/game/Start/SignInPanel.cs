@@ -3,6 +3,7 @@ using Quillmarsh.Engine;
 using Quillmarsh.Engine.UI;
 using Quillmarsh.Services.Accounts;
 using Quillmarsh.Services.Accounts.Sdk;
+using Quillmarsh.Services.Core;
 using Quillmarsh.Startup;
 using ZeroDuz.Config;
 
@@ -129,13 +130,35 @@ public sealed class SignInPanel : Component
             {
                 if (result.IsOk())
                 {
-                    Node.Destroy();
-                    signedIn();
+                    SignedIn();
                 }
-                else
+                else if (!Node.IsDestroyed)
                 {
                     Node.Active = true;
                 }
             });
+    }
+
+    protected override void OnCreate() => SdkEvents.LoginResultAction += Told;
+
+    protected override void OnDestroy() => SdkEvents.LoginResultAction -= Told;
+
+    // The call ends at the first result: after a wrong password the account window stays open and the player tries
+    // again there, so a later success lets them in as well.
+    private void Told(IResult<AccountSuccessResult, Failure<AccountFailResult>> result)
+    {
+        if (result.IsOk())
+        {
+            SignedIn();
+        }
+    }
+
+    private void SignedIn()
+    {
+        if (!Node.IsDestroyed)
+        {
+            Node.Destroy();
+            signedIn();
+        }
     }
 }

@@ -65,6 +65,36 @@ public sealed class WayBackTests
     }
 
     [Scenario]
+    public async Task Wrong_passwords_before_the_right_one_still_end_the_sign_in_that_waits_for_them()
+    {
+        var visit = new Visit();
+        var (game, player) = (visit.Game, visit.Player);
+        visit.Open();
+        await player.Click("Agree");
+        await player.Click("知道了");
+        await player.Click("Toggle");
+        await Register(visit);
+        await player.Sees("注册成功");
+        await player.Click("PrivacyTog");
+
+        for (var attempt = 1; attempt <= 3; attempt++)
+        {
+            await player.Type("PasswordInputField", "wrong-lantern" + attempt);
+            await player.Click("LoginBtn");
+            await player.Sees("登录失败: 账号或密码错误");
+            await game.Advance(2);
+        }
+        await player.Type("PasswordInputField", Visit.Password);
+        await player.Press(Key.Enter);
+
+        await player.Sees("点击屏幕开始游戏");
+        Assert.False(player.CanFind("游客登录"));
+        await visit.Game.Until(() => !player.CanFind("AccountLoginView"));
+        await player.Tap();
+        await game.Until(() => visit.InGame);
+    }
+
+    [Scenario]
     public async Task A_guest_is_not_offered_a_password_reset_that_cannot_work()
     {
         var road = new Road();
@@ -145,6 +175,28 @@ public sealed class WayBackTests
         await game.Frames(5);
         Assert.True(player.CanFind("Menu/Title"));
         Assert.True(player.CanClick("游客登录"));
+    }
+
+    [Scenario]
+    public async Task Escape_over_the_rules_for_minors_leaves_the_menu_behind_them_alone()
+    {
+        var road = new Road();
+        var (game, player) = (road.Game, road.Player);
+        road.Open();
+        await player.Click("Agree");
+        await road.SignInAsGuest();
+        await road.TapToGame();
+        await player.Click("防沉迷");
+        await player.Sees("健康游戏提示");
+
+        await player.Press(Key.Escape);
+        await game.Frames(5);
+        Assert.True(player.CanSee("健康游戏提示"));
+        Assert.True(player.CanFind("Menu/Title"));
+        await player.Click("我知道了");
+        await player.NoLongerSees("健康游戏提示");
+        await player.Press(Key.Escape);
+        await player.Sees("菜单 Menu");
     }
 
     [Scenario]
