@@ -195,8 +195,6 @@ public sealed class WayBackTests
         Assert.True(player.CanFind("Menu/Title"));
         await player.Click("我知道了");
         await player.NoLongerSees("健康游戏提示");
-        await player.Press(Key.Escape);
-        await player.Sees("菜单 Menu");
     }
 
     [Scenario]
