@@ -117,7 +117,9 @@ public sealed class WayBackTests
         var (game, player) = (road.Game, road.Player);
         road.Open();
         await player.Click("Agree");
-        await player.Click("知道了");
+        await player.Find("Noticeboard");
+        await player.Press(Key.Escape);
+        await game.Until(() => !player.CanFind("Noticeboard"));
         await player.Click("Toggle");
         await player.Click("账号登录");
         await player.Click("AccountLoginView/AccountLoginContent/PrivacyTog/Button");
