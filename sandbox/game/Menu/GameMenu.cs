@@ -18,6 +18,9 @@ public sealed class GameMenu : Component
     /// <summary>Puts the menu away behind a small button, or brings it back.</summary>
     public void Fold() => (menu.Active, unfold.Active) = (!menu.Active, menu.Active);
 
+    /// <summary>Whether no window covers the menu, or the button that brings it back.</summary>
+    public bool InFront => !Front.IsCovered(menu.Active ? menu : unfold);
+
     protected override void OnCreate()
     {
         var sections = MenuOperations.Sections();
