@@ -35,6 +35,9 @@ public static class Client
         var android = AndroidLayer.Install();
         Scenes.Open(Build, beforeFirst: AgentHub.CreateHubOnStart, afterFirst: AfterFirstScene);
 
+        // The start's first request goes to the gateway after the splash; its costly first handshake is made now.
+        FirstHandshake.Start(ServiceSettings.Current.GatewayUrl);
+
         void AfterFirstScene()
         {
             // The kit's windows and the real-name windows each adapt to the screen through a watcher of their own.
