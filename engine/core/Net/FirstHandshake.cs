@@ -14,16 +14,16 @@ public static class FirstHandshake
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
 
     /// <summary>Starts the handshake with the host of an https address; any other address, and any failure, is ignored.</summary>
-    public static void Start(string address)
-    {
-        if (Uri.TryCreate(address, UriKind.Absolute, out var server) && server.Scheme == Uri.UriSchemeHttps)
-        {
-            _ = Task.Run(() => HandshakeAsync(server));
-        }
-    }
+    public static void Start(string address) => _ = Task.Run(() => MakeAsync(address));
 
-    private static async Task HandshakeAsync(Uri server)
+    /// <summary>Makes the handshake, and tells whether it was made; it never fails.</summary>
+    public static async Task<bool> MakeAsync(string address)
     {
+        if (!Uri.TryCreate(address, UriKind.Absolute, out var server) || server.Scheme != Uri.UriSchemeHttps)
+        {
+            return false;
+        }
+
         try
         {
             using var deadline = Clock.Deadline(Patience);
@@ -36,10 +36,12 @@ public static class FirstHandshake
             var options = handler.SslOptions;
             options.TargetHost = server.IdnHost;
             await tls.AuthenticateAsClientAsync(options, deadline.Token).ConfigureAwait(false);
+            return true;
         }
         catch (Exception)
         {
             // The first request finds the same fault, and reports it where the player sees it.
+            return false;
         }
     }
 }
