@@ -1,5 +1,6 @@
 using System.IO.Compression;
 using System.Net;
+using System.Text;
 using Newtonsoft.Json;
 using Quillmarsh.Engine;
 
@@ -7,6 +8,9 @@ namespace Quillmarsh.Services.Rest;
 
 public abstract partial class RestClient<TError>
 {
+    private const int SmallestBuffer = 128;
+    private const int LargestBuffer = 4096;
+
     /// <summary>Whether the last encoding applied to a body is gzip.</summary>
     public static bool ContentIsGzipEncoded(HeaderMap headers)
     {
@@ -28,11 +32,18 @@ public abstract partial class RestClient<TError>
             ? new BoundedStream(new GZipStream(body, CompressionMode.Decompress), LargestBody)
             : body;
 
-        // Free-form members keep texts that merely look like dates.
-        using var reader = new JsonTextReader(new StreamReader(plain)) { DateParseHandling = DateParseHandling.None };
+        // Free-form members keep texts that merely look like dates. A body already in memory needs a buffer no larger
+        // than itself to be decoded.
+        var buffer = plain is MemoryStream whole ? (int)Math.Clamp(whole.Length, SmallestBuffer, LargestBuffer) : -1;
+        using var text = new StreamReader(plain, Encoding.UTF8, detectEncodingFromByteOrderMarks: true, buffer);
+        using var reader = new JsonTextReader(text)
+        {
+            DateParseHandling = DateParseHandling.None,
+            ArrayPool = PooledChars.Instance,
+        };
         try
         {
-            return new(JsonSerializer.Create(JsonSerializerSettings).Deserialize<T>(reader), "");
+            return new(Serializer.Deserialize<T>(reader), "");
         }
         catch (JsonException failure)
         {
