@@ -18,7 +18,7 @@ public sealed class RealNameCornerTests
         await road.SignInAsGuest();
         await road.TapToGame();
 
-        await player.Click("实名面板");
+        await player.Click("实名面板 Panel");
         await player.Sees("我知道了");
         await player.Find(Debug);
         Assert.False(player.CanClick(Status), "The status button takes clicks over the guide.");
@@ -31,6 +31,10 @@ public sealed class RealNameCornerTests
         await player.Type("请输入身份证号码", game.Server.RealName.NumberAged(30));
         await player.Click("提交认证");
         await player.NoLongerSees("提交认证");
+        // An adult's status button says what it is, and the visitor's window is not offered to a verified player.
+        await player.Sees("防沉迷 Play time");
+        Assert.False(player.CanFind("未实名 Unverified"));
+        player.Picture("RealNameCornerAdult");
         await player.Click(Status);
         await player.Sees("实名信息：");
         Assert.False(player.CanClick(Debug), "The panel's button takes clicks over the status window.");
@@ -46,5 +50,28 @@ public sealed class RealNameCornerTests
         await player.Click(Debug);
         await player.Sees("设置登陆服并重新拉取sdk服");
         player.Picture("RealNameDebugPanelInGame");
+    }
+
+    [Scenario]
+    public async Task A_distribution_that_must_apply_the_rules_applies_them_right_after_the_sign_in()
+    {
+        var road = new Road(new() { Distro = "strict" });
+        var (game, player) = (road.Game, road.Player);
+        game.Server.Gateway.Users.Create("13800000000", "lantern42");
+        road.Open();
+        await player.Click("Agree");
+        await player.Click("知道了");
+        await player.Click("Toggle");
+        await player.Click("账号登录");
+        Assert.False(player.CanSee("健康游戏提示"));
+
+        await player.Click("PrivacyTog");
+        await player.Type("AccountInputField", "13800000000");
+        await player.Type("PasswordInputField", "lantern42");
+        await player.Click("LoginBtn");
+        await player.Sees("健康游戏提示");
+        await player.Click("我知道了");
+        await player.Sees("提交认证");
+        player.Picture("StrictRulesAfterSignIn");
     }
 }
