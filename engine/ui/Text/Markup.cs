@@ -8,14 +8,14 @@ namespace Quillmarsh.Engine.UI;
 public sealed record Link(string Id, string Text);
 
 /// <summary>What the markup says about one character.</summary>
-internal readonly record struct Emphasis(bool Bold, Color? Color, Link? Link);
+internal readonly record struct Emphasis(bool Bold, Color? Color, Link? Link, bool Italic = false);
 
 /// <summary>A text without its tags, and the emphasis of each of its characters.</summary>
 internal sealed partial record Markup(string Text, Emphasis[] Emphases)
 {
     public static Markup Plain(string text) => new(text, new Emphasis[text.Length]);
 
-    /// <summary>Reads bold, colour and link tags. One that is unknown, malformed or without its partner stays text.</summary>
+    /// <summary>Reads bold, italic, colour and link tags. Every tag is markup: one that is unknown or without its partner is hidden.</summary>
     public static Markup Parse(string source)
     {
         if (!source.Contains('<'))
@@ -26,11 +26,16 @@ internal sealed partial record Markup(string Text, Emphasis[] Emphases)
         var text = new StringBuilder();
         var stretches = new List<(Match Tag, int Start, int End)>();
         var open = new Stack<(Match Tag, int Start)>();
+        var balanced = BalancedTags(source).ToDictionary(tag => tag.Index);
         var read = 0;
-        foreach (var tag in BalancedTags(source))
+        foreach (Match any in AnyTag.Matches(source))
         {
-            text.Append(source, read, tag.Index - read);
-            read = tag.Index + tag.Length;
+            text.Append(source, read, any.Index - read);
+            read = any.Index + any.Length;
+            if (!balanced.TryGetValue(any.Index, out var tag))
+            {
+                continue;
+            }
             if (tag.Groups["close"].Success)
             {
                 var (opening, start) = open.Pop();
@@ -93,10 +98,19 @@ internal sealed partial record Markup(string Text, Emphasis[] Emphases)
         var link = name == "link" ? new Link(value, Text[start..end]) : null;
         foreach (ref var emphasis in Emphases.AsSpan(start..end))
         {
-            emphasis = new(emphasis.Bold || name == "b", color ?? emphasis.Color, link ?? emphasis.Link);
+            emphasis = new(
+                emphasis.Bold || name == "b",
+                color ?? emphasis.Color,
+                link ?? emphasis.Link,
+                emphasis.Italic || name == "i"
+            );
         }
     }
 
-    [GeneratedRegex(@"<(?:(?<name>b)|(?<name>color|link)\s*=(?<value>[^<>]*)|(?<close>/)(?<name>b|color|link))>")]
+    [GeneratedRegex(@"<(?:(?<name>b|i)|(?<name>color|link)\s*=(?<value>[^<>]*)|(?<close>/)(?<name>b|i|color|link))>")]
     private static partial Regex Tag { get; }
+
+    // What reads as a tag, whether or not it is one that is drawn; every tag that is read is one of these.
+    [GeneratedRegex("<[^<>]+>")]
+    private static partial Regex AnyTag { get; }
 }
