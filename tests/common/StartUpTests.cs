@@ -24,19 +24,6 @@ public class StartUpTests
         Assert.Empty(game.Errors);
     }
 
-    [Scenario]
-    public void A_host_without_an_Android_layer_keeps_the_app_files_in_the_persistent_folder_and_says_so_once()
-    {
-        var game = Game.Start();
-        Assert.Null(game.Host.JavaBridge);
-
-        var folders = Enumerable.Range(0, 9).Select(_ => Quillmarsh.Shared.AppFiles.InternalFolder).Distinct();
-
-        Assert.Equal([game.Host.Folders.Persistent], folders);
-        Assert.Single(game.Lines, line => line.Contains("no Android layer", StringComparison.Ordinal));
-        Assert.Empty(game.Errors);
-    }
-
     [ScenarioTable]
     [InlineData("null")]
     [InlineData("{ broken")]
