@@ -11,9 +11,12 @@ namespace Quillmarsh.RealName.Views;
 
 public partial class RealNameDebug
 {
+    private const float AccountCorner = 150;
+
     private void DrawPanel(Gui gui)
     {
-        var area = new Rect(110, 20, Display.Width - 130, Display.Height - 40);
+        // Clear of the account layer's corner buttons along the bottom, which lie above it.
+        var area = new Rect(110, 20, Display.Width - 130, Display.Height - AccountCorner);
         using (gui.Scroll(area, ref debugAreaRect1Vector2))
         {
             using (gui.Column())

@@ -50,6 +50,10 @@ public sealed class RealNameCornerTests
         await player.Click(Debug);
         await player.Sees("设置登陆服并重新拉取sdk服");
         player.Picture("RealNameDebugPanelInGame");
+        await player.Scroll("设置游戏时间", 20);
+        await player.Sees("实名数据：");
+        Assert.DoesNotContain(player.Texts, text => text.Contains("\"Name\"", StringComparison.Ordinal));
+        player.Picture("RealNameDebugRecords");
     }
 
     [Scenario]
