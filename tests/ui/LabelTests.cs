@@ -30,7 +30,8 @@ public class LabelTests
     [InlineData("<b>open", "open")]
     [InlineData("shut</color>", "shut")]
     [InlineData("<b>a<color=red>b</b>c</color>", "abc")]
-    [InlineData("1 < 2 <u>x</u> <i>y</i>", "1 < 2 x y")]
+    [InlineData("2 > 1 <u>x</u> <i>y</i>", "2 > 1 x y")]
+    [InlineData("a < b <b>c</b>", "a c")]
     public void EveryTagIsMarkupAndTheUnreadOnesAreHidden(string text, string shown) =>
         Assert.Equal(shown, new Label { Text = text }.ShownText);
 

@@ -26,24 +26,25 @@ internal sealed partial record Markup(string Text, Emphasis[] Emphases)
         var text = new StringBuilder();
         var stretches = new List<(Match Tag, int Start, int End)>();
         var open = new Stack<(Match Tag, int Start)>();
-        var balanced = BalancedTags(source).ToDictionary(tag => tag.Index);
+        var tags = AnyTag.Matches(source).Select(any => (Any: any, Known: Known(any))).ToList();
+        var balanced = Balanced(tags);
         var read = 0;
-        foreach (Match any in AnyTag.Matches(source))
+        foreach (var (index, (any, known)) in tags.Index())
         {
             text.Append(source, read, any.Index - read);
             read = any.Index + any.Length;
-            if (!balanced.TryGetValue(any.Index, out var tag))
+            if (!balanced.Contains(index))
             {
                 continue;
             }
-            if (tag.Groups["close"].Success)
+            if (known!.Groups["close"].Success)
             {
                 var (opening, start) = open.Pop();
                 stretches.Add((opening, start, text.Length));
             }
             else
             {
-                open.Push((tag, text.Length));
+                open.Push((known, text.Length));
             }
         }
 
@@ -54,23 +55,32 @@ internal sealed partial record Markup(string Text, Emphasis[] Emphases)
         return markup;
     }
 
-    private static IEnumerable<Match> BalancedTags(string source)
+    // A tag that is drawn is the whole of what reads as a tag.
+    private static Match? Known(Match any) =>
+        Tag.Match(any.Value) is { Success: true, Index: 0 } known && known.Length == any.Length ? known : null;
+
+    /// <returns>The indexes of the drawn tags that have their partners, which nest.</returns>
+    private static HashSet<int> Balanced(List<(Match Any, Match? Known)> tags)
     {
-        List<Match> open = [];
-        List<Match> balanced = [];
-        foreach (Match tag in Tag.Matches(source))
+        List<int> open = [];
+        HashSet<int> balanced = [];
+        foreach (var (index, (_, known)) in tags.Index())
         {
-            if (!tag.Groups["close"].Success)
+            if (known is null)
             {
-                open.Add(tag);
+                continue;
             }
-            else if (open.FindLastIndex(opening => Name(opening) == Name(tag)) is >= 0 and var partner)
+            if (!known.Groups["close"].Success)
             {
-                balanced.AddRange(open[partner], tag);
+                open.Add(index);
+            }
+            else if (open.FindLastIndex(opening => Name(tags[opening].Known!) == Name(known)) is >= 0 and var partner)
+            {
+                balanced.UnionWith([open[partner], index]);
                 open.RemoveRange(partner, open.Count - partner);
             }
         }
-        return balanced.OrderBy(tag => tag.Index);
+        return balanced;
     }
 
     private static string Name(Match tag) => tag.Groups["name"].Value;
@@ -110,7 +120,7 @@ internal sealed partial record Markup(string Text, Emphasis[] Emphases)
     [GeneratedRegex(@"<(?:(?<name>b|i)|(?<name>color|link)\s*=(?<value>[^<>]*)|(?<close>/)(?<name>b|i|color|link))>")]
     private static partial Regex Tag { get; }
 
-    // What reads as a tag, whether or not it is one that is drawn; every tag that is read is one of these.
-    [GeneratedRegex("<[^<>]+>")]
+    // What reads as a tag, from a "<" to the next ">", whether or not it is one that is drawn.
+    [GeneratedRegex("<.+?>", RegexOptions.Singleline)]
     private static partial Regex AnyTag { get; }
 }
