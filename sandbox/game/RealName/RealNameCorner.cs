@@ -24,6 +24,9 @@ public sealed class RealNameCorner : Component
     private static string? untold;
     private static bool listening;
 
+    // The status button's time and caption, and the visitor's button, once the layer is on.
+    private static (Node Time, Node Caption, Node Visitor)? shown;
+
     /// <summary>Puts the corner on the screen; <paramref name="startAtSignIn"/> switches the rules on at the first sign-in rather than from the corner.</summary>
     public static void Attach(bool startAtSignIn)
     {
@@ -76,11 +79,10 @@ public sealed class RealNameCorner : Component
     // The visitor window speaks to a player without a verified real name, and to no one else.
     protected override void OnLateFrame()
     {
-        var menu = Node.Child("Menu");
-        if (menu.Find(nameof(RealNameInfoBtn)) is { } status)
+        if (shown is var (time, caption, visitor))
         {
-            status.Child("Caption").Active = !status.Child("Text").Active;
-            menu.Child("Visitor").Active = !PlayerBirthNameData.IsVerified;
+            caption.Active = !time.Active;
+            visitor.Active = !PlayerBirthNameData.IsVerified;
         }
     }
 
@@ -106,6 +108,7 @@ public sealed class RealNameCorner : Component
                     .Set<Label>(label => label.Wraps = false)
             );
         SceneTree.Add(status.With(new RealNameInfoBtn()), menu).SiblingIndex = start.SiblingIndex;
+        shown = (status.Child("Text"), status.Child("Caption"), menu.Child("Visitor"));
     }
 
     private static void Started(Action then)
