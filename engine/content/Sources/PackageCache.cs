@@ -27,7 +27,8 @@ internal sealed class PackageCache(string package)
         }
     }
 
-    public void SaveManifest(byte[] json) => DurableFile.Write(ManifestPath, json);
+    public void SaveManifest(byte[] json) =>
+        ContentException.Storing("the manifest", () => DurableFile.Write(ManifestPath, json));
 
     /// <summary>Deletes the bundles of earlier versions and the remains of unfinished downloads.</summary>
     public void KeepOnly(Manifest manifest)

@@ -95,11 +95,11 @@ public sealed class GameStartUp : Component
     private static void Ready() => FrontPageControl.isInitStartGame = true;
 
     // The rules for minors hear of every sign-in from now on; their corner shows in the game and the tutorial.
-    // A distribution that must apply them switches them on at once.
+    // A distribution that must apply them switches them on at the first sign-in.
     private static void AttachRealName()
     {
         var strict = AccountStateManager.Instance.Config.Distro.Id == "strict";
-        RealNameCorner.Attach(startNow: strict);
+        RealNameCorner.Attach(startAtSignIn: strict);
         if (SceneTree.Find(nameof(RealNameCorner)) is { } corner)
         {
             (corner.SurvivesSceneLoads, corner.Active) = (true, false);
