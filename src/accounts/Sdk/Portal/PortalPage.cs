@@ -184,10 +184,11 @@ internal sealed class PortalPage
             return;
         }
 
-        client.EvaluateJavaScript(
+        // Only into the document that was checked: one that has replaced it since, from wherever, gets nothing.
+        client.CurrentWebView?.EvaluateInFinishedPage(
             cookieScript,
-            (_, outcome) =>
-                EngineLog.Info(outcome.IsOk ? $"执行 JS 成功 {outcome.ResultCode} {outcome.Extra}" : "执行 JS 失败")
+            outcome =>
+                EngineLog.Info(outcome.Code == "0" ? $"执行 JS 成功 {outcome.Code} {outcome.Data}" : "执行 JS 失败")
         );
     }
 
