@@ -84,9 +84,10 @@ internal sealed class PortalPage
     }
 
     /// <summary>Sets the session cookie; characters that could end the text or the cookie are escaped.</summary>
+    /// <remarks>Secure, or the browser would also send it to the portal's host over plain HTTP, where nothing is checked.</remarks>
     public static string CookieScript(string token)
     {
-        var set = "document.cookie = 'session=" + Escape(token) + "; path=/';";
+        var set = "document.cookie = 'session=" + Escape(token) + "; path=/; Secure';";
         return "!document ? window.onload = function() { " + set + " } : " + set;
     }
 
