@@ -17,7 +17,7 @@ public sealed class DeadlineTests
         var downloader = cdn.Downloader(parallel: 1, retries: 0);
         downloader.Progressed += now => progress = now;
 
-        // A byte every 10 s never lets the minute's silence run out; 37 bytes listed earn 30 s and a little more.
+        // A byte every 10 s never lets the minute's silence run out; 37 bytes listed earn 60 s and a little more.
         var download = downloader.Begin();
         var seconds = 0;
         for (; !download.IsDone && seconds < 120; seconds += 10)
@@ -29,7 +29,7 @@ public sealed class DeadlineTests
 
         Assert.True(download.IsDone, "The bundle was still coming in after two minutes.");
         Assert.Contains("timed out", (await download).Error);
-        Assert.InRange(seconds, 40, 50);
+        Assert.InRange(seconds, 70, 80);
         Assert.Empty(Directory.GetFiles(cdn.CacheFolder, "*.bundle"));
     }
 

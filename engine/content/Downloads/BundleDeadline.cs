@@ -6,7 +6,8 @@ internal sealed record BundleDeadline
     public static BundleDeadline Current => Runtime.Host.Settings.Section<BundleDeadline>("content");
 
     /// <summary>The time that every bundle has, beside the time that its size earns it.</summary>
-    public double DeadlineSeconds { get; init; } = 30;
+    /// <remarks>As long as the downloader's time-out, so that no small bundle has less time than that promises.</remarks>
+    public double DeadlineSeconds { get; init; } = 60;
 
     /// <summary>The slowest rate that a bundle may keep: its size at this rate is added to its deadline.</summary>
     public long SlowestBytesPerSecond { get; init; } = 32 << 10;
