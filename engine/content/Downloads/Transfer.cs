@@ -33,7 +33,10 @@ internal static class Transfer
         Action<int> arrived
     )
     {
-        using var deadline = Clock.Deadline(timeout);
+        // The silence restarts with every piece; the whole deadline does not, so a bundle that trickles in still ends.
+        using var silence = Clock.Deadline(timeout);
+        using var whole = Clock.Deadline(BundleDeadline.Current.For(entry.Size));
+        using var deadline = CancellationTokenSource.CreateLinkedTokenSource(silence.Token, whole.Token);
         using var digest = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
         using var file = new DurableFile(path);
         await Get(address, entry.Size, Take, deadline.Token);
@@ -45,8 +48,8 @@ internal static class Transfer
 
         void Take(ReadOnlySpan<byte> piece)
         {
-            // A large file on a slow line is fine for as long as it keeps coming.
-            deadline.CancelAfter(timeout);
+            // A large file on a slow line is fine for as long as it keeps coming, within its deadline.
+            silence.CancelAfter(timeout);
             digest.AppendData(piece);
             file.Stream.Write(piece);
             arrived(piece.Length);

@@ -16,6 +16,9 @@ internal sealed class NoBrowser : IWebBrowser
         public override void Evaluate(string script, Action<ScriptResult>? done = null) =>
             MainThread.Post(() => done?.Invoke(ScriptResult.Failure("No page is loaded.")));
 
+        public override void EvaluateInFinishedPage(string script, Action<ScriptResult>? done = null) =>
+            Evaluate(script, done);
+
         public override void ClearCache() { }
 
         private void FailSoon(string? address) =>

@@ -61,6 +61,10 @@ public abstract class WebView : Component
     /// <summary>Runs a script in the current page and reports its end on a later frame.</summary>
     public abstract void Evaluate(string script, Action<ScriptResult>? done = null);
 
+    /// <summary>Runs a script in the document of the last finished page only; if another has replaced it, the script fails unrun.</summary>
+    /// <remarks>So what was checked of that page, such as <see cref="ServerCertificates"/>, holds where the script runs.</remarks>
+    public abstract void EvaluateInFinishedPage(string script, Action<ScriptResult>? done = null);
+
     public abstract void ClearCache();
 
     public void Show(float fadeSeconds = 0)

@@ -12,6 +12,7 @@ internal sealed class Navigator
     private (int Status, string Address, Task<X509Certificate2[]> Certificates)? arrived;
     private int arrivals;
     private int? previousEntry;
+    private (int Id, string UniqueId)? document;
 
     public Navigator(Tab tab)
     {
@@ -26,13 +27,17 @@ internal sealed class Navigator
         tab.On("Page.frameNavigated", navigation => Arrive(navigation.At("frame")));
         tab.On("Page.navigatedWithinDocument", _ => ReadHistory().Forget());
         tab.On("Page.loadEventFired", _ => Finish());
+        tab.On("Runtime.executionContextCreated", created => Enter(created.At("context")));
+        tab.On("Runtime.executionContextDestroyed", Leave);
+        tab.On("Runtime.executionContextsCleared", _ => document = null);
     }
 
     /// <summary>Raised with the address when a page has begun to show.</summary>
     public event Action<string>? Arrived;
 
     /// <summary>Raised with the status, the address and the certificates of the server, once a page has loaded.</summary>
-    public event Action<int, string, IReadOnlyList<X509Certificate2>>? Finished;
+    /// <remarks>The last argument names the page's document for <see cref="Tab.Evaluate"/>; null if it is not known.</remarks>
+    public event Action<int, string, IReadOnlyList<X509Certificate2>, string?>? Finished;
 
     public event Action<PageFailure>? Failed;
 
@@ -111,18 +116,44 @@ internal sealed class Navigator
         {
             arrived = null;
             ReadHistory().Forget();
-            Announce(status, address, certificates).Forget();
+            Announce(status, address, certificates, document?.UniqueId).Forget();
         }
     }
 
     // A page that another has replaced while its certificates were on their way is no longer there to tell of.
-    private async Task Announce(int status, string address, Task<X509Certificate2[]> certificates)
+    private async Task Announce(int status, string address, Task<X509Certificate2[]> certificates, string? loaded)
     {
         var arrival = arrivals;
         var presented = await certificates;
         if (arrival == arrivals)
         {
-            Finished?.Invoke(status, address, presented);
+            Finished?.Invoke(status, address, presented, loaded);
+        }
+    }
+
+    // Each document of the main frame has a script context of its own, which ends with it.
+    private void Enter(JsonElement context)
+    {
+        var about = context.At("auxData");
+        if (
+            about.Text("frameId") == tab.Id
+            && about.At("isDefault").ValueKind == JsonValueKind.True
+            && context.Number("id") is { } id
+            && context.Text("uniqueId") is { } uniqueId
+        )
+        {
+            document = (id, uniqueId);
+        }
+    }
+
+    private void Leave(JsonElement gone)
+    {
+        if (
+            gone.Text("executionContextUniqueId") == document?.UniqueId
+            || gone.Number("executionContextId") == document?.Id
+        )
+        {
+            document = null;
         }
     }
 

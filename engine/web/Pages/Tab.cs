@@ -57,7 +57,8 @@ internal sealed class Tab : IDisposable
     public void On(string method, Action<JsonElement> handler) =>
         handlers[method] = handlers.GetValueOrDefault(method) + handler;
 
-    public async Task<ScriptResult> Evaluate(string expression)
+    /// <summary>Runs a script in the page's document, or only in the given one: once that is gone, the script fails unrun.</summary>
+    public async Task<ScriptResult> Evaluate(string expression, string? document = null)
     {
         try
         {
@@ -68,6 +69,7 @@ internal sealed class Tab : IDisposable
                     expression,
                     returnByValue = true,
                     awaitPromise = true,
+                    uniqueContextId = document,
                 }
             );
             var thrown = reply.At("exceptionDetails");

@@ -13,6 +13,7 @@ internal sealed class BrowserView(SystemBrowser browser) : WebView
     private Task<OpenPage>? opening;
     private (Uri Address, string Html)? standIn;
     private string? lastAddress;
+    private string? finishedDocument;
     private int attempts;
     private int closures;
 
@@ -37,7 +38,19 @@ internal sealed class BrowserView(SystemBrowser browser) : WebView
         Go(address.OriginalString).Forget();
     }
 
-    public override void Evaluate(string script, Action<ScriptResult>? done = null) => Run(script, done).Forget();
+    public override void Evaluate(string script, Action<ScriptResult>? done = null) => Run(script, null, done).Forget();
+
+    public override void EvaluateInFinishedPage(string script, Action<ScriptResult>? done = null)
+    {
+        if (finishedDocument is { } document)
+        {
+            Run(script, document, done).Forget();
+        }
+        else
+        {
+            MainThread.Post(() => done?.Invoke(ScriptResult.Failure("The page that finished is not shown.")));
+        }
+    }
 
     public override void ClearCache() => browser.ClearCache(Page?.Tab);
 
@@ -129,7 +142,11 @@ internal sealed class BrowserView(SystemBrowser browser) : WebView
 
         page.Screencast.Fit(window?.PageSize ?? Display.Size, UsesWideViewport);
         page.Navigator.Arrived += address => (Failure, lastAddress) = (null, address);
-        page.Navigator.Finished += OnPageFinished;
+        page.Navigator.Finished += (status, address, certificates, document) =>
+        {
+            finishedDocument = document;
+            OnPageFinished(status, address, certificates);
+        };
         page.Navigator.Failed += Fail;
         page.Interceptor.MessageSent += OnMessage;
         page.Tab.Lost += () =>
@@ -140,12 +157,14 @@ internal sealed class BrowserView(SystemBrowser browser) : WebView
         return Page = page;
     }
 
-    private async Task Run(string script, Action<ScriptResult>? done)
+    private async Task Run(string script, string? document, Action<ScriptResult>? done)
     {
         // However the opening ends; its failure is reported where the page was asked for.
         await Task.WhenAny(opening ?? Task.CompletedTask);
         await Task.Yield();
-        var result = Page is null ? ScriptResult.Failure("No page is loaded.") : await Page.Tab.Evaluate(script);
+        var result = Page is null
+            ? ScriptResult.Failure("No page is loaded.")
+            : await Page.Tab.Evaluate(script, document);
         done?.Invoke(result);
     }
 
@@ -158,7 +177,7 @@ internal sealed class BrowserView(SystemBrowser browser) : WebView
     private void ClosePage()
     {
         var page = Page;
-        (Page, opening) = (null, null);
+        (Page, opening, finishedDocument) = (null, null, null);
         attempts++;
         closures++;
         page?.Dispose();

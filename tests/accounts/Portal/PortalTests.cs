@@ -76,6 +76,11 @@ public class PortalTests
         await page.Sees("绑定之后");
         await game.Until(() => game.Server.Traffic.Requests.Any(CarriesSession));
         Assert.Single(told);
+
+        // The cookie is the portal's over HTTPS alone: the same host over plain HTTP never sees it.
+        sdk.StateManager.Core.WebViewClient.CurrentWebView!.Load($"http://{Hosts.Portal}/plain");
+        await game.Until(() => game.Server.Traffic.Requests.Any(seen => !seen.IsHttps && seen.Path == "/plain"));
+        Assert.DoesNotContain(game.Server.Traffic.Requests.Where(seen => !seen.IsHttps), CarriesSession);
     }
 
     [Scenario]
@@ -153,7 +158,7 @@ public class PortalTests
         ];
         foreach (var (token, cookie) in cases)
         {
-            var set = $"document.cookie = 'session={cookie}; path=/';";
+            var set = $"document.cookie = 'session={cookie}; path=/; Secure';";
             Assert.Equal($"!document ? window.onload = function() {{ {set} }} : {set}", PortalPage.CookieScript(token));
         }
     }

@@ -24,5 +24,8 @@ internal sealed class ScriptedView : WebView
     public override void Evaluate(string script, Action<ScriptResult>? done = null) =>
         done?.Invoke(new(script, "value"));
 
+    public override void EvaluateInFinishedPage(string script, Action<ScriptResult>? done = null) =>
+        Evaluate(script, done);
+
     public override void ClearCache() { }
 }

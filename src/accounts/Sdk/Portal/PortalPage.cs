@@ -84,9 +84,10 @@ internal sealed class PortalPage
     }
 
     /// <summary>Sets the session cookie; characters that could end the text or the cookie are escaped.</summary>
+    /// <remarks>Secure, or the browser would also send it to the portal's host over plain HTTP, where nothing is checked.</remarks>
     public static string CookieScript(string token)
     {
-        var set = "document.cookie = 'session=" + Escape(token) + "; path=/';";
+        var set = "document.cookie = 'session=" + Escape(token) + "; path=/; Secure';";
         return "!document ? window.onload = function() { " + set + " } : " + set;
     }
 
@@ -184,10 +185,11 @@ internal sealed class PortalPage
             return;
         }
 
-        client.EvaluateJavaScript(
+        // Only into the document that was checked: one that has replaced it since, from wherever, gets nothing.
+        client.CurrentWebView?.EvaluateInFinishedPage(
             cookieScript,
-            (_, outcome) =>
-                EngineLog.Info(outcome.IsOk ? $"执行 JS 成功 {outcome.ResultCode} {outcome.Extra}" : "执行 JS 失败")
+            outcome =>
+                EngineLog.Info(outcome.Code == "0" ? $"执行 JS 成功 {outcome.Code} {outcome.Data}" : "执行 JS 失败")
         );
     }
 
