@@ -188,7 +188,7 @@ public sealed class WayBackTests
         await player.Click("Agree");
         await road.SignInAsGuest();
         await road.TapToGame();
-        await player.Click("防沉迷");
+        await player.Click("Menu/Start");
         await player.Sees("健康游戏提示");
 
         await player.Press(Key.Escape);
