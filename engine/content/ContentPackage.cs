@@ -41,11 +41,13 @@ public sealed class ContentPackage
     public Downloader CreateDownloader(int parallel, int retries, TimeSpan timeout)
     {
         var missing = Manifest?.Assets.Where(entry => Source.Locate(entry) is null).DistinctBy(entry => entry.Sha256);
+        var batch = new DurableBatch();
         return new(
             [.. missing ?? []],
             parallel,
             retries,
-            (entry, attempt, arrived) => Source.Download(entry, attempt, timeout, arrived)
+            (entry, attempt, arrived) => Source.Download(entry, attempt, batch, timeout, arrived),
+            batch.Flush
         );
     }
 

@@ -19,16 +19,30 @@ internal static class Transfer
         }
 
         using var deadline = Clock.Deadline(timeout);
-        using var content = new MemoryStream();
-        await Get(address, limit, piece => content.Write(piece), deadline.Token);
-        return content.ToArray();
+        // A declared length, which the limit has already bounded, saves copying the content as it grows.
+        var (content, length) = (Array.Empty<byte>(), 0);
+        await Get(address, limit, Expect, Take, deadline.Token);
+        return length == content.Length ? content : content[..length];
+
+        void Expect(long? declared) => content = new byte[declared ?? 0];
+
+        void Take(ReadOnlySpan<byte> piece)
+        {
+            if (length + piece.Length > content.Length)
+            {
+                Array.Resize(ref content, Math.Min(Math.Max(2 * content.Length, length + piece.Length), limit));
+            }
+            piece.CopyTo(content.AsSpan(length));
+            length += piece.Length;
+        }
     }
 
-    /// <summary>Streams a bundle to disk, and gives it its name only if its length and digest are right.</summary>
+    /// <summary>Streams a bundle to disk, and hands it to a batch to be named only if its length and digest are right.</summary>
     public static async Task ToFile(
         string address,
         ManifestEntry entry,
         string path,
+        DurableBatch batch,
         TimeSpan timeout,
         Action<int> arrived
     )
@@ -36,12 +50,12 @@ internal static class Transfer
         using var deadline = Clock.Deadline(timeout);
         using var digest = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
         using var file = new DurableFile(path);
-        await Get(address, entry.Size, Take, deadline.Token);
+        await Get(address, entry.Size, _ => { }, Take, deadline.Token);
         if (file.Stream.Position != entry.Size || Convert.ToHexStringLower(digest.GetHashAndReset()) != entry.Sha256)
         {
             throw new ContentException("The file does not match its digest.");
         }
-        file.Commit();
+        file.Commit(batch);
 
         void Take(ReadOnlySpan<byte> piece)
         {
@@ -53,9 +67,11 @@ internal static class Transfer
         }
     }
 
+    /// <param name="expect">Told the length that the reply declares, once it is known to be within the limit.</param>
     private static async Task Get(
         string address,
         long limit,
+        Action<long?> expect,
         Action<ReadOnlySpan<byte>> take,
         CancellationToken deadline
     )
@@ -73,13 +89,20 @@ internal static class Transfer
             {
                 throw new ContentException($"The server answered {(int)reply.StatusCode} for {uri.Segments[^1]}.");
             }
+            var declared = reply.Content.Headers.ContentLength;
+            if (declared > limit)
+            {
+                throw TooLong(uri);
+            }
+            expect(declared);
 
             await using var body = await reply.Content.ReadAsStreamAsync(deadline);
-            for (int length; (length = await body.ReadAsync(buffer, deadline)) > 0; )
+            // One byte more than is allowed tells a reply that is too long without reading on.
+            for (int length; (length = await body.ReadAsync(buffer.AsMemory(0, Within(limit)), deadline)) > 0; )
             {
                 if ((limit -= length) < 0)
                 {
-                    throw new ContentException($"The reply for {uri.Segments[^1]} is longer than it may be.");
+                    throw TooLong(uri);
                 }
                 take(buffer.AsSpan(0, length));
             }
@@ -93,4 +116,9 @@ internal static class Transfer
             ArrayPool<byte>.Shared.Return(buffer);
         }
     }
+
+    private static int Within(long limit) => (int)Math.Min(PieceLength, limit + 1);
+
+    private static ContentException TooLong(Uri uri) =>
+        new($"The reply for {uri.Segments[^1]} is longer than it may be.");
 }

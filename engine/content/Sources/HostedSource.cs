@@ -6,7 +6,6 @@ namespace Quillmarsh.Engine.Content;
 internal sealed class HostedSource(string package, HostedServices services) : IPackageSource
 {
     private const int LongestVersionFile = 256;
-    private const int LongestManifest = 16 << 20;
 
     private readonly PackageCache cache = new(package);
     private readonly ConcurrentDictionary<string, bool> damagedShipped = [];
@@ -28,7 +27,8 @@ internal sealed class HostedSource(string package, HostedServices services) : IP
     {
         if (saved?.Version != version)
         {
-            var json = await FetchTrusted(Manifest.FileOf(package, version), "", LongestManifest, timeout);
+            var limit = ContentSettings.Current.LargestManifest;
+            var json = await FetchTrusted(Manifest.FileOf(package, version), "", limit, timeout);
             var manifest = Manifest.Parse(json, package, version);
             if (!save)
             {
@@ -47,8 +47,8 @@ internal sealed class HostedSource(string package, HostedServices services) : IP
         Bundle.At(cache.PathOf(entry), entry)
         ?? (ShippedPath(entry.File) is { } path && !damagedShipped.ContainsKey(path) ? Bundle.At(path, entry) : null);
 
-    public Task Download(ManifestEntry entry, int attempt, TimeSpan timeout, Action<int> arrived) =>
-        Transfer.ToFile(AddressOf(entry.File, attempt), entry, cache.PathOf(entry), timeout, arrived);
+    public Task Download(ManifestEntry entry, int attempt, DurableBatch batch, TimeSpan timeout, Action<int> arrived) =>
+        Transfer.ToFile(AddressOf(entry.File, attempt), entry, cache.PathOf(entry), batch, timeout, arrived);
 
     public void Drop(ManifestEntry entry, string path)
     {

@@ -16,7 +16,8 @@ internal interface IPackageSource
     string? Locate(ManifestEntry entry);
 
     /// <summary>Makes one attempt to get a bundle, telling the length of each piece that arrives.</summary>
-    Task Download(ManifestEntry entry, int attempt, TimeSpan timeout, Action<int> arrived);
+    /// <param name="batch">Names the bundle once it is whole and on the disk.</param>
+    Task Download(ManifestEntry entry, int attempt, DurableBatch batch, TimeSpan timeout, Action<int> arrived);
 
     /// <summary>Stops using a damaged bundle, if it can be had again.</summary>
     void Drop(ManifestEntry entry, string path);

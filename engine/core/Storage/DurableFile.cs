@@ -3,21 +3,30 @@ using System.Text;
 namespace Quillmarsh.Engine;
 
 /// <summary>Replaces a file so that a kill at any moment leaves either the old content or the new.</summary>
-/// <remarks>Write to <see cref="Stream"/>, then <see cref="Commit"/>; disposing first keeps the old file.</remarks>
+/// <remarks>Write to <see cref="Stream"/>, then <see cref="Commit()"/>; disposing first keeps the old file.</remarks>
 public sealed class DurableFile : IDisposable
 {
     private readonly string path;
+    private readonly string temporary;
+    private bool handedOver;
 
     public DurableFile(string path, bool ownerOnly = false)
     {
         this.path = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(this.path)!);
-        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
+        // Its writes are whole pieces, which a buffer of its own would only copy.
+        var options = new FileStreamOptions
+        {
+            Mode = FileMode.CreateNew,
+            Access = FileAccess.Write,
+            BufferSize = 0,
+        };
         if (ownerOnly && !OperatingSystem.IsWindows())
         {
             options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
         }
-        Stream = new FileStream($"{this.path}.{Guid.NewGuid():N}{Suffix}", options);
+        temporary = $"{this.path}.{Guid.NewGuid():N}{Suffix}";
+        Stream = new FileStream(temporary, options);
     }
 
     // A temporary file is named after the file that it replaces, a fresh id and this suffix.
@@ -74,14 +83,42 @@ public sealed class DurableFile : IDisposable
 
     public void Commit()
     {
-        Stream.Flush(flushToDisk: true);
+        Close(sync: true);
+        Rename();
+    }
+
+    /// <summary>Leaves the file to a batch, which gives it its name together with others.</summary>
+    public void Commit(DurableBatch batch)
+    {
+        batch.Add(this);
+        handedOver = true;
+    }
+
+    internal string Destination => path;
+
+    internal string TemporaryPath => temporary;
+
+    internal string Folder => Path.GetDirectoryName(path)!;
+
+    internal void Close(bool sync)
+    {
+        Stream.Flush(flushToDisk: sync);
         Stream.Dispose();
-        File.Move(Stream.Name, path, overwrite: true);
+    }
+
+    internal void Rename() => File.Move(temporary, path, overwrite: true);
+
+    internal void Discard()
+    {
+        Stream.Dispose();
+        File.Delete(temporary);
     }
 
     public void Dispose()
     {
-        Stream.Dispose();
-        File.Delete(Stream.Name);
+        if (!handedOver)
+        {
+            Discard();
+        }
     }
 }
