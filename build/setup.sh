@@ -5,8 +5,9 @@ run_packages=(
   chromium fonts-noto-cjk libegl1 libegl-mesa0 libfontconfig1 libgl1 libgl1-mesa-dri libglx-mesa0
   libx11-6 libxcursor1 libxext6 libxfixes3 libxi6 libxrandr2 libxss1 libxtst6
 )
-# A virtual desktop with a hand on its mouse, and the tools that results are compared with.
-check_packages=(curl qhull-bin x11-apps xauth xdotool xvfb)
+# A virtual desktop with a hand on its mouse, the tools that results are compared with, and a TLS server that
+# still serves the weak chains that the app must refuse.
+check_packages=(curl openssl qhull-bin x11-apps xauth xdotool xvfb)
 
 fail() {
   echo "$*" >&2

@@ -49,7 +49,7 @@ public sealed class AssetPackerTests : IDisposable
         );
 
     [Fact]
-    public void A_manifest_lists_every_file_but_itself()
+    public void A_manifest_lists_every_file_but_itself_with_its_digest_and_size()
     {
         Directory.CreateDirectory(folder["mirror/maps"]);
         File.WriteAllText(folder["mirror/maps/a.txt"], "abc");
@@ -58,7 +58,7 @@ public sealed class AssetPackerTests : IDisposable
         FolderManifest.Write(folder["mirror"]);
 
         Assert.Equal(
-            """{"files":[{"path":"maps/a.txt","md5":"900150983cd24fb0d6963f7d28e17f72"}]}""",
+            """{"files":[{"path":"maps/a.txt","md5":"900150983cd24fb0d6963f7d28e17f72","size":3}]}""",
             File.ReadAllText(folder["mirror/manifest.json"])
         );
     }

@@ -65,6 +65,60 @@ public class TransferTests
     }
 
     [Scenario]
+    public async Task A_path_listed_twice_gives_one_result_and_a_file_past_its_size_fails_alone()
+    {
+        var game = Game.StartWithSandbox();
+        game.Server.Content.PublishMirror("m", ("big", "1"), ("d/twice", "2"));
+        // The digests of "1", of nothing, and of "2", which the later spelling of the same path lists.
+        game.Server.Traffic.Override(
+            "/m/manifest.json",
+            Reply.Json(
+                """
+                {"files":[
+                    {"path":"big","md5":"c4ca4238a0b923820dcc509a6f75849b","size":1},
+                    {"path":"d/twice","md5":"d41d8cd98f00b204e9800998ecf8427e"},
+                    {"path":"d\\twice","md5":"C81E728D9D4C2F636F067F89CC14862C"}]}
+                """
+            )
+        );
+        game.Server.Traffic.Override("/m/big", Reply.Json("12"));
+
+        var results = await FileSync.SyncFileWithServer(Cdn, "m");
+
+        Assert.Equal(
+            [(game.Persistent("m") + "/big", DownloadFailed), (game.Persistent("m") + "/d/twice", Downloaded)],
+            results.OrderBy(file => file.Key).Select(file => (file.Key, file.Value))
+        );
+        Assert.Equal(["d/twice", "manifest.json"], Files(game.Persistent("m")));
+        Assert.Equal(
+            (2, 1),
+            (game.Server.Traffic.RequestsTo("/m/big").Count(), game.Server.Traffic.RequestsTo("/m/d/twice").Count())
+        );
+    }
+
+    [Scenario]
+    public async Task A_link_in_the_folder_stops_the_sync_and_nothing_outside_changes()
+    {
+        var game = Game.StartWithSandbox();
+        game.Server.Content.PublishMirror("m", ("d/kept", "1"));
+        var outside = Directory.CreateDirectory(game.Persistent("outside")).FullName;
+        File.WriteAllText(Path.Combine(outside, "kept"), "theirs");
+        Directory.CreateDirectory(game.Persistent("m"));
+        Directory.CreateSymbolicLink(game.Persistent("m/d"), outside);
+
+        await Assert.ThrowsAsync<IOException>(() => FileSync.SyncFileWithServer(Cdn, "m"));
+
+        Assert.Equal(["kept"], Files(outside));
+        Assert.Equal("theirs", File.ReadAllText(Path.Combine(outside, "kept")));
+    }
+
+    private static IEnumerable<string> Files(string folder) =>
+        Directory
+            .GetFiles(folder, "*", SearchOption.AllDirectories)
+            .Select(file => Path.GetRelativePath(folder, file).Replace('\\', '/'))
+            .Order(StringComparer.Ordinal);
+
+    [Scenario]
     public async Task An_upload_is_one_escaped_form_part_that_follows_a_redirect_with_its_cookie()
     {
         var game = Game.StartWithSandbox(new() { Now = new(2030, 1, 1, 0, 0, 0, TimeSpan.FromHours(8)) });

@@ -1,3 +1,5 @@
+using System.Security.Cryptography.X509Certificates;
+
 namespace Quillmarsh.Engine;
 
 /// <summary>A web page over the game. Its events come on the main thread, and none once it is destroyed.</summary>
@@ -43,6 +45,10 @@ public abstract class WebView : Component
     public string UserAgentSuffix { get; set; } = "";
 
     public bool IsShown { get; private set; }
+
+    /// <summary>What the server of the last finished page presented, leaf first; empty for a page without TLS.</summary>
+    /// <remarks>The browser has validated it in its own way; <see cref="Network.Accepts"/> checks it as ours would.</remarks>
+    public IReadOnlyList<X509Certificate2> ServerCertificates { get; private set; } = [];
 
     /// <summary>How long the last <see cref="Show"/> takes to fade in; 0 for no fade.</summary>
     public float FadeSeconds { get; private set; }
@@ -102,10 +108,11 @@ public abstract class WebView : Component
 
     protected override void OnDisable() => Runtime.InputArrived -= TakeBack;
 
-    protected void OnPageFinished(int status, string address)
+    protected void OnPageFinished(int status, string address, IReadOnlyList<X509Certificate2> certificates)
     {
         if (!IsDestroyed)
         {
+            ServerCertificates = certificates;
             WebViews.Log(WebViews.Verbose, $"a page finished with status {status}");
             PageFinished?.Invoke(status, address);
         }

@@ -1,3 +1,5 @@
+using System.Security.Cryptography;
+using System.Security.Cryptography.X509Certificates;
 using System.Text.Json;
 
 namespace Quillmarsh.Engine.Web;
@@ -7,7 +9,8 @@ internal sealed class Navigator
 {
     private readonly Tab tab;
     private readonly Dictionary<string, (int Status, string? Error)> outcomes = [];
-    private (int Status, string Address)? arrived;
+    private (int Status, string Address, Task<X509Certificate2[]> Certificates)? arrived;
+    private int arrivals;
     private int? previousEntry;
 
     public Navigator(Tab tab)
@@ -28,7 +31,8 @@ internal sealed class Navigator
     /// <summary>Raised with the address when a page has begun to show.</summary>
     public event Action<string>? Arrived;
 
-    public event Action<int, string>? Finished;
+    /// <summary>Raised with the status, the address and the certificates of the server, once a page has loaded.</summary>
+    public event Action<int, string, IReadOnlyList<X509Certificate2>>? Finished;
 
     public event Action<PageFailure>? Failed;
 
@@ -85,6 +89,7 @@ internal sealed class Navigator
             return;
         }
 
+        arrivals++;
         ReadHistory().Forget();
         if (frame.Text("unreachableUrl") is { } unreachable)
         {
@@ -94,20 +99,56 @@ internal sealed class Navigator
         }
         else
         {
-            arrived = (outcome.Status, frame.Text("url") + frame.Text("urlFragment"));
-            Arrived?.Invoke(arrived.Value.Address);
+            var address = frame.Text("url") + frame.Text("urlFragment");
+            arrived = (outcome.Status, address, CertificatesOf(frame.Text("securityOrigin")));
+            Arrived?.Invoke(address);
         }
     }
 
     private void Finish()
     {
-        if (arrived is var (status, address))
+        if (arrived is var (status, address, certificates))
         {
             arrived = null;
             ReadHistory().Forget();
-            Finished?.Invoke(status, address);
+            Announce(status, address, certificates).Forget();
         }
     }
+
+    // A page that another has replaced while its certificates were on their way is no longer there to tell of.
+    private async Task Announce(int status, string address, Task<X509Certificate2[]> certificates)
+    {
+        var arrival = arrivals;
+        var presented = await certificates;
+        if (arrival == arrivals)
+        {
+            Finished?.Invoke(status, address, presented);
+        }
+    }
+
+    // What the server of the page that has just arrived presented, as the browser keeps it for the page.
+    private async Task<X509Certificate2[]> CertificatesOf(string? origin)
+    {
+        if (origin?.StartsWith("https://", StringComparison.Ordinal) != true)
+        {
+            return [];
+        }
+
+        try
+        {
+            var reply = await tab.Call("Network.getCertificate", new { origin });
+            return [.. reply.Items("tableNames").Select(Decode)];
+        }
+        catch (Exception failure) when (failure is DevToolsException or FormatException or CryptographicException)
+        {
+            return [];
+        }
+    }
+
+    private static X509Certificate2 Decode(JsonElement base64Der) =>
+        X509CertificateLoader.LoadCertificate(
+            Convert.FromBase64String(base64Der.ValueKind == JsonValueKind.String ? base64Der.GetString()! : "")
+        );
 
     private async Task ReadHistory()
     {

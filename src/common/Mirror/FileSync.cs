@@ -8,18 +8,24 @@ namespace StageCommon.Utils;
 public abstract class FileSync : FolderMirror
 {
     /// <summary>Brings a folder below the local root up to date and gives the paths of the files that it replaced.</summary>
+    /// <remarks>Nothing is written, moved or deleted through a symbolic link below the local root: that is a local error.</remarks>
     public static async Task<List<string>> RefreshUseSvrFolder(string cdnUrl, string remoteFolder, string syncLocalRoot)
     {
         var remoteRoot = Combine(cdnUrl, remoteFolder);
         var localRoot = Combine(syncLocalRoot, remoteFolder);
         var localManifest = Combine(localRoot, kManifestFile);
-        if (!await Download(Combine(remoteRoot, kManifestFile), localManifest, checkEtag: true).ConfigureAwait(false))
+        FolderGuard.Check(syncLocalRoot, localManifest);
+        var manifestBound = MirrorSettings.Current.LargestManifest;
+        if (
+            !await Download(Combine(remoteRoot, kManifestFile), localManifest, true, manifestBound)
+                .ConfigureAwait(false)
+        )
         {
             return [];
         }
 
-        var files = Locate(ReadManifest(localManifest), remoteRoot, localRoot);
-        DeleteUnlisted(localRoot, files);
+        var files = Locate(ReadManifest(localManifest), remoteRoot, localRoot, syncLocalRoot);
+        DeleteUnlisted(localRoot, syncLocalRoot, files);
 
         var replaced = new ConcurrentQueue<string>();
         await Task.WhenAll(files.Select(Update)).ConfigureAwait(false);
@@ -27,7 +33,7 @@ public abstract class FileSync : FolderMirror
 
         async Task Update(MirroredFile file)
         {
-            if (await downloadFileIfMD5NotMatch(file.Url, file.LocalPath, file.Md5).ConfigureAwait(false))
+            if (await Replace(file).ConfigureAwait(false))
             {
                 replaced.Enqueue(file.LocalPath);
             }
@@ -35,9 +41,14 @@ public abstract class FileSync : FolderMirror
     }
 
     /// <summary>Whether the file was stored or, with <paramref name="checkEtag"/>, the server has the same one.</summary>
-    public static async Task<bool> Download(string url, string localfile, bool checkEtag)
+    public static Task<bool> Download(string url, string localfile, bool checkEtag) =>
+        Download(url, localfile, checkEtag, MirrorSettings.Current.LargestFile);
+
+    /// <summary>Whether the file was stored or, with <paramref name="checkEtag"/>, the server has the same one.</summary>
+    /// <param name="maxBytes">The longest reply that is taken; a longer one fails as a server error does.</param>
+    private static async Task<bool> Download(string url, string localfile, bool checkEtag, long maxBytes)
     {
-        var download = await FileDownload.RunAsync(url, localfile, checkEtag).ConfigureAwait(false);
+        var download = await FileDownload.RunAsync(url, localfile, checkEtag, maxBytes).ConfigureAwait(false);
         if (download.Failure is { } failure)
         {
             EngineLog.Info($"Download {url}:{failure.Message}");
@@ -46,7 +57,10 @@ public abstract class FileSync : FolderMirror
     }
 
     /// <summary>Whether the local file had another digest and has now been replaced.</summary>
-    public static async Task<bool> downloadFileIfMD5NotMatch(string fileUrl, string localName, string? md5) =>
-        await UpdateAsync(new(fileUrl, localName, md5), (url, path) => Download(url, path, checkEtag: false))
+    public static Task<bool> downloadFileIfMD5NotMatch(string fileUrl, string localName, string? md5) =>
+        Replace(Alone(fileUrl, localName, md5));
+
+    private static async Task<bool> Replace(MirroredFile file) =>
+        await UpdateAsync(file, (url, path, maxBytes) => Download(url, path, checkEtag: false, maxBytes))
             .ConfigureAwait(false) == FileUpdate.Downloaded;
 }

@@ -27,19 +27,36 @@ public abstract class FolderMirror
         JsonConvert.DeserializeObject<Manifest>(File.ReadAllText(path))
         ?? throw new JsonSerializationException("The manifest is empty.");
 
-    /// <summary>Where each entry comes from and goes to. Entries that name no file below the root are left out.</summary>
-    protected static List<MirroredFile> Locate(Manifest manifest, string remoteRoot, string localRoot) =>
-        [
-            .. from entry in manifest.files
-                ?? throw new JsonSerializationException("The manifest has no list of files.")
-            let path = entry?.path?.Replace('\\', '/')
-            where StaysBelowRoot(path)
-            select new MirroredFile(Combine(remoteRoot, path), Combine(localRoot, path), entry.md5),
-        ];
-
-    /// <summary>Deletes every file below the root that is neither listed nor a manifest. Folders stay.</summary>
-    protected static void DeleteUnlisted(string localRoot, List<MirroredFile> listed, Action<string>? onDeleted = null)
+    /// <summary>Where each entry comes from and goes to, below a folder that no link may leave.</summary>
+    /// <remarks>Entries that name no file below the root are left out; of two that name one file, the later counts.</remarks>
+    protected static List<MirroredFile> Locate(Manifest manifest, string remoteRoot, string localRoot, string folder)
     {
+        var largest = MirrorSettings.Current.LargestFile;
+        var byFile = new Dictionary<string, MirroredFile>();
+        foreach (
+            var entry in manifest.files ?? throw new JsonSerializationException("The manifest has no list of files.")
+        )
+        {
+            var path = entry?.path?.Replace('\\', '/');
+            if (StaysBelowRoot(path) && entry!.size is null or >= 0)
+            {
+                var local = Combine(localRoot, path!);
+                var bound = Math.Min(entry.size ?? largest, largest);
+                byFile[Path.GetFullPath(local)] = new(Combine(remoteRoot, path!), local, entry.md5, bound, folder);
+            }
+        }
+        return [.. byFile.Values];
+    }
+
+    /// <summary>Deletes every file below the root that is neither listed nor a manifest. Folders and links stay.</summary>
+    protected static void DeleteUnlisted(
+        string localRoot,
+        string folder,
+        List<MirroredFile> listed,
+        Action<string>? onDeleted = null
+    )
+    {
+        FolderGuard.Check(folder, localRoot);
         var kept = listed.Select(file => Path.GetFullPath(file.LocalPath)).ToHashSet();
         var everywhere = new EnumerationOptions
         {
@@ -50,6 +67,7 @@ public abstract class FolderMirror
         {
             if (Path.GetFileName(file) != kManifestFile && !kept.Contains(Path.GetFullPath(file)))
             {
+                FolderGuard.Check(folder, file);
                 File.Delete(file);
                 onDeleted?.Invoke(file.Replace('\\', '/'));
             }
@@ -57,17 +75,25 @@ public abstract class FolderMirror
     }
 
     /// <summary>Replaces a local file in one step, and only by a download that has the listed digest.</summary>
-    /// <param name="download">Fetches a URL into a path and tells whether it did.</param>
-    protected static async Task<FileUpdate> UpdateAsync(MirroredFile file, Func<string, string, Task<bool>> download)
+    /// <param name="download">Fetches a URL into a path, reading at most so many bytes, and tells whether it did.</param>
+    protected static async Task<FileUpdate> UpdateAsync(
+        MirroredFile file,
+        Func<string, string, long, Task<bool>> download
+    )
     {
+        var temporary = file.LocalPath + "_2";
+        FolderGuard.Check(file.Folder, file.LocalPath);
         if (HasDigest(file.LocalPath, file.Md5))
         {
             return FileUpdate.UpToDate;
         }
 
-        var temporary = file.LocalPath + "_2";
-        if (await download(file.Url, temporary).ConfigureAwait(false) && HasDigest(temporary, file.Md5))
+        FolderGuard.Check(file.Folder, temporary);
+        var stored = await download(file.Url, temporary, file.MaxBytes).ConfigureAwait(false);
+        FolderGuard.Check(file.Folder, temporary);
+        if (stored && HasDigest(temporary, file.Md5))
         {
+            FolderGuard.Check(file.Folder, file.LocalPath);
             File.Move(temporary, file.LocalPath, overwrite: true);
             EngineLog.Info($"[FileSync]Http Download: {file.LocalPath}");
             return FileUpdate.Downloaded;
@@ -77,6 +103,10 @@ public abstract class FolderMirror
         EngineLog.Info($"[FileSync]download fail : {temporary}");
         return FileUpdate.DownloadFailed;
     }
+
+    /// <summary>A file that is updated on its own, with the mirror's bound, in a folder that it may not leave.</summary>
+    protected static MirroredFile Alone(string url, string localPath, string? md5) =>
+        new(url, localPath, md5, MirrorSettings.Current.LargestFile, Path.GetDirectoryName(localPath) ?? ".");
 
     private static bool HasDigest(string path, string? md5) =>
         !string.IsNullOrEmpty(md5) && md5.Equals(MD5.GetHashFromFile(path), StringComparison.OrdinalIgnoreCase);
@@ -90,8 +120,16 @@ public abstract class FolderMirror
     /// <summary>The list of a server folder's files.</summary>
     public sealed record Manifest(List<FileEntry?>? files);
 
-    /// <summary>A file by its path below the folder, and its MD5 digest in hexadecimal of either case.</summary>
-    public sealed record FileEntry(string? path, string? md5);
+    /// <summary>A file by its path below the folder, its MD5 digest in hexadecimal of either case, and its length.</summary>
+    /// <param name="size">The file's length in bytes; a longer reply fails. Without it the mirror's bound applies.</param>
+    public sealed record FileEntry(string? path, string? md5, long? size = null);
 
-    protected readonly record struct MirroredFile(string Url, string LocalPath, string? Md5);
+    /// <param name="Folder">The folder below which nothing is reached through a link.</param>
+    protected readonly record struct MirroredFile(
+        string Url,
+        string LocalPath,
+        string? Md5,
+        long MaxBytes,
+        string Folder
+    );
 }

@@ -104,6 +104,10 @@ public static class RealNameConfigManager
         {
             Log.Log("拉取网络实名配置超时");
         }
+        else if (mirrors.Exception?.InnerException is { } failure)
+        {
+            Log.LogError($"The mirrored configuration was not refreshed, the copies on disk apply: {failure.Message}");
+        }
         return SetNetConfigFromCache(afterFetch: true);
     }
 

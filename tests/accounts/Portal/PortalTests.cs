@@ -1,5 +1,6 @@
 using Newtonsoft.Json.Linq;
 using Quillmarsh.Engine;
+using Quillmarsh.Sandbox.Server;
 using static Quillmarsh.Services.Accounts.AccountSdk;
 
 namespace Quillmarsh.Accounts.Tests.Portal;
@@ -43,6 +44,38 @@ public class PortalTests
             game.Server.Traffic.RequestsTo("/loading")[0].Query
         );
         Assert.Empty(game.AccountErrors);
+    }
+
+    [Scenario]
+    public async Task APortalServerThatIsTrustedButNotPinnedGetsNoSessionAndTheBindingFails()
+    {
+        var (game, sdk, page) = await SignedIn("wren@inn.test");
+        var told = new List<(string, string?)>();
+        SdkEvents.OnBindPhone += (state, extra) => told.Add((state, extra));
+        var token = sdk.StateManager.Core.Context.Token!;
+        bool CarriesSession(SeenRequest seen) =>
+            seen.Host.StartsWith(Hosts.Portal, StringComparison.Ordinal)
+            && seen.Headers.Any(header => header.Value.Contains(token, StringComparison.Ordinal));
+
+        game.Server.Present(Leaf.UnpinnedRoot);
+        sdk.BindPhone();
+        await game.Until(() => told.Count == 1);
+
+        Assert.Equal([("1", null)], told);
+        Assert.False(sdk.StateManager.Core.WebViewClient.CurrentWebView?.IsShown);
+        Assert.Single(game.Server.Traffic.RequestsTo("/loading"));
+        Assert.DoesNotContain(game.Server.Traffic.Requests, CarriesSession);
+        Assert.Contains(
+            "The portal's server is not the pinned one: the page is closed, and gets no session.",
+            game.Lines
+        );
+
+        // The pinned server's page, opened again, gets the session as before.
+        game.Server.Present(Leaf.Good);
+        sdk.BindPhone();
+        await page.Sees("绑定之后");
+        await game.Until(() => game.Server.Traffic.Requests.Any(CarriesSession));
+        Assert.Single(told);
     }
 
     [Scenario]

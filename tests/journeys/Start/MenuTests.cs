@@ -1,4 +1,5 @@
 using Quillmarsh.Engine;
+using Quillmarsh.Sandbox.Server;
 
 namespace Quillmarsh.Journeys.Tests;
 
@@ -40,5 +41,27 @@ public sealed class MenuTests
         await player.Click("游客登录");
         await player.NoLongerSees("登录 · Sign in");
         await Answers("AccountInfo", "游客 Guest");
+    }
+
+    [Scenario]
+    public async Task A_portal_whose_server_is_not_pinned_fails_the_binding_in_the_players_sight()
+    {
+        var road = new Road();
+        var page = road.Game.UseBrowser();
+        road.Open();
+        await road.Player.Click("Agree");
+        await road.SignInAsGuest();
+        await road.TapToGame();
+        var player = road.Player;
+
+        road.Game.Server.Present(Leaf.UnpinnedRoot);
+        await player.Click("BindPhone");
+        await player.Sees("没有成功 · failed");
+
+        road.Game.Server.Present(Leaf.Good);
+        await player.Click("BindPhone");
+        await page.Sees("绑定之后");
+        await player.Press(Key.Escape);
+        await player.Sees("已关闭 · closed");
     }
 }

@@ -1,4 +1,5 @@
 using Quillmarsh.RealName.Config;
+using Quillmarsh.Sandbox.Server;
 using Quillmarsh.Utils;
 
 namespace Quillmarsh.RealName.Tests.Host;
@@ -6,6 +7,50 @@ namespace Quillmarsh.RealName.Tests.Host;
 public class ConfigLoadingTests
 {
     private static readonly DateTimeOffset Noon = new(2026, 12, 28, 12, 0, 0, TimeSpan.FromHours(8));
+
+    [ScenarioTable]
+    [InlineData("an endless manifest")]
+    [InlineData("an endless file")]
+    [InlineData("a link to elsewhere")]
+    public async Task A_mirror_that_fails_leaves_the_configuration_it_had(string fault)
+    {
+        var outside = "";
+        var device = await Device.Start(
+            Noon,
+            beforeInit: game =>
+            {
+                var key = game.Host.Settings.Section<RealNameSettings>("realName").ConfigKey;
+                var lenient = """{"Channel2RealNameConfig":{"sandbox":{"IsOpenRealNameTotalFunction":false}}}""";
+                Cache(game, "RealName/RealNameConfig.data", DESCrypt.Instance.Encrypt(lenient, key));
+                if (fault == "a link to elsewhere")
+                {
+                    outside = Path.Combine(game.Host.Folders.Persistent, "elsewhere");
+                    Directory.Move(Path.Combine(game.Host.Folders.Persistent, "Config", "RealName"), outside);
+                    Directory.CreateSymbolicLink(
+                        Path.Combine(game.Host.Folders.Persistent, "Config", "RealName"),
+                        outside
+                    );
+                }
+                game.Server.Traffic.Override(
+                    fault == "an endless file" ? "*/RealName/RealNameConfig.data" : "*/RealName/manifest.json",
+                    Endless()
+                );
+            }
+        );
+        await device.Game.Until(() => Quillmarsh.Log.LogHelper.Instance.FindLog("设置网络实名配置", out _));
+
+        Assert.False(RealNameConfig.Config.IsOpenRealNameTotalFunction);
+        Assert.False(Quillmarsh.Log.LogHelper.Instance.FindLog("拉取网络实名配置超时", out _));
+        var config = Path.Combine(device.Game.Host.Folders.Persistent, "Config");
+        Assert.All(
+            Directory.GetFiles(config, "*", SearchOption.AllDirectories),
+            file => Assert.InRange(new FileInfo(file).Length, 0, 4096)
+        );
+        if (outside != "")
+        {
+            Assert.Equal(["RealNameConfig.data"], Directory.GetFiles(outside).Select(Path.GetFileName));
+        }
+    }
 
     [Scenario]
     public async Task An_unreadable_mirrored_configuration_is_ignored_and_the_packaged_one_enforces()
@@ -55,4 +100,21 @@ public class ConfigLoadingTests
 
     private static long Seconds(Game game, DateTime local) =>
         (long)(local - TimeZoneInfo.ConvertTimeFromUtc(DateTime.UnixEpoch, game.Time.LocalTimeZone)).TotalSeconds;
+
+    // Writes until the client stops reading, a gigabyte at most.
+    private static Reply Endless() =>
+        new(
+            async (http, _) =>
+            {
+                var chunk = new byte[16 << 10];
+                try
+                {
+                    for (var sent = 0L; sent < 1L << 30; sent += chunk.Length)
+                    {
+                        await http.Response.Body.WriteAsync(chunk);
+                    }
+                }
+                catch (Exception) when (http.RequestAborted.IsCancellationRequested) { }
+            }
+        );
 }

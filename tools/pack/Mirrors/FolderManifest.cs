@@ -3,7 +3,7 @@ using System.Text.Json;
 
 namespace Quillmarsh.Pack;
 
-/// <summary>The list of files and digests by which a client mirrors a server folder.</summary>
+/// <summary>The list of files, digests and sizes by which a client mirrors a server folder.</summary>
 public static class FolderManifest
 {
     public const string FileName = "manifest.json";
@@ -14,7 +14,12 @@ public static class FolderManifest
             from file in Directory.GetFiles(folder, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal)
             let path = Path.GetRelativePath(folder, file).Replace('\\', '/')
             where path != FileName
-            select new { path, md5 = Digest(file) };
+            select new
+            {
+                path,
+                md5 = Digest(file),
+                size = new FileInfo(file).Length,
+            };
         File.WriteAllText(Path.Combine(folder, FileName), JsonSerializer.Serialize(new { files }));
     }
 

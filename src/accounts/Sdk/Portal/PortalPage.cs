@@ -1,13 +1,18 @@
 using System.Text;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
+using Quillmarsh.RPC;
 using Quillmarsh.Webview;
 using ZeroDuz.Util;
 
 namespace Quillmarsh.Services.Accounts;
 
 /// <summary>One opening of an account-portal page in the web view, from the call that opens it until it closes.</summary>
-/// <remarks>The page gets the session as a cookie, and only pages of the portal's own origin get it or are heard.</remarks>
+/// <remarks>
+/// The page gets the session as a cookie, and only pages of the portal's own origin get it or are heard. Such a page must
+/// also have come from a server that passes the check of the service's own connections, pins included: one that does
+/// not is closed before the session can leave, and counts as the page's failure.
+/// </remarks>
 internal sealed class PortalPage
 {
     private const string NoResult = "2";
@@ -21,6 +26,7 @@ internal sealed class PortalPage
     private readonly string cookieScript;
     private readonly string? origin;
     private string? currentOrigin;
+    private bool isPinned;
     private bool cookieSent;
     private string state = NoResult;
     private string? result = "Cancel";
@@ -130,6 +136,7 @@ internal sealed class PortalPage
     private void OnLoaded(WebViewClient sender, int status, string url)
     {
         currentOrigin = OriginOf(url);
+        isPinned = OnPortal && IsServerPinned(new Uri(url).Host);
         EngineLog.Info(
             string.Format(
                 kind == PortalKind.LogOff
@@ -140,6 +147,12 @@ internal sealed class PortalPage
                 url
             )
         );
+        if (OnPortal && !isPinned)
+        {
+            Refuse();
+            return;
+        }
+
         if (kind != PortalKind.LogOff && cookieSent)
         {
             return;
@@ -149,9 +162,23 @@ internal sealed class PortalPage
         SendCookie();
     }
 
+    private bool IsServerPinned(string host) =>
+        Network.Accepts(
+            host,
+            client.CurrentWebView?.ServerCertificates ?? [],
+            RPCClient.GetStrictQuillmarshCertificateValidationCallback()
+        );
+
+    private void Refuse()
+    {
+        EngineLog.Warning("The portal's server is not the pinned one: the page is closed, and gets no session.");
+        (state, result) = (Failed, null);
+        client.Close();
+    }
+
     private void SendCookie()
     {
-        if (!OnPortal)
+        if (!OnPortal || !isPinned)
         {
             EngineLog.Warning("The page is not the portal's, and gets no session.");
             return;

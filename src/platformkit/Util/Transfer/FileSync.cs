@@ -27,9 +27,10 @@ public abstract class FileSync : FolderMirror
         var (remoteManifest, localManifest) = (Combine(remoteRoot, kManifestFile), Combine(localRoot, kManifestFile));
         var results = new Dictionary<string, FileSyncResult>();
         EngineLog.Info($"[FileSync]Starting sync: {remoteRoot} to {localRoot}");
+        FolderGuard.Check(kClientRootDir, localManifest);
         if (
             await HttpDownload
-                .Download(remoteManifest, localManifest, checkEtag: true, ManifestAttempts)
+                .Download(remoteManifest, localManifest, true, ManifestAttempts, MirrorSettings.Current.LargestManifest)
                 .ConfigureAwait(false)
         )
         {
@@ -38,10 +39,10 @@ public abstract class FileSync : FolderMirror
                 return results;
             }
 
-            var files = Locate(manifest, remoteRoot, localRoot);
+            var files = Locate(manifest, remoteRoot, localRoot, kClientRootDir);
             EngineLog.Info($"[FileSync]Syncing {manifest.files?.Count} files");
             EngineLog.Info($"[FileSync]deleting existing files in [{localRoot}]");
-            DeleteUnlisted(localRoot, files, path => EngineLog.Info("Delete: " + path));
+            DeleteUnlisted(localRoot, kClientRootDir, files, path => EngineLog.Info("Delete: " + path));
             EngineLog.Info("[FileSync]delete done");
             await Task.WhenAll(files.Select(Update)).ConfigureAwait(false);
         }
@@ -51,7 +52,7 @@ public abstract class FileSync : FolderMirror
 
         async Task Update(MirroredFile file)
         {
-            var result = await downloadFileIfMD5NotMatch(file.Url, file.LocalPath, file.Md5).ConfigureAwait(false);
+            var result = await Replace(file).ConfigureAwait(false);
             lock (results)
             {
                 results.Add(file.LocalPath, result);
@@ -70,16 +71,19 @@ public abstract class FileSync : FolderMirror
     public static bool IsSyncSuccessful(IReadOnlyDictionary<string, FileSyncResult> results) =>
         results.Count > 0 && !results.Values.Contains(FileSyncResult.DownloadFailed);
 
-    public static async Task<FileSyncResult> downloadFileIfMD5NotMatch(string fileUrl, string localName, string? md5) =>
-        await UpdateAsync(new(fileUrl, localName, md5), DownloadFile).ConfigureAwait(false) switch
+    public static Task<FileSyncResult> downloadFileIfMD5NotMatch(string fileUrl, string localName, string? md5) =>
+        Replace(Alone(fileUrl, localName, md5));
+
+    private static async Task<FileSyncResult> Replace(MirroredFile file) =>
+        await UpdateAsync(file, DownloadFile).ConfigureAwait(false) switch
         {
             FileUpdate.UpToDate => FileSyncResult.UpToDate,
             FileUpdate.Downloaded => FileSyncResult.Downloaded,
             _ => FileSyncResult.DownloadFailed,
         };
 
-    private static Task<bool> DownloadFile(string url, string path) =>
-        HttpDownload.Download(url, path, checkEtag: false, FileAttempts);
+    private static Task<bool> DownloadFile(string url, string path, long maxBytes) =>
+        HttpDownload.Download(url, path, false, FileAttempts, maxBytes);
 
     private static Manifest? TryReadManifest(string path)
     {

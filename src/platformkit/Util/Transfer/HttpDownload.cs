@@ -6,9 +6,29 @@ namespace ZeroDuz.Util;
 public static class HttpDownload
 {
     /// <param name="checkEtag">Whether the server may answer that the local file is current, which gives true.</param>
-    public static async Task<bool> Download(string url, string localfile, bool checkEtag)
+    public static Task<bool> Download(string url, string localfile, bool checkEtag) =>
+        Attempt(url, localfile, checkEtag, MirrorSettings.Current.LargestFile);
+
+    /// <param name="retry">The most attempts, which follow each other at once; there is always one.</param>
+    public static Task<bool> Download(string url, string localfile, bool checkEtag, int retry) =>
+        Download(url, localfile, checkEtag, retry, MirrorSettings.Current.LargestFile);
+
+    /// <param name="maxBytes">The longest reply that is taken; a longer one fails as a server error does.</param>
+    internal static async Task<bool> Download(string url, string localfile, bool checkEtag, int retry, long maxBytes)
     {
-        var download = await FileDownload.RunAsync(url, localfile, checkEtag).ConfigureAwait(false);
+        for (var left = Math.Max(1, retry); left > 0; left--)
+        {
+            if (await Attempt(url, localfile, checkEtag, maxBytes).ConfigureAwait(false))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private static async Task<bool> Attempt(string url, string localfile, bool checkEtag, long maxBytes)
+    {
+        var download = await FileDownload.RunAsync(url, localfile, checkEtag, maxBytes).ConfigureAwait(false);
         if (download.Unchanged)
         {
             EngineLog.Info("File not changed: " + localfile);
@@ -18,18 +38,5 @@ public static class HttpDownload
             EngineLog.Info(failure.Message);
         }
         return download.Failure is null;
-    }
-
-    /// <param name="retry">The most attempts, which follow each other at once; there is always one.</param>
-    public static async Task<bool> Download(string url, string localfile, bool checkEtag, int retry)
-    {
-        for (var left = Math.Max(1, retry); left > 0; left--)
-        {
-            if (await Download(url, localfile, checkEtag).ConfigureAwait(false))
-            {
-                return true;
-            }
-        }
-        return false;
     }
 }
