@@ -40,7 +40,7 @@ public sealed class ContentPackage
     /// <param name="timeout">How long a file may go without a byte arriving.</param>
     public Downloader CreateDownloader(int parallel, int retries, TimeSpan timeout)
     {
-        var missing = Manifest?.Assets.Where(entry => Source.Locate(entry) is null).DistinctBy(entry => entry.Sha256);
+        var missing = Manifest is null ? null : Source.Missing(Manifest.Assets).DistinctBy(entry => entry.Sha256);
         var batch = new DurableBatch();
         return new(
             [.. missing ?? []],

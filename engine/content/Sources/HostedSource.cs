@@ -43,9 +43,16 @@ internal sealed class HostedSource(string package, HostedServices services) : IP
         return saved;
     }
 
-    public string? Locate(ManifestEntry entry) =>
-        Bundle.At(cache.PathOf(entry), entry)
-        ?? (ShippedPath(entry.File) is { } path && !damagedShipped.ContainsKey(path) ? Bundle.At(path, entry) : null);
+    public string? Locate(ManifestEntry entry) => Bundle.At(cache.PathOf(entry), entry) ?? LocateShipped(entry);
+
+    public IEnumerable<ManifestEntry> Missing(IEnumerable<ManifestEntry> entries)
+    {
+        // One look at the cache, in place of one for each of what may be many thousands of entries.
+        var cached = cache.BundleLengths();
+        return entries.Where(entry =>
+            !(cached.TryGetValue(entry.Sha256, out var length) && length == entry.Size) && LocateShipped(entry) is null
+        );
+    }
 
     public Task Download(ManifestEntry entry, int attempt, DurableBatch batch, TimeSpan timeout, Action<int> arrived) =>
         Transfer.ToFile(AddressOf(entry.File, attempt), entry, cache.PathOf(entry), batch, timeout, arrived);
@@ -61,6 +68,9 @@ internal sealed class HostedSource(string package, HostedServices services) : IP
             damagedShipped[path] = true;
         }
     }
+
+    private string? LocateShipped(ManifestEntry entry) =>
+        ShippedPath(entry.File) is { } path && !damagedShipped.ContainsKey(path) ? Bundle.At(path, entry) : null;
 
     private string? ShippedPath(string fileName) =>
         services.Delivered.Contains(package, fileName) ? services.Delivered.PathOf(package, fileName)

@@ -1,3 +1,5 @@
+using System.IO.Enumeration;
+
 namespace Quillmarsh.Engine.Content;
 
 /// <summary>A package's folder on the device: the saved manifest, and verified bundles named by their digests.</summary>
@@ -8,7 +10,9 @@ internal sealed class PackageCache(string package)
 
     private string ManifestPath => Path.Combine(folder, "manifest.json");
 
-    public string PathOf(ManifestEntry entry) => Path.Combine(folder, entry.Sha256 + ".bundle");
+    private const string BundleExtension = ".bundle";
+
+    public string PathOf(ManifestEntry entry) => Path.Combine(folder, entry.Sha256 + BundleExtension);
 
     /// <summary>Makes the folder and reads the saved manifest; a damaged one counts as none.</summary>
     public async Task<Manifest?> Open()
@@ -29,13 +33,36 @@ internal sealed class PackageCache(string package)
 
     public void SaveManifest(byte[] json) => DurableFile.Write(ManifestPath, json);
 
+    /// <summary>The length of each bundle that the cache holds, by its digest.</summary>
+    public Dictionary<string, long> BundleLengths() =>
+        new FileSystemEnumerable<(string Digest, long Length)>(
+            folder,
+            (ref entry) => (Path.GetFileNameWithoutExtension(entry.FileName).ToString(), entry.Length)
+        )
+        {
+            ShouldIncludePredicate = (ref entry) => !entry.IsDirectory && entry.FileName.EndsWith(BundleExtension),
+        }.ToDictionary();
+
     /// <summary>Deletes the bundles of earlier versions and the remains of unfinished downloads.</summary>
     public void KeepOnly(Manifest manifest)
     {
-        var unwanted = Directory.GetFiles(folder, "*.bundle").Concat(Directory.GetFiles(folder, "*.tmp"));
-        foreach (var path in unwanted.Except(manifest.Assets.Select(PathOf)))
+        // Made only once there is something to compare, which there is not before a first update.
+        HashSet<string>? digests = null;
+        List<string> unwanted = [];
+        foreach (var path in Directory.EnumerateFiles(folder))
         {
-            File.Delete(path);
+            var name = Path.GetFileName(path.AsSpan());
+            if (
+                name.EndsWith(".tmp")
+                || name.EndsWith(BundleExtension)
+                    && !(digests ??= [.. manifest.Assets.Select(entry => entry.Sha256)])
+                        .GetAlternateLookup<ReadOnlySpan<char>>()
+                        .Contains(name[..^BundleExtension.Length])
+            )
+            {
+                unwanted.Add(path);
+            }
         }
+        unwanted.ForEach(File.Delete);
     }
 }
