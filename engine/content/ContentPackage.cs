@@ -60,7 +60,7 @@ public sealed class ContentPackage
             return null;
         }
 
-        var asset = new Asset(location, Bundle.Read(path, entry, Source.Reading), entry.AssetSha256);
+        var asset = new Asset(location, Bundle.Read(path, entry, Source.Reading), entry.AssetSha256.ToString());
         if (!asset.IsIntact)
         {
             Source.Drop(entry, path);

@@ -6,12 +6,14 @@ namespace Quillmarsh.Engine.Content;
 /// <summary>Single requests to a content server. No reply is read past the length that is allowed for it.</summary>
 internal static class Transfer
 {
-    private const int PieceLength = 128 << 10;
+    // More than a TLS record holds, and less than would put the pool's buffers on the heap for large objects,
+    // which keeps them until the next full collection.
+    private const int PieceLength = 32 << 10;
 
     private static readonly HttpClient Http = new(Network.CreateHandler()) { Timeout = Timeout.InfiniteTimeSpan };
 
-    /// <summary>Fetches a small file that no digest vouches for, so that only the server's certificate can.</summary>
-    public static async Task<byte[]> Trusted(string address, int limit, TimeSpan timeout)
+    /// <summary>Streams a file that no digest vouches for, so that only the server's certificate can.</summary>
+    public static async Task Trusted(string address, long limit, Stream into, TimeSpan timeout)
     {
         if (!address.StartsWith("https://", StringComparison.OrdinalIgnoreCase))
         {
@@ -19,22 +21,7 @@ internal static class Transfer
         }
 
         using var deadline = Clock.Deadline(timeout);
-        // A declared length, which the limit has already bounded, saves copying the content as it grows.
-        var (content, length) = (Array.Empty<byte>(), 0);
-        await Get(address, limit, Expect, Take, deadline.Token);
-        return length == content.Length ? content : content[..length];
-
-        void Expect(long? declared) => content = new byte[declared ?? 0];
-
-        void Take(ReadOnlySpan<byte> piece)
-        {
-            if (length + piece.Length > content.Length)
-            {
-                Array.Resize(ref content, Math.Min(Math.Max(2 * content.Length, length + piece.Length), limit));
-            }
-            piece.CopyTo(content.AsSpan(length));
-            length += piece.Length;
-        }
+        await Get(address, limit, piece => into.Write(piece), deadline.Token);
     }
 
     /// <summary>Streams a bundle to disk, and hands it to a batch to be named only if its length and digest are right.</summary>
@@ -50,8 +37,8 @@ internal static class Transfer
         using var deadline = Clock.Deadline(timeout);
         using var digest = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
         using var file = new DurableFile(path);
-        await Get(address, entry.Size, _ => { }, Take, deadline.Token);
-        if (file.Stream.Position != entry.Size || Convert.ToHexStringLower(digest.GetHashAndReset()) != entry.Sha256)
+        await Get(address, entry.Size, Take, deadline.Token);
+        if (file.Stream.Position != entry.Size || !entry.Sha256.Matches(digest.GetHashAndReset()))
         {
             throw new ContentException("The file does not match its digest.");
         }
@@ -67,11 +54,9 @@ internal static class Transfer
         }
     }
 
-    /// <param name="expect">Told the length that the reply declares, once it is known to be within the limit.</param>
     private static async Task Get(
         string address,
         long limit,
-        Action<long?> expect,
         Action<ReadOnlySpan<byte>> take,
         CancellationToken deadline
     )
@@ -89,12 +74,10 @@ internal static class Transfer
             {
                 throw new ContentException($"The server answered {(int)reply.StatusCode} for {uri.Segments[^1]}.");
             }
-            var declared = reply.Content.Headers.ContentLength;
-            if (declared > limit)
+            if (reply.Content.Headers.ContentLength > limit)
             {
                 throw TooLong(uri);
             }
-            expect(declared);
 
             await using var body = await reply.Content.ReadAsStreamAsync(deadline);
             // One byte more than is allowed tells a reply that is too long without reading on.

@@ -18,24 +18,27 @@ internal sealed class HostedSource(string package, HostedServices services) : IP
     public async Task<string> NewestVersion(bool appendTime, TimeSpan timeout)
     {
         var query = appendTime ? $"?{Clock.UtcNow.Ticks}" : "";
-        return Manifest.ParseVersion(
-            await FetchTrusted(Manifest.VersionFileOf(package), query, LongestVersionFile, timeout)
-        );
+        using var file = new MemoryStream();
+        await FetchTrusted(Manifest.VersionFileOf(package), query, LongestVersionFile, file, timeout);
+        return Manifest.ParseVersion(file.ToArray());
     }
 
     public async Task<Manifest> FetchManifest(string version, bool save, TimeSpan timeout)
     {
         if (saved?.Version != version)
         {
+            // Read back from the disk, so that a large manifest is never held whole.
+            using var file = cache.NewManifest();
             var limit = ContentSettings.Current.LargestManifest;
-            var json = await FetchTrusted(Manifest.FileOf(package, version), "", limit, timeout);
-            var manifest = Manifest.Parse(json, package, version);
+            await FetchTrusted(Manifest.FileOf(package, version), "", limit, file.Stream, timeout);
+            file.Stream.Position = 0;
+            var manifest = await Manifest.Parse(file.Stream, package, version);
             if (!save)
             {
                 return manifest;
             }
 
-            cache.SaveManifest(json);
+            file.Commit();
             saved = manifest;
         }
 
@@ -80,16 +83,17 @@ internal sealed class HostedSource(string package, HostedServices services) : IP
     private string AddressOf(string fileName, int attempt) =>
         attempt % 2 == 0 ? services.Remote.MainAddress(fileName) : services.Remote.FallbackAddress(fileName);
 
-    private async Task<byte[]> FetchTrusted(string fileName, string query, int limit, TimeSpan timeout)
+    private async Task FetchTrusted(string fileName, string query, long limit, Stream into, TimeSpan timeout)
     {
         var (main, fallback) = (AddressOf(fileName, 0), AddressOf(fileName, 1));
         try
         {
-            return await Transfer.Trusted(main + query, limit, timeout);
+            await Transfer.Trusted(main + query, limit, into, timeout);
         }
         catch (Exception failure) when (ContentException.IsExpected(failure) && fallback != main)
         {
-            return await Transfer.Trusted(fallback + query, limit, timeout);
+            into.SetLength(0);
+            await Transfer.Trusted(fallback + query, limit, into, timeout);
         }
     }
 }

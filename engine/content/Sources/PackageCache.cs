@@ -12,7 +12,7 @@ internal sealed class PackageCache(string package)
 
     private const string BundleExtension = ".bundle";
 
-    public string PathOf(ManifestEntry entry) => Path.Combine(folder, entry.Sha256 + BundleExtension);
+    public string PathOf(ManifestEntry entry) => Path.Combine(folder, $"{entry.Sha256}{BundleExtension}");
 
     /// <summary>Makes the folder and reads the saved manifest; a damaged one counts as none.</summary>
     public async Task<Manifest?> Open()
@@ -31,23 +31,24 @@ internal sealed class PackageCache(string package)
         }
     }
 
-    public void SaveManifest(byte[] json) => DurableFile.Write(ManifestPath, json);
+    /// <summary>A new manifest, which replaces the saved one once it is committed.</summary>
+    public DurableFile NewManifest() => new(ManifestPath);
 
     /// <summary>The length of each bundle that the cache holds, by its digest.</summary>
-    public Dictionary<string, long> BundleLengths() =>
-        new FileSystemEnumerable<(string Digest, long Length)>(
+    public Dictionary<Digest, long> BundleLengths() =>
+        new FileSystemEnumerable<(Digest Digest, long Length)>(
             folder,
-            (ref entry) => (Path.GetFileNameWithoutExtension(entry.FileName).ToString(), entry.Length)
+            (ref entry) => (DigestOf(entry.FileName) ?? default, entry.Length)
         )
         {
-            ShouldIncludePredicate = (ref entry) => !entry.IsDirectory && entry.FileName.EndsWith(BundleExtension),
+            ShouldIncludePredicate = (ref entry) => !entry.IsDirectory && DigestOf(entry.FileName) is not null,
         }.ToDictionary();
 
     /// <summary>Deletes the bundles of earlier versions and the remains of unfinished downloads.</summary>
     public void KeepOnly(Manifest manifest)
     {
         // Made only once there is something to compare, which there is not before a first update.
-        HashSet<string>? digests = null;
+        HashSet<Digest>? wanted = null;
         List<string> unwanted = [];
         foreach (var path in Directory.EnumerateFiles(folder))
         {
@@ -55,9 +56,10 @@ internal sealed class PackageCache(string package)
             if (
                 name.EndsWith(".tmp")
                 || name.EndsWith(BundleExtension)
-                    && !(digests ??= [.. manifest.Assets.Select(entry => entry.Sha256)])
-                        .GetAlternateLookup<ReadOnlySpan<char>>()
-                        .Contains(name[..^BundleExtension.Length])
+                    && !(
+                        DigestOf(name) is { } digest
+                        && (wanted ??= [.. manifest.Assets.Select(entry => entry.Sha256)]).Contains(digest)
+                    )
             )
             {
                 unwanted.Add(path);
@@ -65,4 +67,10 @@ internal sealed class PackageCache(string package)
         }
         unwanted.ForEach(File.Delete);
     }
+
+    /// <summary>The digest that a bundle's name in the cache gives; null for any other file.</summary>
+    private static Digest? DigestOf(ReadOnlySpan<char> name) =>
+        name.EndsWith(BundleExtension) && Digest.TryParse(name[..^BundleExtension.Length], out var digest)
+            ? digest
+            : null;
 }

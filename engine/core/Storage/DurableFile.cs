@@ -7,7 +7,10 @@ namespace Quillmarsh.Engine;
 public sealed class DurableFile : IDisposable
 {
     private readonly string path;
-    private readonly string temporary;
+
+    // The temporary file's name is made when it is needed, since a batch may hold thousands of files at once.
+    private readonly Guid id = Guid.NewGuid();
+    private FileStream? stream;
     private bool handedOver;
 
     public DurableFile(string path, bool ownerOnly = false)
@@ -18,21 +21,22 @@ public sealed class DurableFile : IDisposable
         var options = new FileStreamOptions
         {
             Mode = FileMode.CreateNew,
-            Access = FileAccess.Write,
+            // A file may be read back before it is committed.
+            Access = FileAccess.ReadWrite,
             BufferSize = 0,
         };
         if (ownerOnly && !OperatingSystem.IsWindows())
         {
             options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
         }
-        temporary = $"{this.path}.{Guid.NewGuid():N}{Suffix}";
-        Stream = new FileStream(temporary, options);
+        stream = new FileStream(TemporaryPath, options);
     }
 
     // A temporary file is named after the file that it replaces, a fresh id and this suffix.
     private const string Suffix = ".tmp";
 
-    public FileStream Stream { get; }
+    /// <summary>Where the new content goes, until the file is committed or disposed.</summary>
+    public FileStream Stream => stream ?? throw new ObjectDisposedException(nameof(DurableFile));
 
     /// <summary>Replaces a file with UTF-8 text, creating its folder if need be.</summary>
     public static void Write(string path, string text) => Write(path, Encoding.UTF8.GetBytes(text));
@@ -96,7 +100,7 @@ public sealed class DurableFile : IDisposable
 
     internal string Destination => path;
 
-    internal string TemporaryPath => temporary;
+    internal string TemporaryPath => $"{path}.{id:N}{Suffix}";
 
     internal string Folder => Path.GetDirectoryName(path)!;
 
@@ -104,14 +108,16 @@ public sealed class DurableFile : IDisposable
     {
         Stream.Flush(flushToDisk: sync);
         Stream.Dispose();
+        stream = null;
     }
 
-    internal void Rename() => File.Move(temporary, path, overwrite: true);
+    internal void Rename() => File.Move(TemporaryPath, path, overwrite: true);
 
     internal void Discard()
     {
-        Stream.Dispose();
-        File.Delete(temporary);
+        stream?.Dispose();
+        stream = null;
+        File.Delete(TemporaryPath);
     }
 
     public void Dispose()
