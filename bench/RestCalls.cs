@@ -9,22 +9,50 @@ using Quillmarsh.Services.UserAuthService;
 
 namespace Quillmarsh.Bench;
 
+/// <summary>One sign-in through the account client's pipeline, against the same POST by hand on a bare HTTP client.</summary>
+/// <remarks>
+/// Both go over the same shared handler settings to a sandbox that answers with a canned reply, so that the server's
+/// password hashing does not hide the client's cost.
+/// </remarks>
 internal static class RestCalls
 {
     private const string Route = "/UserAuth/Login";
     private const int CallsPerRound = 5;
+    private const int CallsPerCount = 200;
 
     private static readonly LoginArgs Request = new() { Account = "13800000000", Password = "lantern-at-dusk" };
 
-    /// <summary>A typed POST through a client, over the same by hand on a bare HTTP client.</summary>
+    /// <summary>The time of a call through the client, over the time of the same call by hand.</summary>
     [Figure("rest-call-ratio")]
     public static async Task<double> CallRatio()
     {
-        using var sandbox = new SandboxScratch();
+        using var sandbox = Sandbox();
         using var device = HeadlessDevice.Start(sandbox.Server.SettingsFile, sandbox.Path, sandbox.Path, default);
         SynchronizationContext.SetSynchronizationContext(null);
+        var (client, bare) = Clients();
+        using var _ = bare;
+        return await Compare.Ratio(
+            6000,
+            () => Round(() => client.LoginAsync(Request)),
+            () => Round(() => ByHand(bare))
+        );
+    }
 
-        // A canned reply keeps the server's password hashing from hiding the client's cost.
+    /// <summary>The managed bytes that a call through the client allocates beyond the same call by hand.</summary>
+    /// <remarks>
+    /// The calls are counted in a process that holds no server, so that only the client's side is counted: every
+    /// thread's allocations count, since a call continues on pool threads.
+    /// </remarks>
+    [Figure("rest-call-bytes")]
+    public static async Task<double> CallBytes()
+    {
+        using var sandbox = Sandbox();
+        return await Probe.Measure(CountBytes, sandbox.Server.SettingsFile, sandbox["client"]);
+    }
+
+    private static SandboxScratch Sandbox()
+    {
+        var sandbox = new SandboxScratch();
         sandbox.Server.Traffic.Override(
             Route,
             Reply.Json(
@@ -34,10 +62,39 @@ internal static class RestCalls
                 """
             )
         );
-        return await Measure();
+        return sandbox;
     }
 
-    private static async Task<double> Measure()
+    // Rounds of each side alternate, after a first pair that warms both; the figure is the median difference.
+    private static async Task<double> CountBytes(string settings, string data)
+    {
+        Directory.CreateDirectory(data);
+        using var device = HeadlessDevice.Start(settings, data, data, default);
+        SynchronizationContext.SetSynchronizationContext(null);
+        var (client, bare) = Clients();
+        using var _ = bare;
+        List<double> extra = [];
+        for (var round = 0; round <= 7; round++)
+        {
+            var ours = await BytesPerCall(() => client.LoginAsync(Request));
+            var byHand = await BytesPerCall(() => ByHand(bare));
+            extra.Add(ours - byHand);
+        }
+        return Compare.Median(extra.Skip(1));
+    }
+
+    private static async Task<double> BytesPerCall(Func<Task<LoginReply>> call)
+    {
+        var before = GC.GetTotalAllocatedBytes(precise: true);
+        for (var i = 0; i < CallsPerCount; i++)
+        {
+            _ = (await call()).Session ?? throw new InvalidDataException("The reply was not read.");
+        }
+        return (GC.GetTotalAllocatedBytes(precise: true) - before) / (double)CallsPerCount;
+    }
+
+    /// <summary>The account client over the game's shared HTTP client, and a bare client with the same headers.</summary>
+    private static (UserAuthClient Client, HttpClient Bare) Clients()
     {
         var policy = RPCClient.CertificateValidationPolicy.ValidateQuillmarshHosts;
         var shared = new QuillmarshSdkHttpClient($"https://{Hosts.Gateway}", false, policy).Client.AsHttpClient();
@@ -46,18 +103,13 @@ internal static class RestCalls
 
         var handler = Network.CreateHandler();
         handler.AutomaticDecompression = DecompressionMethods.GZip | DecompressionMethods.Deflate;
-        using var bare = new HttpClient(handler) { BaseAddress = shared.BaseAddress };
+        var bare = new HttpClient(handler) { BaseAddress = shared.BaseAddress };
         bare.DefaultRequestHeaders.Accept.Add(new("application/json"));
         foreach (var (name, values) in shared.DefaultRequestHeaders.NonValidated)
         {
             bare.DefaultRequestHeaders.TryAddWithoutValidation(name, values);
         }
-
-        return await Compare.Ratio(
-            6000,
-            () => Round(() => client.LoginAsync(Request)),
-            () => Round(() => ByHand(bare))
-        );
+        return (client, bare);
     }
 
     private static async Task<LoginReply> ByHand(HttpClient http)

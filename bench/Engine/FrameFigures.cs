@@ -3,19 +3,31 @@ using Quillmarsh.Engine;
 using Quillmarsh.Engine.Desktop;
 using Quillmarsh.Engine.UI;
 using Silk.NET.OpenGL;
+using SkiaSharp;
 
 namespace Quillmarsh.Bench;
 
 /// <summary>What a frame with a dialog and a focused text field costs.</summary>
 internal static class FrameFigures
 {
+    private const int RepaintsCounted = 60;
+
     // Long enough for the caret to blink several times in both phases.
     private static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(2.5);
     private static readonly TimeSpan Sample = TimeSpan.FromSeconds(2);
 
+    /// <summary>A still frame of the dialog, whose interface layer is not painted again, over a bare clear and swap.</summary>
     [Figure("ui-frame-ratio")]
     public static Task<double> Ratio() =>
         Compare.Ratio(3, () => Probe.Measure(DialogSeconds), () => Probe.Measure(BareSeconds));
+
+    /// <summary>
+    /// A frame in which the dialog over the backdrop, and its focused field, change size, so that the whole interface
+    /// layer is laid out and painted again, over a bare clear and swap; each side is the median of its frames in a round.
+    /// </summary>
+    [Figure("ui-repaint-ratio")]
+    public static Task<double> RepaintRatio() =>
+        Compare.Ratio(5, () => Probe.Measure(RepaintSeconds), () => Probe.Measure(BareFrameSeconds));
 
     [Figure("ui-frame-bytes")]
     public static double Bytes() => MeasureDialog().Bytes;
@@ -34,11 +46,64 @@ internal static class FrameFigures
         return PerFrame(() => ClearAndSwap(window)).Seconds;
     }
 
+    private static double RepaintSeconds()
+    {
+        using var folder = new ScratchFolder();
+        using var host = new DesktopHost("Dialog", 1280, 720, new Folders(folder.Path, folder.Path), Settings.Empty);
+        Runtime.Start(host.Host);
+        var (canvas, field) = ShowDialog(Theme.Backdrop("backdrop"));
+        var scaler = canvas.Add(new Scaler());
+        var larger = false;
+        void Resized()
+        {
+            // As when the window changes size: every box is laid out at a new scale and every pixel is painted anew.
+            larger = !larger;
+            scaler.Resolution = larger ? new(1280, 720) : new(1344, 756);
+            field.Height(larger ? 64 : 56);
+            host.RunFrame();
+        }
+
+        RunFor(WarmUp, Resized);
+        var first = UiRenderer.Refresh();
+        var seconds = MedianFrame(Resized);
+        var painted = UiRenderer.Refresh() - first;
+        var screen = SKRectI.Create(Display.Width, Display.Height);
+        return painted == RepaintsCounted && UiRenderer.ChangedSince(first + painted - 1).Contains(screen)
+            ? seconds
+            : throw new InvalidOperationException("The frames did not all paint the whole interface layer anew.");
+    }
+
+    private static double BareFrameSeconds()
+    {
+        using var window = GlWindow.Open("Bare", 1280, 720);
+        RunFor(WarmUp, () => ClearAndSwap(window));
+        return MedianFrame(() => ClearAndSwap(window));
+    }
+
+    private static double MedianFrame(Action frame)
+    {
+        var seconds = new double[RepaintsCounted];
+        for (var i = 0; i < seconds.Length; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            frame();
+            seconds[i] = Stopwatch.GetElapsedTime(start).TotalSeconds;
+        }
+        return Compare.Median(seconds);
+    }
+
     private static (double Seconds, double Bytes) MeasureDialog()
     {
         using var folder = new ScratchFolder();
         using var host = new DesktopHost("Dialog", 1280, 720, new Folders(folder.Path, folder.Path), Settings.Empty);
         Runtime.Start(host.Host);
+        ShowDialog();
+        return PerFrame(host.RunFrame);
+    }
+
+    /// <summary>Shows the dialog, with its account field focused, on a canvas over what lies below it.</summary>
+    private static (Node Canvas, Node Field) ShowDialog(params ReadOnlySpan<Node> below)
+    {
         var field = Theme.Field("account", "手机号或邮箱", Icons.User);
         var dialog = Theme.Window(
             "dialog",
@@ -47,10 +112,11 @@ internal static class FrameFigures
             field,
             Theme.Row("buttons", Theme.Secondary("cancel", "取消"), Theme.Primary("confirm", "登录"))
         );
-        SceneTree.Add(Theme.Canvas("canvas", 0, dialog));
+        var canvas = Theme.Canvas("canvas", 0, [.. below, dialog]);
+        SceneTree.Add(canvas);
         field.Require<TextField>().Text = "13800000000";
         Focus.Selected = field;
-        return PerFrame(host.RunFrame);
+        return (canvas, field);
     }
 
     private static (double Seconds, double Bytes) PerFrame(Action frame)

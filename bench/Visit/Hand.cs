@@ -14,6 +14,9 @@ internal sealed class Hand
 
     public static bool InGame => Scenes.Current?.Name == "Game";
 
+    /// <summary>Whether it switches the rules for minors on from the game's menu, once in the game.</summary>
+    public bool StartsRealName { get; init; }
+
     /// <summary>Makes the next move, if it is time for one; call it once a frame.</summary>
     public void Step()
     {
@@ -32,9 +35,11 @@ internal sealed class Hand
         _ =
             TryClick("Agree")
             || TryClick("知道了")
+            || TryClick("Buttons/Retry")
             || (IsConsentPending && TryClick("Toggle"))
             || TryClick("游客登录")
-            || (Scenes.Current?.Name == "FrontPage" && Shown("点击屏幕开始游戏") is not null && Tap(Display.Size / 2));
+            || (Scenes.Current?.Name == "FrontPage" && Shown("点击屏幕开始游戏") is not null && Tap(Display.Size / 2))
+            || (StartsRealName && InGame && TryClick("Menu/Start"));
     }
 
     /// <summary>Clicks the middle of a control that shows, found by the end of its path or by its caption.</summary>

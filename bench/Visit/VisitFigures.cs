@@ -22,19 +22,17 @@ internal static class VisitFigures
     /// <summary>The resident memory at its highest, in MB, over a first visit at 1280×720 with software GL.</summary>
     [Figure("peak-rss-mb")]
     private static Task<double> PeakResidentMemory() =>
-        WithSandbox(
-            (settings, data, assets) =>
-            {
-                var start = Probe.Command(
-                    ((Func<string, string, string, double>)PlayVisit).Method,
-                    settings,
-                    data,
-                    assets
-                );
-                start.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
-                return Probe.Run(start);
-            }
-        );
+        WithSandbox((settings, data, assets) => VisitPeak(settings, data, assets));
+
+    /// <summary>The peak of one first visit, in MB, in a fresh process of the game.</summary>
+    /// <param name="realName">Whether the player also switches the rules for minors on, once in the game.</param>
+    public static Task<double> VisitPeak(string settings, string data, string assets, bool realName = false)
+    {
+        var visit = realName ? PlayVisitWithRealName : (Func<string, string, string, double>)PlayVisit;
+        var start = Probe.Command(visit.Method, settings, data, assets);
+        start.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+        return Probe.Run(start);
+    }
 
     /// <summary>The growth of the managed heap, in MB, from round ten to round two hundred of signing out and in,
     /// opening the account window and loading scenes.</summary>
@@ -42,7 +40,11 @@ internal static class VisitFigures
     private static Task<double> SoakGrowth() =>
         WithSandbox((settings, data, assets) => Probe.Measure(Soak, settings, data, assets));
 
-    private static async Task<double> WithSandbox(Func<string, string, string, Task<double>> measure)
+    private static Task<double> WithSandbox(Func<string, string, string, Task<double>> measure) =>
+        WithSandbox((_, settings, data, assets) => measure(settings, data, assets));
+
+    /// <summary>Measures with a sandbox of its own, whose content is published, and a device folder that lasts.</summary>
+    public static async Task<double> WithSandbox(Func<SandboxServer, string, string, string, Task<double>> measure)
     {
         var temp = Directory.CreateTempSubdirectory("quillmarsh-bench-");
         try
@@ -51,7 +53,7 @@ internal static class VisitFigures
             var assets = Path.Combine(temp.FullName, "assets");
             server.PackAssets("default", assets);
             server.Content.PublishPackage((string)AppContext.GetData("GameContent")!);
-            return await measure(server.SettingsFile, Path.Combine(temp.FullName, "device"), assets);
+            return await measure(server, server.SettingsFile, Path.Combine(temp.FullName, "device"), assets);
         }
         finally
         {
@@ -59,11 +61,16 @@ internal static class VisitFigures
         }
     }
 
-    private static double PlayVisit(string settings, string data, string assets)
+    private static double PlayVisit(string settings, string data, string assets) =>
+        Visit(settings, data, assets, new Hand());
+
+    private static double PlayVisitWithRealName(string settings, string data, string assets) =>
+        Visit(settings, data, assets, new Hand { StartsRealName = true });
+
+    private static double Visit(string settings, string data, string assets, Hand hand)
     {
         string[] options = ["--data-dir", data, "--settings", settings, "--assets", assets, "--size", "1280x720"];
         using var app = new DesktopApp(AppOptions.Parse(options)!);
-        var hand = new Hand();
         var watch = Stopwatch.StartNew();
         for (var inGameSince = TimeSpan.MaxValue; watch.Elapsed - inGameSince < TimeSpan.FromSeconds(5); )
         {

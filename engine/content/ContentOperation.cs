@@ -17,6 +17,9 @@ public sealed class ContentOperation<T>
     /// <summary>What went wrong; null while the work runs, and after a success.</summary>
     public string? Error { get; private set; }
 
+    /// <summary>Whether the work failed because the device's own storage did.</summary>
+    public bool FailedOnDevice { get; private set; }
+
     /// <summary>The result; null unless the work has succeeded.</summary>
     public T? Value { get; private set; }
 
@@ -34,6 +37,7 @@ public sealed class ContentOperation<T>
         catch (Exception failure)
         {
             Error = failure.Message;
+            FailedOnDevice = failure is ContentException { OnDevice: true };
             if (!ContentException.IsExpected(failure))
             {
                 EngineLog.Exception(failure);

@@ -35,6 +35,12 @@ public static class Client
         var android = AndroidLayer.Install();
         Scenes.Open(Build, beforeFirst: AgentHub.CreateHubOnStart, afterFirst: AfterFirstScene);
 
+        // The start's first request goes to the gateway after the splash; its costly first handshake is made while the
+        // splash shows, once the first frame is on the screen, so that the two do not contend.
+        var gateway = ServiceSettings.Current.GatewayUrl;
+        var firstFrame = Clock.Frame + 1;
+        Routine.After(Wait.Until(() => Clock.Frame > firstFrame), () => FirstHandshake.Start(gateway));
+
         void AfterFirstScene()
         {
             // The kit's windows and the real-name windows each adapt to the screen through a watcher of their own.

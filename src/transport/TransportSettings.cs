@@ -20,4 +20,10 @@ public sealed record TransportSettings
 
     /// <summary>Cross-signing roots that may be out of date.</summary>
     public HashSet<string> ExpiredRootCertHashes { get; init; } = [];
+
+    /// <summary>The most bytes of one reply body that the JSON transport's client takes; past it the reply is a 500.</summary>
+    public int LargestReply { get; init; } = 4 << 20;
+
+    /// <summary>The most bytes of one reply body that a packet agent takes; past it the reply is a failure status.</summary>
+    public int LargestBinaryReply { get; init; } = Utils.Gzip.DefaultLargestContent;
 }

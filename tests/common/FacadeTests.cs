@@ -133,8 +133,11 @@ public class FacadeTests
     public void The_internal_folder_comes_from_the_activity_or_falls_back()
     {
         var game = Library.Start();
-        Assert.Equal(game.Host.Folders.Persistent, DataHelper.Instance.InternalPersistentPath);
-        Assert.Single(game.Errors);
+        // A host without an Android layer says so once, and not as an error, however often the folder is asked for.
+        var folders = Enumerable.Range(0, 9).Select(_ => DataHelper.Instance.InternalPersistentPath).Distinct();
+        Assert.Equal([game.Host.Folders.Persistent], folders);
+        Assert.Single(game.Lines, line => line.Contains("no Android layer", StringComparison.Ordinal));
+        Assert.Empty(game.Errors);
 
         game.UseAndroid();
         Assert.Equal(game.Host.Folders.Internal, DataHelper.Instance.InternalPersistentPath);

@@ -55,7 +55,7 @@ public class GzipTests
         using (var packer = new GZipStream(packed, CompressionLevel.Fastest))
         {
             var megabyte = new byte[1 << 20];
-            for (var written = 0; written <= Gzip.LargestContent; written += megabyte.Length)
+            for (var written = 0; written <= Gzip.DefaultLargestContent; written += megabyte.Length)
             {
                 packer.Write(megabyte);
             }
@@ -64,7 +64,7 @@ public class GzipTests
         bomb = liesAboutItsSize ? [.. bomb[..^4], 1, 0, 0, 0] : bomb;
 
         var before = GC.GetAllocatedBytesForCurrentThread();
-        Assert.Throws<InvalidDataException>(() => gzip.Decompress(bomb));
+        Assert.ThrowsAny<InvalidDataException>(() => gzip.Decompress(bomb));
         Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 4 << 20);
     }
 }

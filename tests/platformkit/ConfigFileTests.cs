@@ -57,6 +57,26 @@ public class ConfigFileTests
         Assert.Contains(reason, error);
     }
 
+    [ScenarioTable]
+    [InlineData("distroConfig.bytes", new[] { "ahead", "packaged" })]
+    [InlineData("elsewhere.bytes", new[] { "packaged", "packaged" })]
+    public void A_distribution_read_ahead_serves_only_the_first_read_of_the_same_file(string file, string[] seen)
+    {
+        var game = Game.Start(new() { Settings = Kit.Keys });
+        var packaged = """{"distro":{"id":"packaged"}}""";
+        File.WriteAllText(game.Packaged("distroConfig.bytes"), CryptUtil.EncryptDES(packaged, "marsh1"));
+        var ahead = new GameConfig();
+        ahead.Distro.Id = "ahead";
+
+        SdkConfigManager.OfferReadAhead(game.Packaged(file), ahead);
+        var first = SdkConfigManager.gameConfig!.Distro.Id;
+        SdkConfigManager.LoadGameConfig();
+        SdkConfigManager.OfferReadAhead(game.Packaged("distroConfig.bytes"), ahead);
+
+        Assert.Equal(seen, new[] { first, SdkConfigManager.gameConfig!.Distro.Id });
+        Assert.Empty(game.Errors);
+    }
+
     [Scenario]
     public void A_saved_configuration_reads_back_with_its_grant_types_and_wire_forms()
     {

@@ -80,6 +80,7 @@ public class LogCollectorTests
     [InlineData("garbage", 1, 2, true, "Newtonsoft.Json.JsonReaderException")]
     [InlineData("refused", 1, 1, false, "failed post to log server, err 3: full")]
     [InlineData("status", 1, 1, false, null)]
+    [InlineData("endless", 1, 1, false, null)]
     public async Task A_batch_is_sent_again_only_where_that_can_help(
         string fault,
         int times,
@@ -96,6 +97,7 @@ public class LogCollectorTests
             "empty" => Reply.Json(""),
             "garbage" => Reply.Garbage,
             "refused" => Reply.Json("""{"err":3,"msg":"full"}"""),
+            "endless" => Reply.Endless("{"),
             _ => Reply.Status(500),
         };
         game.Server.Traffic.Override("/logs", reply, times);

@@ -140,5 +140,9 @@ public class TransferTests
         game.Server.Traffic.Override("/upload", Reply.Status(500));
         await Assert.ThrowsAsync<HttpRequestException>(() => Task.Run(() => HttpUpload.Upload(Intake.UploadUrl, file)));
         Assert.False(game.Server.Traffic.Requests[2].Headers.ContainsKey("Cookie"));
+
+        // A reply without end fails as a refusal does, once the bound is read.
+        game.Server.Traffic.Override("/upload", Reply.Endless());
+        await Assert.ThrowsAsync<HttpRequestException>(() => Task.Run(() => HttpUpload.Upload(Intake.UploadUrl, file)));
     }
 }

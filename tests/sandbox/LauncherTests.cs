@@ -33,6 +33,11 @@ public sealed class LauncherTests : IDisposable
             $"--data-dir {data} --settings {data}/sandbox/settings.json --assets {data}/sandbox/assets --exit-with-input --size 800x600\n",
             output
         );
+        // Every line of the sandbox carries its mark; the game's own lines do not.
+        var lines = output.Split('\n')[..^1];
+        Assert.All(lines[..^1], line => Assert.StartsWith("[sandbox] ", line, StringComparison.Ordinal));
+        Assert.Contains(lines, line => line.StartsWith("[sandbox] Made-up identities", StringComparison.Ordinal));
+        Assert.StartsWith("--data-dir", lines[^1], StringComparison.Ordinal);
         Assert.Equal(7, launcher.ExitCode);
     }
 

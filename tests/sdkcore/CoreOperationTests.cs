@@ -157,6 +157,8 @@ public class CoreOperationTests
                 (Reply.Status(400, "{}"), 0),
                 (Reply.Status(400, "<html>"), 10003),
                 (Reply.Status(400), 10003),
+                (Reply.Status(500), 10003),
+                (Reply.Endless(), 10003),
                 (Reply.Cut, 10003),
             }
         )

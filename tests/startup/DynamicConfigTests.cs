@@ -35,7 +35,7 @@ public sealed class DynamicConfigTests
             MyLoadDll.url = configuration.Contains("HotUpdateUrl") ? "https://old.test" : null;
         }
 
-        new GameStartDynamicConfigTask(sdk).OnLogInSuccess();
+        new GameStartDynamicConfigTask(sdk).OnStart();
         await game.Until(() => GameStartDynamicConfigTask.isGetResult || game.Player.CanSee("未能获取游戏配置"));
 
         Assert.Equal(!isWithoutUrl, GameStartDynamicConfigTask.isGetResult);
@@ -50,5 +50,26 @@ public sealed class DynamicConfigTests
                 MyLoadDll.url
             )
         );
+    }
+
+    [Scenario]
+    public async Task A_later_refresh_that_loses_the_content_server_shows_the_player_nothing()
+    {
+        var game = Game.StartWithSandbox();
+        var sdk = await game.Facade();
+        var task = new GameStartDynamicConfigTask(sdk);
+        task.OnStart();
+        await game.Until(() => GameStartDynamicConfigTask.isGetResult);
+
+        var reply = JsonSerializer.Serialize(
+            new { gameVersion = "1.0.0", configurations = """{ "Dynamic": { }, "Hotfix": { "HotUpdateUrl": "" } }""" }
+        );
+        game.Server.Traffic.Override("/Configurator/Configurations", Reply.Json(reply));
+        task.OnLogInSuccess();
+        await game.Until(() => !GameStartDynamicConfigTask.isGetResult);
+        await game.Frames(5);
+
+        Assert.False(game.Player.CanSee("启动遇到问题"));
+        Assert.Equal("", MyLoadDll.url);
     }
 }

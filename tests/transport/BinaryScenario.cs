@@ -9,8 +9,12 @@ namespace Quillmarsh.Transport.Tests;
 /// <summary>A game with a sandbox and a started common library, whose log is echoed to the game's.</summary>
 public abstract class BinaryScenario
 {
-    protected BinaryScenario()
+    /// <param name="settings">Laid over the sandbox's settings.</param>
+    protected BinaryScenario(string settings = "{}")
     {
+        Game = Game.StartWithSandbox(
+            new() { Now = DateTimeOffset.FromUnixTimeSeconds(1700000000), Settings = settings }
+        );
         LogHelper.IsShowLog = true;
         CommonAgent.Init();
         CommonConfig.Config.UseHttps = false;
@@ -18,8 +22,7 @@ public abstract class BinaryScenario
 
     protected static BaseApi Api => BaseApi.Instance;
 
-    protected Game Game { get; } =
-        Game.StartWithSandbox(new() { Now = DateTimeOffset.FromUnixTimeSeconds(1700000000) });
+    protected Game Game { get; }
 
     protected Traffic Traffic => Game.Server.Traffic;
 

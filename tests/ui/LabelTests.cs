@@ -27,12 +27,33 @@ public class LabelTests
 
     [ScenarioTable]
     [InlineData("<b><color=#F57884>1.甲</color></b>>2.乙", "1.甲>2.乙")]
-    [InlineData("<b>open", "<b>open")]
-    [InlineData("shut</color>", "shut</color>")]
-    [InlineData("<b>a<color=red>b</b>c</color>", "a<color=red>bc</color>")]
-    [InlineData("1 < 2 <u>x</u>", "1 < 2 <u>x</u>")]
-    public void OnlyBalancedMarkupIsRead(string text, string shown) =>
+    [InlineData("<b>open", "open")]
+    [InlineData("shut</color>", "shut")]
+    [InlineData("<b>a<color=red>b</b>c</color>", "abc")]
+    [InlineData("2 > 1 <u>x</u> <i>y</i>", "2 > 1 x y")]
+    [InlineData("a < b <b>c</b>", "a c")]
+    public void EveryTagIsMarkupAndTheUnreadOnesAreHidden(string text, string shown) =>
         Assert.Equal(shown, new Label { Text = text }.ShownText);
+
+    [Scenario]
+    public void ItalicsLeanAndKeepTheirPlaces()
+    {
+        var label = Show(Theme.Body("Label", "斜体 italic").Sized(300, 40)).Require<Label>();
+        var places = label.GlyphRects();
+        var upright = Pixels();
+
+        label.Text = "<i>斜体 italic</i>";
+
+        Assert.Equal(places, label.GlyphRects());
+        Assert.NotEqual(upright, Pixels());
+        game.Player.Picture("LabelItalics");
+    }
+
+    private uint[] Pixels()
+    {
+        using var picture = game.Player.Look();
+        return [.. picture.Pixels.Select(pixel => (uint)pixel)];
+    }
 
     [Scenario]
     public void GlyphsAreAlignedSpacedAndColoured()

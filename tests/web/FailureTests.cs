@@ -87,4 +87,21 @@ public sealed class FailureTests
         Assert.True(second.HasExited);
         Assert.Empty(visit.Game.Errors);
     }
+
+    [Scenario]
+    public async Task A_message_past_its_bound_ends_the_browser_as_a_crash_and_a_retry_recovers()
+    {
+        var visit = new Visit("""{"browser":{"largestMessage":1048576}}""");
+        visit.Serve("/page", "welcome");
+        await visit.Open("/page");
+
+        visit.Client.EvaluateJavaScript("window.quillmarshPostMessage('quillmarsh://x?' + 'a'.repeat(2 << 20))");
+        await visit.Player.Sees("浏览器意外退出了");
+        Assert.Equal([PageFault.BrowserCrashed], visit.Faults);
+        Assert.Contains(visit.Game.Errors, line => line.Contains("longer than 1048576 bytes"));
+        Assert.Empty(visit.Messages);
+
+        await visit.Player.Click("重试");
+        await visit.Page.Sees("welcome");
+    }
 }

@@ -11,6 +11,7 @@ public sealed class LinkTests
     [InlineData("<a href=u>ab cdefg</a>", "0-28")]
     [InlineData("<b>xy</b><a href=u1>ab</a> z <a href=u2>c\nd</a>!", "8-16 20-28")]
     [InlineData("no links at all", "")]
+    [InlineData("<u>ab</u><size=3><a href=u>cd</a>", "8-16")]
     public void Each_anchor_covers_the_glyphs_of_its_text_four_corners_apiece(string text, string ranges)
     {
         Game.Start();

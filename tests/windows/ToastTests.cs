@@ -60,5 +60,16 @@ public sealed class ToastTests
         await game.Frames();
         Assert.False(game.Player.CanSee("被挡住的消息"));
         Assert.Single(SceneTree.FindAll<UITempMsg>(), toast => toast.IsRunning);
+
+        // A caller that gives the time as a whole number, or as a double, means the same seconds.
+        Screen.Guide.Active = false;
+        foreach (var seconds in new object[] { 3, 3.0, (long)3 })
+        {
+            var toast = UiUtil.InstantiateCommonView<UITempMsg>(scene)!;
+            toast.ShowView($"整数 {seconds.GetType().Name}", seconds);
+        }
+        await game.Advance(0.5);
+        Assert.Equal(3, game.Player.Texts.Count(text => text.StartsWith("整数 ", StringComparison.Ordinal)));
+        Assert.Empty(game.Errors);
     }
 }

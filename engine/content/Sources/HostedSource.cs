@@ -38,7 +38,7 @@ internal sealed class HostedSource(string package, HostedServices services) : IP
                 return manifest;
             }
 
-            file.Commit();
+            cache.SaveManifest(file);
             saved = manifest;
         }
 

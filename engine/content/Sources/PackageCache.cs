@@ -31,8 +31,15 @@ internal sealed class PackageCache(string package)
         }
     }
 
-    /// <summary>A new manifest, which replaces the saved one once it is committed.</summary>
-    public DurableFile NewManifest() => new(ManifestPath);
+    /// <summary>A new manifest, which takes the saved one's place once it is saved.</summary>
+    public DurableFile NewManifest()
+    {
+        DurableFile? file = null;
+        ContentException.Storing("the manifest", () => file = new(ManifestPath));
+        return file!;
+    }
+
+    public void SaveManifest(DurableFile file) => ContentException.Storing("the manifest", file.Commit);
 
     /// <summary>The length of each bundle that the cache holds, by its digest.</summary>
     public Dictionary<Digest, long> BundleLengths() =>

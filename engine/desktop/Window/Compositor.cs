@@ -25,7 +25,7 @@ public sealed class Compositor : IDisposable
             name.StartsWith("egl", StringComparison.Ordinal) ? 0 : GlWindow.FindFunction(name)
         );
         skia =
-            GRContext.CreateGl(functions)
+            GRContext.CreateGl(functions, new GRContextOptions { AvoidStencilBuffers = true })
             ?? throw new StartupException("The graphics driver cannot draw the interface; update it.");
         Renderer.Attach(window.Gl);
     }

@@ -67,6 +67,9 @@ public sealed class DesktopHost : IDisposable
     public void RunFrame()
     {
         TakeEvents();
+        // The pause follows the window's state rather than its events: a window system that restores the window
+        // without saying so would otherwise leave it black, its keys unanswered, until some later event.
+        Runtime.SetPaused(window.IsMinimized);
         audio.Feed();
         if (!Runtime.IsPaused)
         {
@@ -108,11 +111,6 @@ public sealed class DesktopHost : IDisposable
                     break;
                 case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED or SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
                     Runtime.SetFocus(raw.Type == SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED);
-                    break;
-                case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED
-                or SDL_EventType.SDL_EVENT_WINDOW_RESTORED
-                or SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED:
-                    Runtime.SetPaused(raw.Type == SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED);
                     break;
                 default:
                     input.Take(raw);

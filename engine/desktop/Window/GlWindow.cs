@@ -49,6 +49,9 @@ public sealed unsafe class GlWindow : IDisposable
     /// <summary>Pixels per desktop point.</summary>
     public float Density => SDL_GetWindowPixelDensity(Handle);
 
+    /// <summary>Whether the window is minimised now, as the window system says, whatever events it sent or dropped.</summary>
+    public bool IsMinimized => (SDL_GetWindowFlags(Handle) & SDL_WindowFlags.SDL_WINDOW_MINIMIZED) != 0;
+
     internal static int StencilBits => 8;
 
     internal SDL_Window* Handle { get; }

@@ -4,7 +4,7 @@ using System.Runtime.CompilerServices;
 namespace Quillmarsh.Engine.UI;
 
 /// <summary>An immediate-mode GUI for developer tools: each frame <paramref name="pass"/> says what is on the screen.</summary>
-/// <remarks>It lies above every canvas and measures in pixels from the screen's top left corner.</remarks>
+/// <remarks>It lies above every canvas, unless given an order, and measures in pixels from the screen's top left corner.</remarks>
 public sealed partial class Gui(Action<Gui> pass) : Component
 {
     private const float Gap = 6;
@@ -12,6 +12,9 @@ public sealed partial class Gui(Action<Gui> pass) : Component
     private readonly Stack<GuiElement> open = [];
     private readonly GuiElement root = new(Theme.Group("Screen").Set<Box>(box => box.Pivot = Vector2.UnitY));
     private readonly Scaler scaler = new();
+
+    /// <summary>Where it lies among the canvases; a tool that must stay under modal windows takes a low one.</summary>
+    public int Order { get; init; } = int.MaxValue;
 
     /// <summary>Stretches all that is drawn, from the top left corner.</summary>
     public Vector2 Scale { get; set; } = Vector2.One;
@@ -34,8 +37,7 @@ public sealed partial class Gui(Action<Gui> pass) : Component
         return Enter(element);
     }
 
-    protected override void OnCreate() =>
-        SceneTree.Add(Theme.Canvas("Gui", int.MaxValue, root.Node).With(scaler), Node);
+    protected override void OnCreate() => SceneTree.Add(Theme.Canvas("Gui", Order, root.Node).With(scaler), Node);
 
     protected override void OnLateFrame()
     {

@@ -8,7 +8,10 @@ public static class Fonts
     private const int Sample = '中';
 
     private static readonly string[] Languages = ["zh-CN"];
-    private static readonly Family?[] Families = new Family[4];
+    private static readonly Family?[] Families = new Family[8];
+
+    // The Chinese fonts have no italics; a slant stands in for them.
+    private const float Slant = -0.2f;
     private static readonly Lock Opening = new();
 
     /// <exception cref="StartupException">No installed font can write Chinese.</exception>
@@ -37,9 +40,9 @@ public static class Fonts
         );
 
     // A family is opened once, by whichever thread asks first; it is then the main thread's alone.
-    internal static Family Of(bool bold, bool serif)
+    internal static Family Of(bool bold, bool serif, bool italic = false)
     {
-        var slot = (bold ? 1 : 0) + (serif ? 2 : 0);
+        var slot = (bold ? 1 : 0) + (serif ? 2 : 0) + (italic ? 4 : 0);
         if (Volatile.Read(ref Families[slot]) is { } open)
         {
             return open;
@@ -47,7 +50,7 @@ public static class Fonts
 
         lock (Opening)
         {
-            return Families[slot] ??= new(serif ? "Noto Serif CJK SC" : "Noto Sans CJK SC", bold);
+            return Families[slot] ??= new(serif ? "Noto Serif CJK SC" : "Noto Sans CJK SC", bold, italic);
         }
     }
 
@@ -62,10 +65,11 @@ public static class Fonts
         private readonly Dictionary<int, Shape> shapes = [];
         private readonly List<SKFont> fonts = [];
         private readonly bool bold;
+        private readonly bool italic;
 
-        public Family(string name, bool bold)
+        public Family(string name, bool bold, bool italic)
         {
-            this.bold = bold;
+            (this.bold, this.italic) = (bold, italic);
             var named = SKFontManager.Default.MatchFamily(name, Style);
             Open(named?.FamilyName == name ? named : Match(Sample) ?? SKTypeface.Default);
         }
@@ -96,6 +100,7 @@ public static class Fonts
                 LinearMetrics = true,
                 Hinting = SKFontHinting.None,
                 Embolden = bold && !typeface.IsBold,
+                SkewX = italic ? Slant : 0,
             };
             fonts.Add(font);
             return font;

@@ -8,14 +8,14 @@ namespace Quillmarsh.Engine.UI;
 public sealed record Link(string Id, string Text);
 
 /// <summary>What the markup says about one character.</summary>
-internal readonly record struct Emphasis(bool Bold, Color? Color, Link? Link);
+internal readonly record struct Emphasis(bool Bold, Color? Color, Link? Link, bool Italic = false);
 
 /// <summary>A text without its tags, and the emphasis of each of its characters.</summary>
 internal sealed partial record Markup(string Text, Emphasis[] Emphases)
 {
     public static Markup Plain(string text) => new(text, new Emphasis[text.Length]);
 
-    /// <summary>Reads bold, colour and link tags. One that is unknown, malformed or without its partner stays text.</summary>
+    /// <summary>Reads bold, italic, colour and link tags. Every tag is markup: one that is unknown or without its partner is hidden.</summary>
     public static Markup Parse(string source)
     {
         if (!source.Contains('<'))
@@ -26,19 +26,25 @@ internal sealed partial record Markup(string Text, Emphasis[] Emphases)
         var text = new StringBuilder();
         var stretches = new List<(Match Tag, int Start, int End)>();
         var open = new Stack<(Match Tag, int Start)>();
+        var tags = AnyTag.Matches(source).Select(any => (Any: any, Known: Known(any))).ToList();
+        var balanced = Balanced(tags);
         var read = 0;
-        foreach (var tag in BalancedTags(source))
+        foreach (var (index, (any, known)) in tags.Index())
         {
-            text.Append(source, read, tag.Index - read);
-            read = tag.Index + tag.Length;
-            if (tag.Groups["close"].Success)
+            text.Append(source, read, any.Index - read);
+            read = any.Index + any.Length;
+            if (!balanced.Contains(index))
+            {
+                continue;
+            }
+            if (known!.Groups["close"].Success)
             {
                 var (opening, start) = open.Pop();
                 stretches.Add((opening, start, text.Length));
             }
             else
             {
-                open.Push((tag, text.Length));
+                open.Push((known, text.Length));
             }
         }
 
@@ -49,23 +55,32 @@ internal sealed partial record Markup(string Text, Emphasis[] Emphases)
         return markup;
     }
 
-    private static IEnumerable<Match> BalancedTags(string source)
+    // A tag that is drawn is the whole of what reads as a tag.
+    private static Match? Known(Match any) =>
+        Tag.Match(any.Value) is { Success: true, Index: 0 } known && known.Length == any.Length ? known : null;
+
+    /// <returns>The indexes of the drawn tags that have their partners, which nest.</returns>
+    private static HashSet<int> Balanced(List<(Match Any, Match? Known)> tags)
     {
-        List<Match> open = [];
-        List<Match> balanced = [];
-        foreach (Match tag in Tag.Matches(source))
+        List<int> open = [];
+        HashSet<int> balanced = [];
+        foreach (var (index, (_, known)) in tags.Index())
         {
-            if (!tag.Groups["close"].Success)
+            if (known is null)
             {
-                open.Add(tag);
+                continue;
             }
-            else if (open.FindLastIndex(opening => Name(opening) == Name(tag)) is >= 0 and var partner)
+            if (!known.Groups["close"].Success)
             {
-                balanced.AddRange(open[partner], tag);
+                open.Add(index);
+            }
+            else if (open.FindLastIndex(opening => Name(tags[opening].Known!) == Name(known)) is >= 0 and var partner)
+            {
+                balanced.UnionWith([open[partner], index]);
                 open.RemoveRange(partner, open.Count - partner);
             }
         }
-        return balanced.OrderBy(tag => tag.Index);
+        return balanced;
     }
 
     private static string Name(Match tag) => tag.Groups["name"].Value;
@@ -93,10 +108,19 @@ internal sealed partial record Markup(string Text, Emphasis[] Emphases)
         var link = name == "link" ? new Link(value, Text[start..end]) : null;
         foreach (ref var emphasis in Emphases.AsSpan(start..end))
         {
-            emphasis = new(emphasis.Bold || name == "b", color ?? emphasis.Color, link ?? emphasis.Link);
+            emphasis = new(
+                emphasis.Bold || name == "b",
+                color ?? emphasis.Color,
+                link ?? emphasis.Link,
+                emphasis.Italic || name == "i"
+            );
         }
     }
 
-    [GeneratedRegex(@"<(?:(?<name>b)|(?<name>color|link)\s*=(?<value>[^<>]*)|(?<close>/)(?<name>b|color|link))>")]
+    [GeneratedRegex(@"<(?:(?<name>b|i)|(?<name>color|link)\s*=(?<value>[^<>]*)|(?<close>/)(?<name>b|i|color|link))>")]
     private static partial Regex Tag { get; }
+
+    // What reads as a tag, from a "<" to the next ">", whether or not it is one that is drawn.
+    [GeneratedRegex("<.+?>", RegexOptions.Singleline)]
+    private static partial Regex AnyTag { get; }
 }

@@ -90,7 +90,9 @@ internal sealed partial class TextBlock
         {
             var emphasis = markup.Emphases[index];
             var unseen = IsUnseen(rune);
-            var shape = Fonts.Of(style.Bold || emphasis.Bold, style.Serif).Find(unseen ? ' ' : rune.Value);
+            var shape = Fonts
+                .Of(style.Bold || emphasis.Bold, style.Serif, emphasis.Italic)
+                .Find(unseen ? ' ' : rune.Value);
             var width =
                 shape.Advance
                 * style.Size

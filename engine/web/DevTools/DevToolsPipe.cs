@@ -89,6 +89,7 @@ internal sealed class DevToolsPipe
     private async Task ReadAll(Stream replies)
     {
         var reader = PipeReader.Create(replies, new(bufferSize: 64 << 10));
+        var largest = BrowserSettings.Current.LargestMessage;
         try
         {
             for (var ended = false; !ended; )
@@ -103,6 +104,15 @@ internal sealed class DevToolsPipe
                 }
                 reader.AdvanceTo(rest.Start, rest.End);
                 ended = read.IsCompleted;
+
+                // A page can make a message as long as it likes, and the end of one is all the pipe knows.
+                if (rest.Length > largest)
+                {
+                    EngineLog.Error(
+                        $"A message from the browser is longer than {largest} bytes; the browser is closed."
+                    );
+                    ended = true;
+                }
             }
         }
         finally

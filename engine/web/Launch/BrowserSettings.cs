@@ -15,6 +15,10 @@ internal sealed record BrowserSettings
         "/Applications/Google Chrome.app/Contents/MacOS/Google Chrome",
     ];
 
+    /// <summary>The most bytes of one message from the browser; a longer one ends the browser.</summary>
+    /// <remarks>Well above a screencast frame of a large screen, which is the longest message that a page causes.</remarks>
+    public int LargestMessage { get; init; } = 64 << 20;
+
     public string? FindProgram()
     {
         var folders = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator);

@@ -18,6 +18,9 @@ public sealed class GameMenu : Component
     /// <summary>Puts the menu away behind a small button, or brings it back.</summary>
     public void Fold() => (menu.Active, unfold.Active) = (!menu.Active, menu.Active);
 
+    /// <summary>Whether no window covers the menu, or the button that brings it back.</summary>
+    public bool InFront => !Front.IsCovered(menu.Active ? menu : unfold);
+
     protected override void OnCreate()
     {
         var sections = MenuOperations.Sections();
@@ -29,7 +32,10 @@ public sealed class GameMenu : Component
                     "Menu",
                     Theme.TitleBar("Title", "客栈菜单 · Menu", Theme.CloseButton("Fold")),
                     Theme.Scroll("List", [.. sections.Select(Section), Effects()]).FitHeight(470),
-                    Theme.Card("Result", Theme.Body("Text", "点一个按钮试试 · Pick a button", Alignment.Center))
+                    // One line of a fixed height, so that no result changes the panel's size.
+                    Theme
+                        .Card("Result", Theme.Body("Text", "点一个按钮试试 · Pick a button", Alignment.Center))
+                        .Height(60)
                 )
                 .Width(Width)
                 .Pin(Alignment.Left, 24, 0),
@@ -38,6 +44,7 @@ public sealed class GameMenu : Component
         Node.Holding(canvas);
 
         result = canvas.Require<Label>("Menu/Result/Text");
+        result.Wraps = false;
         (menu, unfold) = (canvas.Find("Menu")!, canvas.Find("Unfold")!);
         canvas.Require<Button>("Menu/Title/Fold").Clicked += Fold;
         canvas.Require<Button>("Unfold").Clicked += Fold;
@@ -94,7 +101,7 @@ public sealed class GameMenu : Component
         }
         catch (Exception failure)
         {
-            result.Text = $"{entry.Chinese}失败 · failed：{failure.Message}";
+            result.Text = $"{entry.Chinese}：{MenuWords.Of(failure, entry.Name)}";
         }
         finally
         {

@@ -9,6 +9,7 @@ using Quillmarsh.Startup;
 using ZeroDuz.Agent;
 using ZeroDuz.Config;
 using ZeroDuz.Util;
+using KitLog = Quillmarsh.Services.Core.Libs.LogHelper;
 
 namespace Quillmarsh.Sandbox.Game;
 
@@ -125,7 +126,12 @@ internal static class MenuOperations
     private static async Task<string> BindGoogle()
     {
         var outcome = await Accounts.Bind(UniversalSdkType.Google, "");
-        return outcome.IsOk() ? "已绑定 · bound" : $"{outcome.Error.Error} {outcome.Error.Description}";
+        if (outcome.IsOk())
+        {
+            return "已绑定 · bound";
+        }
+        KitLog.Instance.LogWarning($"Binding Google failed: {outcome.Error.Error} {outcome.Error.Description}");
+        return "没有绑定 · not bound";
     }
 
     private static Task<string> DeleteAccount()
@@ -191,9 +197,20 @@ internal static class MenuOperations
     private static async Task<string> Redeem()
     {
         var outcome = await Core.ExchangeAsync(GiftCode).ObserveOn(MainThread.Scheduler);
-        return outcome.IsOk()
-            ? $"{GiftCode}：{outcome.Data.PayLoad}"
-            : $"{outcome.Error.StatusCode} {outcome.Error.Message}";
+        if (outcome.IsOk())
+        {
+            return $"{GiftCode}：{outcome.Data.PayLoad}";
+        }
+        KitLog.Instance.LogWarning(
+            $"The gift code was not redeemed: {outcome.Error.StatusCode} {outcome.Error.Message}"
+        );
+        return outcome.Error.StatusCode switch
+        {
+            20000 => "这个礼包已经领过了 · Already redeemed",
+            20004 => "礼包码已过期 · Expired",
+            20006 => "没有这个礼包码 · No such code",
+            _ => "没有领到 · Not redeemed",
+        };
     }
 
     private static async Task<string> OpenQuestionnaire()

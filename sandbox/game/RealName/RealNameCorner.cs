@@ -3,6 +3,7 @@ using System.Reactive.Linq;
 using Quillmarsh.Engine;
 using Quillmarsh.Engine.UI;
 using Quillmarsh.RealName;
+using Quillmarsh.RealName.PlayerData;
 using Quillmarsh.RealName.Stage;
 using Quillmarsh.RealName.Views;
 using Quillmarsh.RealName.Wrapper;
@@ -17,15 +18,30 @@ public sealed class RealNameCorner : Component
 {
     private const int Order = 45;
     private const float TestPrice = 6;
+    private const string StatusCaption = "防沉迷 Play time";
 
     // A sign-in that came before the agent listened, told to it once it does.
     private static string? untold;
     private static bool listening;
 
-    /// <summary>Puts the corner on the screen; <paramref name="startNow"/> switches the rules on at once rather than from the menu.</summary>
-    public static void Attach(bool startNow)
+    // The status button's time and caption, and the visitor's button, once the layer is on.
+    private static (Node Time, Node Caption, Node Visitor)? shown;
+
+    /// <summary>Puts the corner on the screen; <paramref name="startAtSignIn"/> switches the rules on at the first sign-in rather than from the corner.</summary>
+    public static void Attach(bool startAtSignIn)
     {
         SdkEvents.LoginResultAction += ReportSignIn;
+        if (startAtSignIn)
+        {
+            // After the sign-in, so that the real-name windows never stand between the player and the ways in.
+            SdkEvents.LoginResultAction += result =>
+            {
+                if (result.IsOk())
+                {
+                    Start();
+                }
+            };
+        }
         StageRealName.AfterRealNameAgentInit += () =>
         {
             listening = true;
@@ -42,14 +58,14 @@ public sealed class RealNameCorner : Component
             Theme
                 .Column(
                     "Menu",
-                    Theme.Secondary("Start", "防沉迷", Icons.Shield),
-                    Theme.Secondary("Purchase", "测试购买 6元", Icons.Coin),
-                    Theme.Secondary("Visitor", "游客模式", Icons.User),
-                    Theme.Secondary("Debug", "实名面板", Icons.Edit)
+                    Theme.Secondary("Start", StatusCaption, Icons.Shield),
+                    Theme.Secondary("Purchase", "测试购买 Buy ¥6", Icons.Coin),
+                    Theme.Secondary("Visitor", "未实名 Unverified", Icons.User),
+                    Theme.Secondary("Debug", "实名面板 Panel", Icons.Edit)
                 )
                 .Spaced(10)
                 .Pin(Alignment.TopRight, -24, -24)
-                .Width(220)
+                .Width(240)
         );
         SceneTree.Add(corner.With(new RealNameCorner()));
         corner.Require<Button>("Menu/Start").Clicked += Start;
@@ -57,9 +73,16 @@ public sealed class RealNameCorner : Component
         corner.Require<Button>("Menu/Visitor").Clicked += () => Started(() => VisitorConfirmView.ShowWindow());
         corner.Require<Button>("Menu/Debug").Clicked += () =>
             Started(() => RealNameDebug.Inst?.Node.Set<RealNameDebug>(panel => panel.isShowDebug = !panel.isShowDebug));
-        if (startNow)
+    }
+
+    // The status button shows a minor's remaining time; for everyone else it says what it is.
+    // The visitor window speaks to a player without a verified real name, and to no one else.
+    protected override void OnLateFrame()
+    {
+        if (shown is var (time, caption, visitor))
         {
-            Start();
+            caption.Active = !time.Active;
+            visitor.Active = !PlayerBirthNameData.IsVerified;
         }
     }
 
@@ -75,9 +98,17 @@ public sealed class RealNameCorner : Component
         var start = menu.Child("Start");
         start.Active = false;
         // It takes the switch's place, so that the shield stays where the player just pressed it.
-        SceneTree
-            .Add(Theme.Secondary(nameof(RealNameInfoBtn), "", Icons.Shield).With(new RealNameInfoBtn()), menu)
-            .SiblingIndex = start.SiblingIndex;
+        var status = Theme
+            .Secondary(nameof(RealNameInfoBtn), "", Icons.Shield)
+            .Holding(
+                Theme
+                    .Body("Caption", StatusCaption)
+                    .Tinted(Palette.Cream)
+                    .FitWidth()
+                    .Set<Label>(label => label.Wraps = false)
+            );
+        SceneTree.Add(status.With(new RealNameInfoBtn()), menu).SiblingIndex = start.SiblingIndex;
+        shown = (status.Child("Text"), status.Child("Caption"), menu.Child("Visitor"));
     }
 
     private static void Started(Action then)
@@ -96,7 +127,7 @@ public sealed class RealNameCorner : Component
                     if (answer.IsOk())
                     {
                         EasyRealNameAgent.AddPurchase(TestPrice);
-                        CommonUiUtil.ShowMsg(EasyRealNameAgent.ShowLoadingTransformParent, "购买成功：6元", 3);
+                        CommonUiUtil.ShowMsg(EasyRealNameAgent.ShowLoadingTransformParent, "购买成功：6元 · Bought", 3);
                     }
                 })
         );

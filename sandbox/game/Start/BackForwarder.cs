@@ -1,10 +1,12 @@
 using Quillmarsh.Engine;
+using Quillmarsh.Engine.UI;
 using StageCommon.UI;
 
 namespace Quillmarsh.Sandbox.Game;
 
 /// <summary>Hands Back to the shared windows, the front-most first, when the account windows have not taken it.</summary>
-/// <remarks>It lives on the object that survives scene loads; what no window takes folds or unfolds the game's menu.</remarks>
+/// <remarks>It lives on the object that survives scene loads. Back goes only to what is in front: a shared window that
+/// another covers, or a menu under a window that must be answered, does not hear of it.</remarks>
 public sealed class BackForwarder : Component
 {
     protected override void OnLateFrame()
@@ -15,9 +17,11 @@ public sealed class BackForwarder : Component
         }
 
         Input.TakeBack();
-        if (!ViewManager.RunNavigationEvent(NavigationEvent.Back))
+        var top = ViewManager.ShowingViews.TryPeek(out var view) ? view as Component : null;
+        var taken = (top is null || !Front.IsCovered(top.Node)) && ViewManager.RunNavigationEvent(NavigationEvent.Back);
+        if (!taken && SceneTree.FindAll<GameMenu>().FirstOrDefault() is { InFront: true } menu)
         {
-            SceneTree.FindAll<GameMenu>().FirstOrDefault()?.Fold();
+            menu.Fold();
         }
     }
 }

@@ -32,12 +32,11 @@ public sealed class GameStartUp : Component
         var sdk = QuillmarshService.GetSdk();
         sdk.AddContext("x-game-build", Build);
         GameHooks.Answer(sdk.Accounts!);
-        // A player who signs out in the game is offered the ways in there, rather than left without an account.
         SdkEvents.LogoutAction += signedOut =>
         {
-            if (signedOut && Scenes.Current?.Name is "Game" or "Tutorial")
+            if (signedOut)
             {
-                SignInPanel.ShowInGame(sdk.Accounts!);
+                OfferTheWaysIn(sdk.Accounts!);
             }
         };
         PrivacyViewManager.Instance.SetWebClient(AccountStateManager.Instance.Core.WebViewClient);
@@ -54,16 +53,29 @@ public sealed class GameStartUp : Component
         await read.Task;
         if (!await signedIn)
         {
-            // The consent goes with the ways in that it gates, once the notices are read.
-            if (StealthConsent.Instance is { } consent)
-            {
-                consent.Node.Active = true;
-                consent.ReFreshView();
-            }
-            SignInPanel.Show(sdk.Accounts!, Ready);
+            OfferTheWaysIn(sdk.Accounts!);
             return;
         }
         Ready();
+    }
+
+    // A player without an account is offered the ways in wherever they stand, rather than left without one: in the
+    // game over the scene, and on the front page with the consent that they gate and no tap to start.
+    private static void OfferTheWaysIn(AccountSdk accounts)
+    {
+        if (Scenes.Current?.Name is "Game" or "Tutorial")
+        {
+            SignInPanel.ShowInGame(accounts);
+            return;
+        }
+
+        FrontPageControl.isInitStartGame = false;
+        if (StealthConsent.Instance is { } consent)
+        {
+            consent.Node.Active = true;
+            consent.ReFreshView();
+        }
+        SignInPanel.Show(accounts, Ready);
     }
 
     private static async Task<bool> SignIn(AccountSdk accounts)
@@ -83,11 +95,11 @@ public sealed class GameStartUp : Component
     private static void Ready() => FrontPageControl.isInitStartGame = true;
 
     // The rules for minors hear of every sign-in from now on; their corner shows in the game and the tutorial.
-    // A distribution that must apply them switches them on at once.
+    // A distribution that must apply them switches them on at the first sign-in.
     private static void AttachRealName()
     {
         var strict = AccountStateManager.Instance.Config.Distro.Id == "strict";
-        RealNameCorner.Attach(startNow: strict);
+        RealNameCorner.Attach(startAtSignIn: strict);
         if (SceneTree.Find(nameof(RealNameCorner)) is { } corner)
         {
             (corner.SurvivesSceneLoads, corner.Active) = (true, false);

@@ -37,6 +37,16 @@ public sealed class Noticeboard : Component
         Node.Require<Button>("Board/Buttons/Confirm").Clicked += Close;
     }
 
+    // Back, while the board is in front, closes it as its buttons do.
+    protected override void OnFrame()
+    {
+        if (Input.BackPressed && !Front.IsCovered(Node))
+        {
+            Input.TakeBack();
+            Close();
+        }
+    }
+
     private static Node Build(List<AnnouncementOpenAPIModel> live) =>
         Theme
             .Canvas(

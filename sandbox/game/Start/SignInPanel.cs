@@ -3,6 +3,7 @@ using Quillmarsh.Engine;
 using Quillmarsh.Engine.UI;
 using Quillmarsh.Services.Accounts;
 using Quillmarsh.Services.Accounts.Sdk;
+using Quillmarsh.Services.Core;
 using Quillmarsh.Startup;
 using ZeroDuz.Config;
 
@@ -21,8 +22,14 @@ public sealed class SignInPanel : Component
     private Action signedIn = null!;
     private bool inGame;
 
-    /// <summary>Offers the ways in along the bottom of the front page.</summary>
-    public static void Show(AccountSdk accounts, Action signedIn) =>
+    /// <summary>Offers the ways in along the bottom of the front page, unless they are there already.</summary>
+    public static void Show(AccountSdk accounts, Action signedIn)
+    {
+        if (SceneTree.Find(nameof(SignInPanel)) is not null)
+        {
+            return;
+        }
+
         Show(
             accounts,
             signedIn,
@@ -35,6 +42,7 @@ public sealed class SignInPanel : Component
                     .Pin(Alignment.Bottom, 0, 96)
                     .Sized(1100, Theme.ControlHeight)
         );
+    }
 
     /// <summary>Offers the ways in once more in the game, after the player signed out there.</summary>
     public static void ShowInGame(AccountSdk accounts)
@@ -122,13 +130,35 @@ public sealed class SignInPanel : Component
             {
                 if (result.IsOk())
                 {
-                    Node.Destroy();
-                    signedIn();
+                    SignedIn();
                 }
-                else
+                else if (!Node.IsDestroyed)
                 {
                     Node.Active = true;
                 }
             });
+    }
+
+    protected override void OnCreate() => SdkEvents.LoginResultAction += Told;
+
+    protected override void OnDestroy() => SdkEvents.LoginResultAction -= Told;
+
+    // The call ends at the first result: after a wrong password the account window stays open and the player tries
+    // again there, so a later success lets them in as well.
+    private void Told(IResult<AccountSuccessResult, Failure<AccountFailResult>> result)
+    {
+        if (result.IsOk())
+        {
+            SignedIn();
+        }
+    }
+
+    private void SignedIn()
+    {
+        if (!Node.IsDestroyed)
+        {
+            Node.Destroy();
+            signedIn();
+        }
     }
 }

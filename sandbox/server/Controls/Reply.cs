@@ -43,6 +43,40 @@ public sealed record Reply(Func<HttpContext, RequestDelegate, Task> Send)
             }
         );
 
+    /// <summary>Sends a body in chunks, without declaring its length.</summary>
+    public static Reply Chunked(string body, int status = 200) =>
+        new(
+            async (http, _) =>
+            {
+                http.Response.StatusCode = status;
+                await http.Response.WriteAsync(body);
+            }
+        );
+
+    /// <summary>Sends the headers, no length, and then a body that never ends until the client hangs up.</summary>
+    /// <param name="start">What the body begins with; white space follows, which is valid JSON for ever.</param>
+    public static Reply Endless(string start = "[", int status = 200) =>
+        new(
+            async (http, _) =>
+            {
+                http.Response.StatusCode = status;
+                var piece = new byte[64 << 10];
+                Array.Fill(piece, (byte)' ');
+                await http.Response.WriteAsync(start, http.RequestAborted);
+                try
+                {
+                    while (!http.RequestAborted.IsCancellationRequested)
+                    {
+                        await http.Response.Body.WriteAsync(piece, http.RequestAborted);
+                    }
+                }
+                catch (Exception failure) when (failure is OperationCanceledException or IOException)
+                {
+                    // The client has stopped reading, which is the end of it.
+                }
+            }
+        );
+
     public static Reply Redirect(string location, int status = 308) =>
         Bytes([], status).WithHeader("Location", location);
 

@@ -8,6 +8,9 @@ internal sealed class Launcher(string dataFolder, string distribution, string? c
 {
     private static readonly TimeSpan TimeToQuit = TimeSpan.FromSeconds(10);
 
+    // The game writes to the same terminal; the sandbox's own lines carry its mark.
+    private static readonly TextWriter Terminal = TextWriter.Synchronized(new Prefixed(Console.Out));
+
     private string SandboxFolder => Path.GetFullPath(Path.Combine(dataFolder, "sandbox"));
 
     private string AssetFolder => Path.Combine(SandboxFolder, "assets");
@@ -15,9 +18,9 @@ internal sealed class Launcher(string dataFolder, string distribution, string? c
     public async Task<int> ServeAsync(CancellationToken stop)
     {
         using var server = Start();
-        Console.WriteLine($"Settings: {server.SettingsFile}");
-        Console.WriteLine($"Assets: {AssetFolder}");
-        Console.WriteLine($"Listening on 127.0.0.1, ports {server.PlainPort} (HTTP) and {server.SecurePort} (HTTPS).");
+        Terminal.WriteLine($"Settings: {server.SettingsFile}");
+        Terminal.WriteLine($"Assets: {AssetFolder}");
+        Terminal.WriteLine($"Listening on 127.0.0.1, ports {server.PlainPort} (HTTP) and {server.SecurePort} (HTTPS).");
         await Task.Delay(Timeout.Infinite, stop).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
         return 0;
     }
@@ -38,7 +41,7 @@ internal sealed class Launcher(string dataFolder, string distribution, string? c
 
     private SandboxServer Start()
     {
-        var server = SandboxServer.Start(new(SandboxFolder) { Terminal = Console.Out });
+        var server = SandboxServer.Start(new(SandboxFolder) { Terminal = Terminal });
         try
         {
             Directory.CreateDirectory(AssetFolder).Delete(recursive: true);
@@ -48,7 +51,7 @@ internal sealed class Launcher(string dataFolder, string distribution, string? c
                 server.Content.PublishPackage(content);
             }
 
-            server.RealName.PrintIdentities(Console.Out);
+            server.RealName.PrintIdentities(Terminal);
             return server;
         }
         catch

@@ -128,14 +128,14 @@ public partial class AccountSdkUIFacade : BaseUIView
         }
     }
 
-    /// <summary>Back goes to the window in front, unless a dialog is open over it.</summary>
+    /// <summary>Back goes to the account window on top, unless another window, a dialog or the agreements, covers it.</summary>
     protected override void OnFrame()
     {
         if (
             Input.BackPressed
             && !ViewManager.IsViewStackEmpty()
-            && ViewManager.PeekView() is AccountWindow
-            && Node.Parent?.Find("window_dialog") is null
+            && ViewManager.PeekView() is AccountWindow top
+            && !Front.IsCovered(top.Node)
         )
         {
             Input.TakeBack();

@@ -1,5 +1,7 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Serialization;
 using Quillmarsh.Engine;
 using Quillmarsh.Engine.Android;
 using Quillmarsh.Engine.Desktop;
@@ -40,8 +42,10 @@ internal static class StartWarmUp
     /// <summary>Starts what needs only the options, before the window opens.</summary>
     public static void BeforeWindow(Settings settings, Folders folders)
     {
-        Fonts.OpenAhead();
         ThreadPool.UnsafeQueueUserWorkItem(ReadAhead, (settings, folders), preferLocal: false);
+        ThreadPool.UnsafeQueueUserWorkItem(_ => ResolveContracts(typeof(GameConfig)), null);
+        ThreadPool.UnsafeQueueUserWorkItem(_ => DesText.EnsureAvailable(), null);
+        Fonts.OpenAhead();
         ThreadPool.UnsafeQueueUserWorkItem(_ => PrepareCode(), null);
     }
 
@@ -50,20 +54,59 @@ internal static class StartWarmUp
 
     // Before its first frame the game reads these two sections of the settings and, for the kit, the distribution
     // file, all on the main thread; the first of those reads starts up both JSON libraries, which is slow. Reading
-    // them here first does that on another core: the sections stay read, and the libraries warm.
+    // them here first does that on another core: the sections stay read, and the distribution is handed over to the
+    // kit, which takes it if it is there by the time the kit needs it. Meanwhile two other cores ready the JSON
+    // library's view of the distribution's types and the cipher, on which this read would otherwise wait.
     private static void ReadAhead((Settings Settings, Folders Folders) start)
     {
         var (settings, folders) = start;
         try
         {
             var kit = settings.Section<KitSettings>("platformKit");
-            var distribution = File.ReadAllText(Path.Combine(folders.Packaged, "distroConfig.bytes"));
-            JsonUtil.ParseJson<GameConfig>(DesText.Decrypt(distribution, kit.DistributionKey, kit.CipherIv));
+            var path = Path.Combine(folders.Packaged, "distroConfig.bytes");
+            var clear = DesText.Decrypt(File.ReadAllText(path), kit.DistributionKey, kit.CipherIv);
+            if (clear.Length > 0 && JsonUtil.ParseJson<GameConfig>(clear) is { } config)
+            {
+                SdkConfigManager.OfferReadAhead(path, config);
+            }
             settings.Section<StartupSettings>("startup");
         }
         catch (Exception)
         {
             // The game's own read, on the main thread, reports what is wrong where the player sees it.
+        }
+    }
+
+    // The JSON library looks at a type the first time that it meets one; this looks at the whole tree of them.
+    private static void ResolveContracts(Type root)
+    {
+        var resolver = JsonSerializer.CreateDefault().ContractResolver;
+        var seen = new HashSet<Type>();
+        var pending = new Stack<Type>([root]);
+        while (pending.TryPop(out var type))
+        {
+            if (!seen.Add(type))
+            {
+                continue;
+            }
+            try
+            {
+                var members = resolver.ResolveContract(type) switch
+                {
+                    JsonObjectContract record => record.Properties.Select(property => property.PropertyType),
+                    JsonArrayContract list => [list.CollectionItemType],
+                    JsonDictionaryContract map => [map.DictionaryKeyType, map.DictionaryValueType],
+                    _ => [],
+                };
+                foreach (var member in members.OfType<Type>())
+                {
+                    pending.Push(member);
+                }
+            }
+            catch (Exception)
+            {
+                // The read meets the same fault, and reports it.
+            }
         }
     }
 

@@ -6,8 +6,21 @@ namespace Quillmarsh.Utils;
 /// <summary>Gzip streams of one member. Damaged, cut or oversized input raises <see cref="InvalidDataException"/>.</summary>
 public class Gzip : IZip
 {
+    /// <summary>Well above the largest packet that a server sends, which holds a few texts of at most 64 KiB each.</summary>
+    public const int DefaultLargestContent = 256 << 10;
+
+    private readonly Lazy<int> largestContent;
+
+    public Gzip()
+        : this(DefaultLargestContent) { }
+
+    public Gzip(int largestContent) => this.largestContent = new(largestContent);
+
+    /// <summary>Takes the bound from settings that may not be loaded yet.</summary>
+    internal Gzip(Func<int> largestContent) => this.largestContent = new(largestContent);
+
     /// <summary>The most bytes that one stream may unpack to.</summary>
-    public const int LargestContent = 128 << 20;
+    public int LargestContent => largestContent.Value;
 
     private const int BestDeflateRatio = 1032;
 
@@ -41,16 +54,23 @@ public class Gzip : IZip
         return read == content.Length && gzip.ReadByte() < 0 ? content : throw Damaged();
     }
 
-    private static uint DeclaredLength(ReadOnlySpan<byte> stream)
+    private uint DeclaredLength(ReadOnlySpan<byte> stream)
     {
         if (stream.Length < EmptyStream.Length)
         {
             throw Damaged();
         }
 
+        // The content is allocated at the length that the trailer claims, so the claim is checked first.
         var length = BinaryPrimitives.ReadUInt32LittleEndian(stream[^sizeof(uint)..]);
-        return length <= Math.Min(LargestContent, (long)stream.Length * BestDeflateRatio) ? length : throw Damaged();
+        return length > LargestContent ? throw TooLong()
+            : length <= (long)stream.Length * BestDeflateRatio ? length
+            : throw Damaged();
     }
+
+    // A cut stream may end in any four bytes, so a claim past the bound may also be damage.
+    private InvalidDataException TooLong() =>
+        new($"The gzip stream is damaged, or unpacks to more than {LargestContent} bytes.");
 
     private static InvalidDataException Damaged() => new("The gzip stream is cut short, damaged or too large.");
 }

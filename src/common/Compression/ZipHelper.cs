@@ -17,7 +17,7 @@ public interface IZip
 /// <summary>Forwards to a replaceable compressor, gzip at first. Without one, a call is logged and gives null.</summary>
 public class ZipHelper : Singleton<ZipHelper>, Inject<IZip>, IZip
 {
-    private IZip? zip = new Gzip();
+    private IZip? zip = new Gzip(() => CommonSettings.Current.LargestUnzipped);
 
     protected ZipHelper() { }
 

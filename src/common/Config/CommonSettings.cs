@@ -18,4 +18,7 @@ public sealed record CommonSettings
 
     /// <summary>Web mail sites by provider keyword.</summary>
     public Dictionary<string, string> MailSites { get; init; } = [];
+
+    /// <summary>The most bytes that one stream unpacks to through the gzip facade.</summary>
+    public int LargestUnzipped { get; init; } = Utils.Gzip.DefaultLargestContent;
 }

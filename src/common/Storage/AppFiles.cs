@@ -5,11 +5,23 @@ namespace Quillmarsh.Shared;
 /// <summary>The rules for where the app may write. A refused write is logged; an accepted one is atomic.</summary>
 public static class AppFiles
 {
+    // A host without an Android layer keeps it so for the whole run, which is worth saying once.
+    private static bool toldOfNoLayer;
+
     /// <summary>The activity's files folder, asked for anew each time; the persistent folder when it cannot be had.</summary>
     public static string InternalFolder
     {
         get
         {
+            if (Runtime.Host.JavaBridge is null)
+            {
+                if (!toldOfNoLayer)
+                {
+                    toldOfNoLayer = true;
+                    EngineLog.Info("This host has no Android layer; the app's own files go to the persistent folder.");
+                }
+                return Runtime.Host.Folders.Persistent;
+            }
             try
             {
                 using var activity = Java.CurrentActivity();

@@ -1,6 +1,6 @@
 namespace ZeroDuz.Config;
 
-/// <summary>The "platformKit" section of the settings: the keys that the build's files were encrypted with.</summary>
+/// <summary>The "platformKit" section of the settings: the keys that the build's files were encrypted with, and a bound.</summary>
 public sealed class KitSettings
 {
     public static KitSettings Current => Runtime.Host.Settings.Section<KitSettings>("platformKit");
@@ -12,4 +12,7 @@ public sealed class KitSettings
 
     /// <summary>The initialisation vector of every file of the kit.</summary>
     public string CipherIv { get; init; } = "";
+
+    /// <summary>The most bytes of a reply that the kit's log upload and file upload read; past it the send fails.</summary>
+    public int LargestReply { get; init; } = 1 << 20;
 }

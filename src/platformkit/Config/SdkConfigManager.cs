@@ -7,6 +7,8 @@ public static class SdkConfigManager
 {
     private static GameConfig? loadedGame;
     private static ProjectConfig? loadedProject;
+    private static readonly ReadAheadFile Spent = new("", new());
+    private static ReadAheadFile? readAhead;
 
     /// <summary>The one shared, mutable configuration. Null, and tried again next time, while it is unreadable.</summary>
     /// <exception cref="ArgumentNullException">The package has no distribution file.</exception>
@@ -14,7 +16,7 @@ public static class SdkConfigManager
     {
         get
         {
-            if (loadedGame is null)
+            if (loadedGame is null && TakeReadAhead() is null)
             {
                 LoadGameConfig();
             }
@@ -55,7 +57,26 @@ public static class SdkConfigManager
         gameConfig = JsonUtil.LoadJsonWithCrypt<GameConfig>(GameConfigPath, secretKey);
     }
 
+    /// <summary>Hands over the distribution file, read on another core before the engine started, to its first use.</summary>
+    /// <param name="path">The file that it was read from; it is taken only if that is the file the first use reads.</param>
+    /// <remarks>An offer that comes after the first use is ignored: the configuration is read once.</remarks>
+    public static void OfferReadAhead(string path, GameConfig config) =>
+        Interlocked.CompareExchange(ref readAhead, new(Path.GetFullPath(path), config), null);
+
     public static void LoadProjectConfig() => loadedProject = ProjectConfig.IsPackaged ? ProjectConfig.Read() : new();
+
+    // Looked at once: a later read, after the configuration was dropped, goes to the file again.
+    private static GameConfig? TakeReadAhead()
+    {
+        var ahead = Interlocked.Exchange(ref readAhead, Spent);
+        if (ahead is not null && !ReferenceEquals(ahead, Spent) && ahead.Path == Path.GetFullPath(GameConfigPath))
+        {
+            loadedGame = ahead.Config;
+        }
+        return loadedGame;
+    }
+
+    private sealed record ReadAheadFile(string Path, GameConfig Config);
 
     /// <summary>Writes a record in the format of the distribution file.</summary>
     public static void SaveConfig<T>(T config, string filePath) =>

@@ -1,6 +1,7 @@
 using System.IO.Compression;
 using System.Text;
 using Newtonsoft.Json;
+using ZeroDuz.Config;
 
 namespace ZeroDuz.Util;
 
@@ -11,8 +12,14 @@ public partial class LogCollector
     private const int WaitStepMilliseconds = 113;
 
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(100);
+
+    // A reply past the bound fails its send as a refusal does, and is not sent again.
     private static readonly Lazy<HttpClient> Http = new(() =>
-        new(Network.CreateHandler()) { Timeout = Timeout.InfiniteTimeSpan }
+        new(Network.CreateHandler())
+        {
+            Timeout = Timeout.InfiniteTimeSpan,
+            MaxResponseContentBufferSize = KitSettings.Current.LargestReply,
+        }
     );
 
     private int logId;

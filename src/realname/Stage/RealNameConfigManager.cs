@@ -82,7 +82,7 @@ public static class RealNameConfigManager
     }
 
     public static ExportRealNameConfigData? LoadRealNameExportConfig(string path) =>
-        JsonConvert.DeserializeObject<ExportRealNameConfigData>(Decrypt(DataHelper.Instance.ReadFile(path)));
+        JsonConvert.DeserializeObject<ExportRealNameConfigData>(Decrypt(ReadMirrored(path)));
 
     /// <summary>Applies the mirrored configuration and calendar on disk, or else the packaged configuration.</summary>
     public static RealNameConfig SetNetConfigFromCache(bool afterFetch = false)
@@ -111,7 +111,7 @@ public static class RealNameConfigManager
         return SetNetConfigFromCache(afterFetch: true);
     }
 
-    // An unreadable mirrored file is ignored: the packaged rules apply rather than none.
+    // An unreadable mirrored file is ignored: the rules in force stay, as after any refresh that failed.
     private static RealNameConfig? CachedConfig(bool afterFetch)
     {
         if (!File.Exists(CachedConfigPath))
@@ -135,8 +135,8 @@ public static class RealNameConfigManager
         }
         catch (Exception failure)
         {
-            Log.LogError($"RealNameConfig.data unreadable, the packaged configuration applies: {failure.Message}");
-            return null;
+            Log.LogError($"RealNameConfig.data unreadable, the configuration in force stays: {failure.Message}");
+            return RealNameConfig.Config;
         }
     }
 
@@ -148,7 +148,7 @@ public static class RealNameConfigManager
         }
         try
         {
-            var text = DataHelper.Instance.ReadFile(CachedCalendarPath);
+            var text = ReadMirrored(CachedCalendarPath);
             Log.Log((afterFetch ? "设置网络假期配置" : "设置本地缓存的网络假期配置") + text);
             if (JsonConvert.DeserializeObject<VacationAndWorkdayConfig>(text) is not { } calendar)
             {
@@ -170,6 +170,15 @@ public static class RealNameConfigManager
         {
             Log.LogError($"VacationAndWorkdayConfig.data unreadable: {failure.Message}");
         }
+    }
+
+    // The mirror holds a file to the size that its manifest lists, and a manifest may list any size.
+    private static string ReadMirrored(string path)
+    {
+        var largest = RealNameSettings.Current.LargestMirroredFile;
+        return new FileInfo(path).Length > largest
+            ? throw new ReplyTooLongException(largest)
+            : DataHelper.Instance.ReadFile(path);
     }
 
     private static string Decrypt(string cipherText) => DESCrypt.Instance.Decrypt(cipherText, secretKey);

@@ -11,22 +11,26 @@ namespace Quillmarsh.RealName.Views;
 
 public partial class RealNameDebug
 {
+    private const float AccountCorner = 150;
+
     private void DrawPanel(Gui gui)
     {
-        var area = new Rect(110, 20, Display.Width - 130, Display.Height - 40);
+        // Clear of the account layer's corner buttons along the bottom, which lie above it.
+        var area = new Rect(110, 20, Display.Width - 130, Display.Height - AccountCorner);
         using (gui.Scroll(area, ref debugAreaRect1Vector2))
         {
             using (gui.Column())
             {
                 PurchaseRow(gui);
+                RecordRow(gui);
                 PlayTimeRow(gui);
-                ClockRow(gui);
+                ClockSwitchesRow(gui, ClockRow(gui));
                 ServerRow(gui);
             }
             using (gui.Column())
             {
                 birthDataStr = File.Exists(PlayerBirthNameData.AllDataPath)
-                    ? MaskedNames(File.ReadAllText(PlayerBirthNameData.AllDataPath))
+                    ? RecordText.Readable(File.ReadAllText(PlayerBirthNameData.AllDataPath))
                     : "";
                 gui.TextArea(
                     "实名数据：\n"
@@ -41,7 +45,7 @@ public partial class RealNameDebug
                         + CommonConfig.Config.GameVersion
                 );
                 playTimePurchaseDataStr = File.Exists(PlayTimePurchaseData.AllDataPath)
-                    ? File.ReadAllText(PlayTimePurchaseData.AllDataPath)
+                    ? RecordText.Readable(File.ReadAllText(PlayTimePurchaseData.AllDataPath))
                     : "";
                 gui.TextArea("游戏时间和购买数据：\n" + playTimePurchaseDataStr);
             }
@@ -81,6 +85,12 @@ public partial class RealNameDebug
         {
             SetAge(age);
         }
+    }
+
+    // The rest of the first row, on a line of its own so that the panel fits a narrow screen.
+    private void RecordRow(Gui gui)
+    {
+        using var row = gui.Row();
         var record = PlayerBirthNameData.Data;
         var pending = gui.Toggle(record.PendingData.isPending, "是否实名中", new(0, 80), toggleMiddleCenter24Layout);
         if (pending != record.PendingData.isPending)
@@ -129,7 +139,8 @@ public partial class RealNameDebug
         }
     }
 
-    private void ClockRow(Gui gui)
+    /// <returns>The clock as it was before the fields set it.</returns>
+    private DateTime ClockRow(Gui gui)
     {
         using var row = gui.Row();
         gui.Label(
@@ -152,7 +163,13 @@ public partial class RealNameDebug
             day = Math.Min(day, DateTime.DaysInMonth(year, month));
             RealNameSundry.Now = new DateTime(year, month, day, hour, minute, second);
         }
+        return now;
+    }
 
+    // The clock's switches, on a line of their own so that the panel fits a narrow screen.
+    private void ClockSwitchesRow(Gui gui, DateTime now)
+    {
+        using var row = gui.Row();
         var released = gui.Toggle(
             normalRunTime,
             normalRunTime ? "暂停时间" : "正常流动时间",
@@ -256,7 +273,4 @@ public partial class RealNameDebug
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var amount) && amount > 0
             ? amount
             : null;
-
-    private static string MaskedNames(string text) =>
-        System.Text.RegularExpressions.Regex.Replace(text, "\"Name\": \"[^\"]*\"", "\"Name\": \"***\"");
 }

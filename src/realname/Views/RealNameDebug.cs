@@ -13,14 +13,19 @@ namespace Quillmarsh.RealName.Views;
 /// <summary>The developer panel: the agent's state, and controls for the age, pending, play time, clock and server.</summary>
 public partial class RealNameDebug : StageCommon.Util.Singleton<RealNameDebug>
 {
+    // Above the game's own screens, and under every window of the account and real-name layers, whose shade stops it.
+    private const int Order = 46;
+
     public bool isShowDebug;
     public bool PauseLogic;
     public Rect debugBtnRect;
     public Rect StatusBtnRect;
     public Rect StatusRedBtnRect;
     public Rect RemainTimeRect;
-    public Color t1 = new(0.30588236f, 0.5529412f, 0.4862745f);
-    public Color t2 = new(0.86f, 0.2f, 0.2f);
+
+    // The theme's own green and red, which keep the meaning of the two states.
+    public Color t1 = Palette.Success;
+    public Color t2 = Palette.Danger;
     public GuiStyle btnGUIStyle;
     public GuiStyle textFieldMidLeft24Layout;
     public GuiStyle buttonMidCenter24Layout;
@@ -55,14 +60,14 @@ public partial class RealNameDebug : StageCommon.Util.Singleton<RealNameDebug>
         btnGUIStyle = new()
         {
             Background = t1,
-            TextColor = Color.White,
+            TextColor = Palette.Ink,
             FontSize = 35,
         };
         textFieldMidLeft24Layout = new() { FontSize = 24, Alignment = Alignment.Left };
         buttonMidCenter24Layout = new() { FontSize = 24, Alignment = Alignment.Center };
         toggleMiddleCenter24Layout = new() { FontSize = 24, Alignment = Alignment.Center };
         lableMiddleLeft24Layout = new() { FontSize = 24, Alignment = Alignment.Left };
-        Node.With(new Gui(Draw));
+        Node.With(new Gui(Draw) { Order = Order });
     }
 
     protected override void OnDisable() => timer?.Stop();

@@ -72,25 +72,55 @@ public class RealNameGuideView : BaseUIView
         Node.Destroy();
     }
 
-    /// <summary>The text for the configured spending bands; with fewer than three, the missing ages read as 18.</summary>
+    /// <summary>The text for the configured spending bands: the fixed text for three, else one line a band.</summary>
     internal static string GuideText()
     {
         var config = RealNameConfig.Config;
-        if (!config.CanChildrenPay)
+        var bands = config.ChildrenPurchaseLimit;
+        if (!config.CanChildrenPay || bands.Count == 0)
         {
+            // Without a band, no purchase of a minor matches one, and every purchase is refused.
             return WithoutPayments;
         }
-        var bands = config.ChildrenPurchaseLimit;
-        int Age(int band, bool to) =>
-            band < bands.Count ? (to ? bands[band].toAge : bands[band].fromAge) : config.AgeOfAdult;
-        return string.Format(
+        if (bands.Count == 3)
+        {
+            return string.Format(
+                CultureInfo.InvariantCulture,
+                WithPayments,
+                bands[0].toAge,
+                bands[1].fromAge,
+                bands[1].toAge,
+                bands[2].fromAge
+            );
+        }
+        var lines = bands.Select((band, index) => $"{Numeral(index)}、{BandLine(band)}\r\n");
+        return WithPayments[..WithPayments.IndexOf("一、未满", StringComparison.Ordinal)] + string.Concat(lines);
+    }
+
+    private static readonly string[] Numerals = ["一", "二", "三", "四", "五", "六", "七", "八", "九", "十"];
+
+    private static string Numeral(int index) =>
+        index < Numerals.Length ? Numerals[index] : (index + 1).ToString(CultureInfo.InvariantCulture);
+
+    private static string BandLine(
+        (ushort fromAge, ushort toAge, ushort singleRecharge, int cumulativeRecharge, bool enable) band
+    )
+    {
+        var who = string.Format(
             CultureInfo.InvariantCulture,
-            WithPayments,
-            Age(0, true),
-            Age(1, false),
-            Age(1, true),
-            Age(2, false)
+            band.fromAge <= 0 ? "未满{1}周岁的用户" : "{0}周岁以上未满{1}周岁的用户",
+            band.fromAge,
+            band.toAge
         );
+        return !band.enable ? who + "充值不受限制。"
+            : band.singleRecharge == 0 ? who + "不能充值。"
+            : string.Format(
+                CultureInfo.InvariantCulture,
+                "{0}，单次充值金额不得超过{1}元人民币，每月充值金额累计不得超过{2}元人民币。",
+                who,
+                band.singleRecharge,
+                band.cumulativeRecharge
+            );
     }
 
     private void Confirm()

@@ -11,6 +11,7 @@ public abstract partial class RestClient<TError>
     private const string Json = "application/json";
     private const string Gzip = "gzip";
     private const int ShortestCompressedBody = 800;
+    private const int InitialBodyLength = 256;
 
     /// <summary>The UTF-8 bytes of a text as one gzip stream.</summary>
     public static byte[] Compress(string text) => new Utils.Gzip().Compress(Encoding.UTF8.GetBytes(text));
@@ -34,7 +35,22 @@ public abstract partial class RestClient<TError>
     }
 
     /// <summary>The JSON text of a request record.</summary>
-    protected virtual string Serialize(object? body) => JsonConvert.SerializeObject(body, JsonSerializerSettings);
+    /// <remarks>Process-wide defaults, where the game has installed some, apply beneath the client's settings.</remarks>
+    protected virtual string Serialize(object? body)
+    {
+        if (JsonConvert.DefaultSettings is not null)
+        {
+            return JsonConvert.SerializeObject(body, JsonSerializerSettings);
+        }
+
+        using var text = new StringWriter(new StringBuilder(InitialBodyLength), CultureInfo.InvariantCulture);
+        using (var writer = new JsonTextWriter(text) { ArrayPool = PooledChars.Instance })
+        {
+            writer.Formatting = Serializer.Formatting;
+            Serializer.Serialize(writer, body);
+        }
+        return text.ToString();
+    }
 
     private static string WireText(Enum member, string name) =>
         member.GetType().GetField(name)!.GetCustomAttribute<EnumMemberAttribute>() is { } declared

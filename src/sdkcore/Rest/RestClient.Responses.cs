@@ -1,11 +1,16 @@
 using System.IO.Compression;
 using System.Net;
+using System.Text;
 using Newtonsoft.Json;
+using Quillmarsh.Engine;
 
 namespace Quillmarsh.Services.Rest;
 
 public abstract partial class RestClient<TError>
 {
+    private const int SmallestBuffer = 128;
+    private const int LargestBuffer = 4096;
+
     /// <summary>Whether the last encoding applied to a body is gzip.</summary>
     public static bool ContentIsGzipEncoded(HeaderMap headers)
     {
@@ -21,16 +26,24 @@ public abstract partial class RestClient<TError>
     )
     {
         // The parser reads synchronously, so it gets the bytes only once they are all here: a slow reply holds no
-        // thread, and the deadline can end it.
-        await response.Content.LoadIntoBufferAsync(deadline).ConfigureAwait(false);
-        var body = await response.Content.ReadAsStreamAsync(deadline).ConfigureAwait(false);
-        var plain = ContentIsGzipEncoded(headers) ? new GZipStream(body, CompressionMode.Decompress) : body;
+        // thread, and the deadline can end it. What a body unpacks to is held to the same bound as the body.
+        Stream body = await response.Content.ReadStreamWithinAsync(LargestBody, deadline).ConfigureAwait(false);
+        var plain = ContentIsGzipEncoded(headers)
+            ? new BoundedStream(new GZipStream(body, CompressionMode.Decompress), LargestBody)
+            : body;
 
-        // Free-form members keep texts that merely look like dates.
-        using var reader = new JsonTextReader(new StreamReader(plain)) { DateParseHandling = DateParseHandling.None };
+        // Free-form members keep texts that merely look like dates. A body already in memory needs a buffer no larger
+        // than itself to be decoded.
+        var buffer = plain is MemoryStream whole ? (int)Math.Clamp(whole.Length, SmallestBuffer, LargestBuffer) : -1;
+        using var text = new StreamReader(plain, Encoding.UTF8, detectEncodingFromByteOrderMarks: true, buffer);
+        using var reader = new JsonTextReader(text)
+        {
+            DateParseHandling = DateParseHandling.None,
+            ArrayPool = PooledChars.Instance,
+        };
         try
         {
-            return new(JsonSerializer.Create(JsonSerializerSettings).Deserialize<T>(reader), "");
+            return new(Serializer.Deserialize<T>(reader), "");
         }
         catch (JsonException failure)
         {
@@ -87,7 +100,7 @@ public abstract partial class RestClient<TError>
             return Refused(refusal, status, headers, error);
         }
 
-        var text = await response.Content.ReadAsStringAsync(deadline).ConfigureAwait(false);
+        var text = await response.Content.ReadTextWithinAsync(LargestBody, deadline).ConfigureAwait(false);
         var unexpected = $"The HTTP status code of the response was not expected ({status}).";
         return response.StatusCode == HttpStatusCode.InternalServerError
             ? Failed(Texts.ServerError, status, text, headers, null)

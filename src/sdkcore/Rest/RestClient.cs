@@ -13,12 +13,14 @@ public abstract partial class RestClient<TError>
     where TError : ErrorBody
 {
     private readonly Lazy<JsonSerializerSettings> _settings;
+    private readonly Lazy<JsonSerializer> serializer;
 
     protected RestClient(string? baseUrl, HttpClient httpClient)
     {
         BaseUrl = baseUrl;
         HttpClient = httpClient;
         _settings = new(CreateSerializerSettings);
+        serializer = new(() => JsonSerializer.Create(JsonSerializerSettings));
     }
 
     /// <summary>Goes in front of every path; when empty, paths resolve against the HTTP client's base address.</summary>
@@ -30,6 +32,12 @@ public abstract partial class RestClient<TError>
     public JsonSerializerSettings JsonSerializerSettings => _settings.Value;
 
     protected HttpClient HttpClient { get; }
+
+    /// <summary>The one serializer over <see cref="JsonSerializerSettings"/>, which calls share since neither changes.</summary>
+    protected JsonSerializer Serializer => serializer.Value;
+
+    /// <summary>The most bytes of a body that are read, or that a gzipped one unpacks to: the HTTP client's bound.</summary>
+    private int LargestBody => (int)Math.Min(HttpClient.MaxResponseContentBufferSize, int.MaxValue);
 
     protected virtual StatusTexts Texts => StatusTexts.Default;
 
@@ -95,11 +103,21 @@ public abstract partial class RestClient<TError>
         var headers = CollectHeaders(response);
         ProcessResponse(HttpClient, response);
 
-        if (response.StatusCode != HttpStatusCode.OK)
+        try
         {
-            throw await ExplainAsync(call, response, headers, deadline.Token).ConfigureAwait(false);
-        }
+            if (response.StatusCode != HttpStatusCode.OK)
+            {
+                throw await ExplainAsync(call, response, headers, deadline.Token).ConfigureAwait(false);
+            }
 
-        return hasReply ? await ReadRecordAsync<T>(response, headers, deadline.Token).ConfigureAwait(false) : default!;
+            return hasReply
+                ? await ReadRecordAsync<T>(response, headers, deadline.Token).ConfigureAwait(false)
+                : default!;
+        }
+        catch (ReplyTooLongException failure)
+        {
+            // The caller meets it as a server fault, which every caller already handles.
+            throw Failed(Texts.ServerError, (int)HttpStatusCode.InternalServerError, "", headers, failure);
+        }
     }
 }

@@ -23,14 +23,17 @@ public sealed class GameStartDynamicConfigTask(QuillmarshService sdk) : AotGameS
 
     private readonly QuillmarshService m_sdk = sdk;
 
-    public override void OnStart() => OnLogInSuccess();
+    public override void OnStart() => Refresh(duringStart: true);
 
     public override bool CheckFinished() => isGetResult;
 
     public override void OnEnd() { }
 
     /// <summary>Fetches the configuration and takes its values; the game may call it again to refresh them.</summary>
-    public async void OnLogInSuccess()
+    /// <remarks>A refresh that fails is logged and keeps the values; the player, already past the start, is not told.</remarks>
+    public void OnLogInSuccess() => Refresh(duringStart: false);
+
+    private async void Refresh(bool duringStart)
     {
         try
         {
@@ -52,9 +55,9 @@ public sealed class GameStartDynamicConfigTask(QuillmarshService sdk) : AotGameS
         }
 
         isGetResult = !string.IsNullOrEmpty(MyLoadDll.url);
-        if (!isGetResult)
+        if (!isGetResult && duringStart)
         {
-            StartFailure.Show("未能获取游戏配置，请检查网络后重试。", OnLogInSuccess);
+            StartFailure.Show("未能获取游戏配置，请检查网络后重试。", OnStart);
         }
     }
 

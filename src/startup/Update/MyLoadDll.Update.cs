@@ -46,7 +46,12 @@ public sealed partial class MyLoadDll
         yield return manifest.Wait;
         if (!manifest.Succeeded)
         {
-            Refuse(manifest.Error!, "未能获取资源清单，请检查网络后重试。");
+            Refuse(
+                manifest.Error!,
+                manifest.FailedOnDevice
+                    ? "未能保存资源清单：本机存储无法写入，请检查存储空间后重试。"
+                    : "未能获取资源清单，请检查网络后重试。"
+            );
             yield break;
         }
 

@@ -2,6 +2,7 @@ using System.Net;
 using System.Net.Http.Headers;
 using System.Text;
 using Quillmarsh.Engine;
+using Quillmarsh.Net;
 using Policy = Quillmarsh.RPC.RPCClient.CertificateValidationPolicy;
 
 namespace Quillmarsh.RPC;
@@ -18,7 +19,12 @@ public partial class HttpRPCTransport : RPCTransport
         handler.AutomaticDecompression = DecompressionMethods.GZip | DecompressionMethods.Deflate;
         handler.Proxy = proxy ?? RPCClient.GlobalProxy;
         handler.UseProxy |= handler.Proxy is not null;
-        InternalClient = new HttpClient(handler) { BaseAddress = new Uri(url) };
+        // Every caller that buffers a reply, and every REST client over this one, holds it to this bound.
+        InternalClient = new HttpClient(handler)
+        {
+            BaseAddress = new Uri(url),
+            MaxResponseContentBufferSize = TransportSettings.Current.LargestReply,
+        };
     }
 
     public string serverURL { get; }
@@ -79,13 +85,21 @@ public partial class HttpRPCTransport : RPCTransport
         using var overall = Clock.Deadline(InternalClient.Timeout);
         using var link = cancelToken.Register(overall.Cancel);
         using var reply = await InternalClient
-            .SendSharedAsync(request, HttpCompletionOption.ResponseContentRead, overall.Token)
+            .SendSharedAsync(request, HttpCompletionOption.ResponseHeadersRead, overall.Token)
             .ConfigureAwait(false);
-        if (!reply.IsSuccessStatusCode)
+        var bound = (int)InternalClient.MaxResponseContentBufferSize;
+        try
         {
-            var body = await reply.Content.ReadAsStringAsync(cancelToken).ConfigureAwait(false);
-            throw new RPCHttpRequestException(reply.StatusCode, body);
+            if (!reply.IsSuccessStatusCode)
+            {
+                var body = await reply.Content.ReadTextWithinAsync(bound, overall.Token).ConfigureAwait(false);
+                throw new RPCHttpRequestException(reply.StatusCode, body);
+            }
+            return await reply.Content.ReadStreamWithinAsync(bound, overall.Token).ConfigureAwait(false);
         }
-        return new MemoryStream(await reply.Content.ReadAsByteArrayAsync(cancelToken).ConfigureAwait(false));
+        catch (ReplyTooLongException failure)
+        {
+            throw new RPCHttpRequestException(HttpStatusCode.InternalServerError, "", failure);
+        }
     }
 }

@@ -79,6 +79,7 @@ public partial class RPCClient
             try
             {
                 using var client = Network.CreateClient();
+                client.MaxResponseContentBufferSize = TransportSettings.Current.LargestReply;
                 using var deadline = Clock.Deadline(DirectoryPatience);
                 var reply = await client
                     .GetStringAsync($"{DefaultResolveURL}/addr?game=", deadline.Token)

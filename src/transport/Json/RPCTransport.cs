@@ -10,7 +10,9 @@ public abstract class RPCTransport
 }
 
 /// <summary>The server answered with a status that is no success. The message is the name of that status.</summary>
-public class RPCHttpRequestException(HttpStatusCode statusCode, string data) : Exception(statusCode.ToString())
+/// <remarks>A reply past the transport's bound counts as a 500 without a body; its failure is the inner exception.</remarks>
+public class RPCHttpRequestException(HttpStatusCode statusCode, string data, Exception? innerException = null)
+    : Exception(statusCode.ToString(), innerException)
 {
     public HttpStatusCode StatusCode { get; } = statusCode;
 

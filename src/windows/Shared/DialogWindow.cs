@@ -116,6 +116,21 @@ public abstract class DialogWindow<TSelf> : BaseUIView
         return Self;
     }
 
+    /// <summary>Back, while the dialog is in front, is its cancel button; a dialog without one must be answered and keeps Back from the windows behind it.</summary>
+    protected override void OnFrame()
+    {
+        if (!Input.BackPressed || Front.IsCovered(Node))
+        {
+            return;
+        }
+
+        Input.TakeBack();
+        if (DisAgreeBtn.Node.IsActiveInScene && DisAgreeBtn.Interactable)
+        {
+            OnClickCancel();
+        }
+    }
+
     // An action that fails must not leave the player behind a modal window.
     private void Answer(Action? action)
     {

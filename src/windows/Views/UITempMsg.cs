@@ -10,7 +10,7 @@ public class UITempMsg() : SlidingToast(insetFactor: 1.77f)
     public static void ShowTmpMsg(Node? canvas, string msg, float seconds) =>
         UiUtil.InstantiateCommonView<UITempMsg>(canvas)?.ShowView(msg, seconds);
 
-    /// <summary>Takes the message, and the seconds for which it stays as a float.</summary>
+    /// <summary>Takes the message, and the seconds for which it stays as any number.</summary>
     public override void ShowView(params object[] objects)
     {
         if (StageRealNameUiUtil.GetRealNameCanvas().Find("RealNameGuideView") is { IsActiveInScene: true })
@@ -21,7 +21,7 @@ public class UITempMsg() : SlidingToast(insetFactor: 1.77f)
 
         Height = OutOfSight;
         base.ShowView(objects);
-        Play(objects[0] as string, (float)objects[1]);
+        Play(objects[0] as string, Convert.ToSingle(objects[1], System.Globalization.CultureInfo.InvariantCulture));
     }
 
     protected override IEnumerable<Wait> SlideTowards(float target)

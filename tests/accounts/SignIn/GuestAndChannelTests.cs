@@ -115,7 +115,11 @@ public class GuestAndChannelTests
         Assert.Equal("DefaultError", native.ErrorCode);
         var told = Assert.Single(events).Error.Error;
         Assert.Equal((10008, "DefaultError"), (told.ErrCode, told.OriginErrCode));
-        await game.Player.Sees("登录失败: DefaultError");
+        // Told once, in words: the Android layer's catch-all code names no cause.
+        await game.Player.Sees("登录失败");
+        await game.Frames(5);
+        Assert.Single(game.Player.Texts, text => text.Contains("登录失败", StringComparison.Ordinal));
+        Assert.DoesNotContain(game.Player.Texts, text => text.Contains("DefaultError", StringComparison.Ordinal));
         Assert.Empty(game.Server.Traffic.RequestsTo("/UserAuth/Login"));
     }
 

@@ -95,6 +95,8 @@ public class StateTests
             (await game.Settle(again.Renew(UniversalSdkType.Guest))).Error.Error
         );
         Assert.DoesNotContain(game.Lines, line => line.Contains("abc"));
+        Assert.False(again.HasSession());
+        Assert.Single(game.Lines, line => line.StartsWith("The stored session could not be read"));
     }
 
     [Scenario]

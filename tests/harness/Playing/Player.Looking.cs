@@ -41,6 +41,13 @@ public sealed partial class Player
         return node.GetAbove<T>() ?? node.Require<T>();
     }
 
+    /// <summary>The front-most node that draws something at a point of the screen, whether or not it takes input.</summary>
+    public Node? DrawnAt(Vector2 point) =>
+        Shown()
+            .FirstOrDefault(node =>
+                node.Get<Graphic>() is { IsRunning: true } && node.Box.ScreenBounds.Contains(point)
+            );
+
     /// <summary>Draws the screen as it is now.</summary>
     public SKBitmap Look()
     {

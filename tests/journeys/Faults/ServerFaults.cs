@@ -6,7 +6,7 @@ namespace Quillmarsh.Journeys.Tests;
 /// <summary>The ways in which a server answers badly, and what a player must meet while it does.</summary>
 internal static class ServerFaults
 {
-    public static readonly string[] Kinds = ["500", "garbage", "half a body", "stall"];
+    public static readonly string[] Kinds = ["500", "garbage", "half a body", "endless", "stall"];
 
     public static Reply Reply(string fault) =>
         fault switch
@@ -14,6 +14,7 @@ internal static class ServerFaults
             "500" => Sandbox.Server.Reply.Status(500, """{"code":500,"message":"internal error"}"""),
             "garbage" => Sandbox.Server.Reply.Garbage,
             "half a body" => Sandbox.Server.Reply.CutInBody("""{"code":0,"data":{"items":["""),
+            "endless" => Sandbox.Server.Reply.Endless("""{"code":0,"data":{"items":["""),
             _ => Sandbox.Server.Reply.Stall,
         };
 

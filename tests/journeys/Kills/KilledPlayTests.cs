@@ -17,7 +17,7 @@ public sealed class KilledPlayTests
     private bool ended;
 
     // The game's button that switches the rules for minors on; a guest then plays as a visitor.
-    private const string Rules = "防沉迷";
+    private const string Rules = "Menu/Start";
 
     [ScenarioTable]
     [MemberData(nameof(KilledStartTests.Rounds), MemberType = typeof(KilledStartTests))]

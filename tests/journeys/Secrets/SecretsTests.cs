@@ -18,7 +18,7 @@ public sealed partial class SecretsTests
         visit.Open();
         await visit.WalkIn();
 
-        await player.Click("防沉迷");
+        await player.Click("Menu/Start");
         await player.Click("我知道了");
         await player.Type("请输入真实姓名", Name);
         await player.Type("请输入身份证号码", identity);

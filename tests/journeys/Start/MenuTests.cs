@@ -1,4 +1,5 @@
 using Quillmarsh.Engine;
+using Quillmarsh.Engine.UI;
 using Quillmarsh.Sandbox.Server;
 
 namespace Quillmarsh.Journeys.Tests;
@@ -41,6 +42,38 @@ public sealed class MenuTests
         await player.Click("游客登录");
         await player.NoLongerSees("登录 · Sign in");
         await Answers("AccountInfo", "游客 Guest");
+    }
+
+    [Scenario]
+    public async Task A_failure_reads_as_a_few_words_of_the_same_width_and_its_detail_goes_to_the_log()
+    {
+        var road = new Road();
+        road.Open();
+        await road.Player.Click("Agree");
+        await road.SignInAsGuest();
+        await road.TapToGame();
+        var (game, player) = (road.Game, road.Player);
+        var menu = await player.Find("GameMenu/Menu");
+        var width = menu.Box.ScreenBounds.Width;
+
+        game.Server.IsDown = true;
+        foreach (
+            var (entry, told) in new[]
+            {
+                ("Mails", "收邮件：连不上服务器 · No connection"),
+                ("Save", "存档：连不上服务器 · No connection"),
+                ("Gift", "礼包码：没有领到 · Not redeemed"),
+            }
+        )
+        {
+            await player.Click(entry);
+            await player.Sees(told);
+            Assert.Equal(width, menu.Box.ScreenBounds.Width);
+        }
+        Assert.Contains(
+            Quillmarsh.Services.Core.Libs.LogHelper.Instance.GetAllLog() ?? [],
+            line => line.Contains("The menu's Mails failed", StringComparison.Ordinal)
+        );
     }
 
     [Scenario]

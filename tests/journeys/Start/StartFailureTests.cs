@@ -10,7 +10,8 @@ public sealed class StartFailureTests
     [InlineData("configuration", "未能获取游戏配置")]
     [InlineData("server time", "未能获取服务器时间")]
     [InlineData("version", "未能获取资源版本")]
-    [InlineData("manifest", "未能获取资源清单")]
+    [InlineData("manifest", "未能获取资源清单，请检查网络")]
+    [InlineData("storage", "未能保存资源清单：本机存储无法写入")]
     [InlineData("download", "游戏资源不完整")]
     [InlineData("module missing", "游戏资源不完整")]
     [InlineData("start object missing", "游戏资源不完整")]
@@ -43,11 +44,20 @@ public sealed class StartFailureTests
             "server time" => traffic.Override("/Time/UtcNow", Reply.Status(500)).Dispose,
             "version" => traffic.Override("/content/*.version", Reply.Status(500)).Dispose,
             "manifest" => traffic.Override("/content/*.json", Reply.Status(500)).Dispose,
+            "storage" => BlockStorage(),
             "download" => traffic.Override("/content/quillmarshsandboxgamedll_*", Reply.Status(500)).Dispose,
             "module missing" => PublishWithout(server, "Quillmarsh.Sandbox.Game.dll"),
             "start object missing" => PublishWithout(server, "Assets/GameRes/GameRoot/GameStartUp.object.json"),
             _ => PublishDamagedDigest(server),
         };
+    }
+
+    /// <summary>Puts a folder where the manifest is saved, as a device whose storage refuses the file would.</summary>
+    private static Action BlockStorage()
+    {
+        var manifest = Path.Combine(Runtime.Host.Folders.Persistent, "content", "DefaultPackage", "manifest.json");
+        Directory.CreateDirectory(Path.Combine(manifest, "in-the-way"));
+        return () => Directory.Delete(manifest, recursive: true);
     }
 
     /// <summary>Publishes the package without one of its files, and gives the step that publishes it whole.</summary>

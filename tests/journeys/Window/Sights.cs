@@ -61,7 +61,7 @@ internal sealed class Sights
         }
 
         var identity = visit.Game.Server.RealName.NumberAged(30);
-        await Click("防沉迷");
+        await Click("Menu/Start");
         await Click("我知道了");
         await Type("请输入真实姓名", Name);
         await Type("请输入身份证号码", identity, Terminal.Identity);

@@ -7,7 +7,8 @@ internal static partial class Terminal
 {
     /// <summary>The newest verification code sent to a phone.</summary>
     public static string CodeFor(string phone, string output) =>
-        Regex.Matches(output, $@"^Text message to {phone}: .*: (\d+)$", RegexOptions.Multiline) is { Count: > 0 } sent
+        Regex.Matches(output, $@"^\[sandbox\] Text message to {phone}: .*: (\d+)$", RegexOptions.Multiline)
+            is { Count: > 0 } sent
             ? sent[^1].Groups[1].Value
             : throw new InvalidOperationException($"No code was sent to {phone}.");
 
@@ -17,6 +18,6 @@ internal static partial class Terminal
             ? adult.Groups[1].Value
             : throw new InvalidOperationException("The launcher printed no identities.");
 
-    [GeneratedRegex(@"^\s+\S+ (\d{17}[\dX])\s+an adult$", RegexOptions.Multiline)]
+    [GeneratedRegex(@"^\[sandbox\]\s+\S+ (\d{17}[\dX])\s+an adult$", RegexOptions.Multiline)]
     private static partial Regex AdultIdentity();
 }

@@ -8,6 +8,64 @@ public class ConfigLoadingTests
 {
     private static readonly DateTimeOffset Noon = new(2026, 12, 28, 12, 0, 0, TimeSpan.FromHours(8));
 
+    [Scenario]
+    public async Task An_unreadable_mirrored_configuration_is_ignored_and_the_packaged_one_enforces()
+    {
+        await Device.Start(
+            Noon,
+            serverDown: true,
+            beforeInit: game => Cache(game, "RealName/RealNameConfig.data", "not a cipher text")
+        );
+
+        Assert.True(RealNameConfig.Config.IsOpenRealNameTotalFunction);
+        Assert.Equal(RealNameVerifyType.ServerCheck, RealNameConfig.Config.RealNameVerifyType);
+        Assert.True(Quillmarsh.Log.LogHelper.Instance.FindLog("RealNameConfig.data unreadable", out _));
+    }
+
+    [Scenario]
+    public async Task A_mirrored_calendar_replaces_only_the_lists_it_has_even_without_this_channel_s_configuration()
+    {
+        var otherChannel = """{"Channel2RealNameConfig":{"elsewhere":{"IsOpenRealNameTotalFunction":false}}}""";
+        var eve = new DateTime(2026, 12, 31);
+        await Device.Start(
+            Noon,
+            serverDown: true,
+            beforeInit: game =>
+            {
+                var key = game.Host.Settings.Section<RealNameSettings>("realName").ConfigKey;
+                Cache(game, "RealName/RealNameConfig.data", DESCrypt.Instance.Encrypt(otherChannel, key));
+                Cache(
+                    game,
+                    "RealNameVacation/VacationAndWorkdayConfig.data",
+                    $$"""{"VacationDays":[],"WorkingDays":[{{Seconds(game, eve)}}]}"""
+                );
+            }
+        );
+
+        Assert.True(RealNameConfig.Config.IsOpenRealNameTotalFunction);
+        Assert.Equal([eve], RealNameConfig.Config.WorkingDays);
+        Assert.Contains((new DateTime(2026, 10, 1), (ushort)7), RealNameConfig.Config.VocationDays);
+    }
+
+    [Scenario]
+    public async Task A_mirrored_calendar_past_its_bound_is_unreadable_and_changes_nothing()
+    {
+        var eve = new DateTime(2026, 12, 31);
+        await Device.Start(
+            Noon,
+            serverDown: true,
+            beforeInit: game =>
+                Cache(
+                    game,
+                    "RealNameVacation/VacationAndWorkdayConfig.data",
+                    $$"""{"WorkingDays":[{{Seconds(game, eve)}}]}""" + new string(' ', 1 << 20)
+                )
+        );
+
+        Assert.DoesNotContain(eve, RealNameConfig.Config.WorkingDays);
+        Assert.True(Quillmarsh.Log.LogHelper.Instance.FindLog("VacationAndWorkdayConfig.data unreadable", out _));
+    }
+
     [ScenarioTable]
     [InlineData("an endless manifest")]
     [InlineData("an endless file")]
@@ -52,55 +110,6 @@ public class ConfigLoadingTests
         }
     }
 
-    [Scenario]
-    public async Task An_unreadable_mirrored_configuration_is_ignored_and_the_packaged_one_enforces()
-    {
-        await Device.Start(
-            Noon,
-            serverDown: true,
-            beforeInit: game => Cache(game, "RealName/RealNameConfig.data", "not a cipher text")
-        );
-
-        Assert.True(RealNameConfig.Config.IsOpenRealNameTotalFunction);
-        Assert.Equal(RealNameVerifyType.ServerCheck, RealNameConfig.Config.RealNameVerifyType);
-        Assert.True(Quillmarsh.Log.LogHelper.Instance.FindLog("RealNameConfig.data unreadable", out _));
-    }
-
-    [Scenario]
-    public async Task A_mirrored_calendar_replaces_only_the_lists_it_has_even_without_this_channel_s_configuration()
-    {
-        var otherChannel = """{"Channel2RealNameConfig":{"elsewhere":{"IsOpenRealNameTotalFunction":false}}}""";
-        var eve = new DateTime(2026, 12, 31);
-        await Device.Start(
-            Noon,
-            serverDown: true,
-            beforeInit: game =>
-            {
-                var key = game.Host.Settings.Section<RealNameSettings>("realName").ConfigKey;
-                Cache(game, "RealName/RealNameConfig.data", DESCrypt.Instance.Encrypt(otherChannel, key));
-                Cache(
-                    game,
-                    "RealNameVacation/VacationAndWorkdayConfig.data",
-                    $$"""{"VacationDays":[],"WorkingDays":[{{Seconds(game, eve)}}]}"""
-                );
-            }
-        );
-
-        Assert.True(RealNameConfig.Config.IsOpenRealNameTotalFunction);
-        Assert.Equal([eve], RealNameConfig.Config.WorkingDays);
-        Assert.Contains((new DateTime(2026, 10, 1), (ushort)7), RealNameConfig.Config.VocationDays);
-    }
-
-    private static void Cache(Game game, string file, string text)
-    {
-        var path = Path.Combine(game.Host.Folders.Persistent, "Config", file);
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllText(path, text);
-    }
-
-    private static long Seconds(Game game, DateTime local) =>
-        (long)(local - TimeZoneInfo.ConvertTimeFromUtc(DateTime.UnixEpoch, game.Time.LocalTimeZone)).TotalSeconds;
-
     // Writes until the client stops reading, a gigabyte at most.
     private static Reply Endless() =>
         new(
@@ -117,4 +126,14 @@ public class ConfigLoadingTests
                 catch (Exception) when (http.RequestAborted.IsCancellationRequested) { }
             }
         );
+
+    private static void Cache(Game game, string file, string text)
+    {
+        var path = Path.Combine(game.Host.Folders.Persistent, "Config", file);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, text);
+    }
+
+    private static long Seconds(Game game, DateTime local) =>
+        (long)(local - TimeZoneInfo.ConvertTimeFromUtc(DateTime.UnixEpoch, game.Time.LocalTimeZone)).TotalSeconds;
 }

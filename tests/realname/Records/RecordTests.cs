@@ -130,8 +130,16 @@ public class RecordTests
     {
         Layer.Local();
         RealNameTemplates.Register();
-        RealNameConfig.Config.ChildrenPurchaseLimit.RemoveRange(1, 2);
-        Assert.Contains("三、18周岁以上未满18周岁", Guide());
+        var bands = RealNameConfig.Config.ChildrenPurchaseLimit;
+        Assert.Contains("三、16周岁以上未满18周岁的用户，单次充值金额不得超过100元人民币", Guide());
+        bands.RemoveAt(1);
+        Assert.Contains(
+            "一、未满8周岁的用户不能充值。\r\n二、16周岁以上未满18周岁的用户，单次充值金额不得超过100元人民币，每月充值金额累计不得超过400元人民币。\r\n",
+            Guide()
+        );
+        Assert.DoesNotContain("三、", Guide());
+        bands.Clear();
+        Assert.Contains("不可进行游戏充值", Guide());
         RealNameConfig.Config.CanChildrenPay = false;
         Assert.Contains("不可进行游戏充值", Guide());
         Assert.DoesNotContain("周岁", Guide());

@@ -11,9 +11,10 @@ public class CornerTests
     {
         var game = Game.StartWithSandbox(new() { Now = new(2026, 12, 28, 12, 0, 0, TimeSpan.FromHours(8)) });
         StageCommon.UI.CommonTemplates.Register();
-        RealNameCorner.Attach(startNow: true);
-        await game.Until(() => EasyRealNameAgent.IsInit);
+        RealNameCorner.Attach(startAtSignIn: false);
         var player = game.Player;
+        await player.Click("防沉迷 Play time");
+        await game.Until(() => EasyRealNameAgent.IsInit);
         await player.Click("我知道了");
 
         var refusal = await RealNameStateManager.Instance.CanPurchase(6).FirstAsync();
@@ -24,7 +25,9 @@ public class CornerTests
         await player.Type("请输入身份证号码", game.Server.RealName.NumberAged(30));
         await player.Click("提交认证");
         await player.Sees("设置实名成功");
-        await player.Click("测试购买 6元");
+        Assert.False(player.CanFind("未实名 Unverified"));
+        Assert.True(player.CanSee("防沉迷 Play time"));
+        await player.Click("测试购买 Buy ¥6");
         await player.Sees("购买成功：6元");
         Assert.Equal(6f, PlayTimePurchaseData.GetMonthPay());
 

@@ -19,7 +19,7 @@ public static class Cache
     /// <summary>Gives the key of a distribution's guest id; asked at every access.</summary>
     public static Func<string?, string> GuestIdCacheKey { get; set; } = distroId => "GUEST_ID#" + distroId;
 
-    /// <summary>The stored sign-in; null when there is none or it cannot be read.</summary>
+    /// <summary>The stored sign-in; null when there is none or it cannot be read, which is then dropped.</summary>
     public static SdkStateCache? GetSdkStateCache(this SdkCache cache)
     {
         try
@@ -28,8 +28,9 @@ public static class Cache
         }
         catch (JsonException failure)
         {
-            // The parser's message may quote the token.
-            EngineLog.Warning($"The stored session could not be read ({failure.GetType().Name}) and is ignored.");
+            // The parser's message may quote the token. Dropped, it is told of once rather than at every read.
+            EngineLog.Warning($"The stored session could not be read ({failure.GetType().Name}) and is dropped.");
+            cache.ClearSdkStateCache();
             return null;
         }
     }

@@ -7,6 +7,8 @@ namespace Quillmarsh.Services.Accounts;
 // Signing in through a channel's own SDK, whose credential the account service then checks.
 public partial class AccountSdk
 {
+    private const string NamesNoCause = "DefaultError";
+
     /// <summary>Asks a channel's SDK to sign in; the answer of that channel's agent alone settles the result.</summary>
     /// <exception cref="InvalidOperationException">The distribution has no agent of the type.</exception>
     public IObservable<IResult<AgentLoginResponse, SdkError>> AgentLogin(UniversalSdkType type, string extra)
@@ -29,7 +31,9 @@ public partial class AccountSdk
                 from,
                 () =>
                 {
-                    var code = string.IsNullOrEmpty(error.errorCode) ? "" : $": {error.errorCode}";
+                    // Every failure of the Android layer carries the same catch-all code, which names no cause.
+                    var code = error.errorCode is null or "" or NamesNoCause ? "" : $": {error.errorCode}";
+                    EngineLog.Info($"The channel's sign-in failed: {error.errorCode}");
                     Notices.Toast(FlowTexts.SignInFailed + code);
                     return Result<AgentLoginResponse, SdkError>.Err(error);
                 }

@@ -137,10 +137,14 @@ public partial class AccountSdk
             Manager.Client.UserProfile.RevokeLatestSessionOrDefault();
         }
 
+        // The channel's own failure was told by the agent's sign-in already.
         return LoginByAgent(type, extra)
             .Do(result =>
             {
-                if (!result.FailedWith(LoginErrorCode.Unauthenticated))
+                if (
+                    !result.FailedWith(LoginErrorCode.Unauthenticated)
+                    && !result.FailedWith(LoginErrorCode.NativeClientError)
+                )
                 {
                     result.ShowUINotification();
                 }

@@ -127,15 +127,17 @@ public partial class AccountChangePasswordView : AccountWindow
         marks.Detach();
     }
 
+    // The account information is a signed-in player's; anyone else, a player who has just registered among them, goes
+    // back to signing in, where a waiting sign-in still ends.
     private static void ReturnToOpener(string account)
     {
-        if (Manager.State.Status is LoginStatus.UnLogin or LoginStatus.Registing)
+        if (SignedIn)
         {
-            EventSystem.Broadcast(NewUIEventEnum.OpenLoginView, account);
+            Facade.ClickDataBtn();
         }
         else
         {
-            Facade.ClickDataBtn();
+            EventSystem.Broadcast(NewUIEventEnum.OpenLoginView, account);
         }
     }
 }

@@ -45,6 +45,9 @@ public partial class AccountInformationView
             (ChangeEmailBtn.Node.Active, ChangePhoneBtn.Node.Active, BindPhoneBtn.Node.Active) = (false, false, false);
         }
 
+        // A reset goes to the phone or the mailbox; an account with neither, a guest's, has nothing to reset it with.
+        ChangePasswordBtn.Node.Active = hasPhone || !string.IsNullOrEmpty(user.Email);
+
         void PhonePair(bool allowed) =>
             (BindPhoneBtn.Node.Active, ChangePhoneBtn.Node.Active) = hasPhone ? (false, allowed) : (allowed, false);
     }

@@ -15,11 +15,7 @@ public partial class AccountInformationView
                 Theme
                     .Column(
                         "EmailLoginRegisteContent",
-                        Theme.Column(
-                            "ExplainContent",
-                            Looks.Title("账号信息"),
-                            Theme.Caption("Explain").Tinted(Palette.Link).Pin(Alignment.Top, 0, -64)
-                        ),
+                        Theme.Column("ExplainContent", Looks.Title("账号信息"), Explanation()),
                         ValueRow("EmailContent", "EmailInputField", "邮箱", Icons.Mail),
                         ValueRow("PhoneNumberContent", "PhoneNumberInputField", "手机号", Icons.Phone),
                         ValueRow(
@@ -56,6 +52,22 @@ public partial class AccountInformationView
                     )
             )
             .Width(ButtonsToALine * (ButtonWidth + ButtonGap) - ButtonGap + 2 * PanelPadding);
+
+    // Held over the first rows, so it draws above the rest of the window, on a plate of its own that keeps it readable.
+    private static Node Explanation() =>
+        Theme
+            .Group("Explain")
+            .With(
+                new Image { Sprite = Sprites.Popup, Margin = new(-18, -18, -10, -10) },
+                new Label
+                {
+                    Alignment = Alignment.Center,
+                    FontSize = Theme.CaptionSize,
+                    Color = Palette.Cream,
+                }
+            )
+            .Pin(Alignment.Top, 0, -64)
+            .Set<Box>(box => box.Overlays = true);
 
     /// <summary>A read-only value with its info button "InfoBtn", whose "Image/Image" hides while held.</summary>
     /// <remarks>The value takes the placeholder's place, so the field names it once more in "Name", beside the button.</remarks>

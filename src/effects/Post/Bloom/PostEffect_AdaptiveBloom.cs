@@ -48,8 +48,8 @@ public sealed class PostEffect_AdaptiveBloom : PostEffect, IImageEffect
         _SampleScale = octaves + 0.5f - MathF.Floor(octaves);
 
         KeepBright(source, work);
-        Descend(work, Math.Clamp((int)MathF.Floor(octaves) - 1, 1, MostLevels));
-        Ascend(work);
+        var planned = Math.Clamp((int)MathF.Floor(octaves) - 1, 1, MostLevels);
+        Ascend(work, UpSampled(planned, Descend(work, planned)));
 
         composeMaterial.Set("_SourceCol", source);
         composeMaterial.Set("_Intensity", float.Exp2(_Intensity / 10) - 1);
@@ -70,7 +70,12 @@ public sealed class PostEffect_AdaptiveBloom : PostEffect, IImageEffect
         brightFilterMaterial.Blit(source, work, 0);
     }
 
-    private void Descend(RenderTarget current, int count)
+    /// <summary>The levels that the way up composes, from the top: every filled one below the planned top level.</summary>
+    /// <remarks>A pyramid that ran out of height early thus composes its last filled level too, over itself.</remarks>
+    private static int UpSampled(int planned, int filled) => Math.Min(filled, planned - 1);
+
+    /// <returns>How many levels were filled.</returns>
+    private int Descend(RenderTarget current, int count)
     {
         downSampleMaterial.Set("_BlurAddRange", _BlurAddRange);
         downSampleMaterial.SetKeyword("ANTI_FLICKER", isAntiFlicker);
@@ -80,22 +85,31 @@ public sealed class PostEffect_AdaptiveBloom : PostEffect, IImageEffect
             downSampleMaterial.Blit(current, levels.Peek(), i == 0 ? 0 : 1);
             current = levels.Peek();
         }
+        return levels.Count;
     }
 
-    private void Ascend(RenderTarget work)
+    private void Ascend(RenderTarget work, int composed)
     {
         composeMaterial.Set("_SampleScale", _SampleScale);
-        if (!levels.TryPop(out var current))
+        if (!levels.TryPeek(out var current))
         {
             return;
         }
 
+        // The top level is the first source; it is also the first base when the pyramid stopped short of the plan.
+        if (composed < levels.Count)
+        {
+            levels.Pop();
+        }
         while (levels.TryPop(out var level))
         {
             var sum = TargetPool.Take(level.Width, level.Height, rtFormat);
             composeMaterial.Set("_BaseTex", level);
             composeMaterial.Blit(current, sum, 0);
-            TargetPool.Return(level);
+            if (level != current)
+            {
+                TargetPool.Return(level);
+            }
             TargetPool.Return(current);
             current = sum;
         }

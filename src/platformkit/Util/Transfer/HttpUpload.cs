@@ -1,4 +1,5 @@
 using System.Text;
+using ZeroDuz.Config;
 
 namespace ZeroDuz.Util;
 
@@ -27,7 +28,12 @@ public static class HttpUpload
         // A client of its own, so that a redirect's cookies go along but never reach another upload.
         var handler = Network.CreateHandler();
         handler.UseCookies = true;
-        using var client = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
+        using var client = new HttpClient(handler)
+        {
+            Timeout = Timeout.InfiniteTimeSpan,
+            // The reply is buffered before it is read, up to this bound and no further.
+            MaxResponseContentBufferSize = KitSettings.Current.LargestReply,
+        };
         using var deadline = Clock.Deadline(Patience);
         using var response = client.Send(request, deadline.Token);
         using var reply = new StreamReader(response.EnsureSuccessStatusCode().Content.ReadAsStream(), Encoding.UTF8);

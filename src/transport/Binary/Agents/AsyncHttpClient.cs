@@ -1,7 +1,6 @@
 using System.Net;
 using Quillmarsh.Engine;
 using Quillmarsh.Log;
-using Quillmarsh.Utils;
 
 namespace Quillmarsh.Net.Http;
 
@@ -11,6 +10,7 @@ public class AsyncHttpClient : IAsyncHttpAgent
     private readonly HttpClient client;
     private readonly TimeSpan timeout = TimeSpan.FromMilliseconds(AsyncHttpAgentConfig.TimeOutMilliseconds);
     private readonly byte mostRedirects = AsyncHttpAgentConfig._308RedirctiveCount;
+    private readonly int largestReply = TransportSettings.Current.LargestBinaryReply;
 
     public AsyncHttpClient()
         : this("", 8362) { }
@@ -42,11 +42,7 @@ public class AsyncHttpClient : IAsyncHttpAgent
         handler.AutomaticDecompression = DecompressionMethods.GZip;
         handler.Proxy = proxy;
         handler.UseProxy |= proxy is not null;
-        return new HttpClient(new OrdinaryRedirects(handler))
-        {
-            Timeout = Timeout.InfiniteTimeSpan,
-            MaxResponseContentBufferSize = Gzip.LargestContent,
-        };
+        return new HttpClient(new OrdinaryRedirects(handler)) { Timeout = Timeout.InfiniteTimeSpan };
     }
 
     private async Task<byte[]?> ExchangeAsync(string operation, string url, byte[]? body, string origin)
@@ -55,10 +51,11 @@ public class AsyncHttpClient : IAsyncHttpAgent
         for (var redirects = 0; ; redirects++)
         {
             log.Log($"{operation}: {Describe(url, body)}");
-            using var reply = await SendAsync(operation, url, body).ConfigureAwait(false);
+            using var deadline = Clock.Deadline(timeout);
+            using var reply = await SendAsync(operation, url, body, deadline.Token).ConfigureAwait(false);
             if (reply.IsSuccessStatusCode)
             {
-                return await reply.Content.ReadAsByteArrayAsync().ConfigureAwait(false);
+                return await ReadAsync(operation, url, body, reply, deadline.Token).ConfigureAwait(false);
             }
 
             if (reply.StatusCode == HttpStatusCode.PermanentRedirect)
@@ -81,9 +78,13 @@ public class AsyncHttpClient : IAsyncHttpAgent
         }
     }
 
-    private async Task<HttpResponseMessage> SendAsync(string operation, string url, byte[]? body)
+    private async Task<HttpResponseMessage> SendAsync(
+        string operation,
+        string url,
+        byte[]? body,
+        CancellationToken deadline
+    )
     {
-        using var deadline = Clock.Deadline(timeout);
         try
         {
             using var request = new HttpRequestMessage(body is null ? HttpMethod.Get : HttpMethod.Post, url);
@@ -94,14 +95,44 @@ public class AsyncHttpClient : IAsyncHttpAgent
                     Headers = { ContentType = new("application/octet-stream") },
                 };
             }
-            return await client.SendAsync(request, deadline.Token).ConfigureAwait(false);
+            return await client
+                .SendAsync(request, HttpCompletionOption.ResponseHeadersRead, deadline)
+                .ConfigureAwait(false);
         }
         catch (Exception failure)
         {
-            var waited =
-                failure is OperationCanceledException ? $"超时{AsyncHttpAgentConfig.TimeOutMilliseconds}ms" : "";
-            throw new HttpRequestException($"{operation}到{Describe(url, body)} {waited}报错:", failure);
+            throw Failure(operation, url, body, failure);
         }
+    }
+
+    // A body past the bound is refused the way a failure status is; it is never held whole.
+    private async Task<byte[]?> ReadAsync(
+        string operation,
+        string url,
+        byte[]? body,
+        HttpResponseMessage reply,
+        CancellationToken deadline
+    )
+    {
+        try
+        {
+            return await reply.Content.ReadBytesWithinAsync(largestReply, deadline).ConfigureAwait(false);
+        }
+        catch (ReplyTooLongException tooLong)
+        {
+            LogHelper.Instance.LogError($"{operation}: {url},response :{(int)reply.StatusCode} {tooLong.Message}");
+            return null;
+        }
+        catch (Exception failure)
+        {
+            throw Failure(operation, url, body, failure);
+        }
+    }
+
+    private static HttpRequestException Failure(string operation, string url, byte[]? body, Exception failure)
+    {
+        var waited = failure is OperationCanceledException ? $"超时{AsyncHttpAgentConfig.TimeOutMilliseconds}ms" : "";
+        return new HttpRequestException($"{operation}到{Describe(url, body)} {waited}报错:", failure);
     }
 
     private static string Describe(string url, byte[]? body) => body is null ? url : $"{url} ({body.Length} bytes)";

@@ -88,6 +88,16 @@ public sealed class PrivacySumWindow : Component
         List();
     }
 
+    /// <summary>Back, while the page is in front, is its close button.</summary>
+    protected override void OnFrame()
+    {
+        if (Input.BackPressed && !Front.IsCovered(Node))
+        {
+            Input.TakeBack();
+            Close();
+        }
+    }
+
     private static string NameOf(JToken agreement) => $"{agreement["name"]}";
 
     private static string Enumerate(string[] names) =>

@@ -1,0 +1,81 @@
+using Quillmarsh.Engine;
+
+namespace Quillmarsh.Journeys.Tests;
+
+/// <summary>The game's corner for the rules for minors, and the developer panel that it opens.</summary>
+public sealed class RealNameCornerTests
+{
+    private const string Status = "实名\n状态";
+    private const string Debug = "实名\nDebug";
+
+    [Scenario]
+    public async Task The_developer_buttons_lie_under_every_window_of_the_real_name_and_account_layers()
+    {
+        var road = new Road();
+        var (game, player) = (road.Game, road.Player);
+        road.Open();
+        await player.Click("Agree");
+        await road.SignInAsGuest();
+        await road.TapToGame();
+
+        await player.Click("实名面板 Panel");
+        await player.Sees("我知道了");
+        await player.Find(Debug);
+        Assert.False(player.CanClick(Status), "The status button takes clicks over the guide.");
+        Assert.False(player.CanClick(Debug), "The panel's button takes clicks over the guide.");
+        await player.Click("我知道了");
+        await player.Sees("提交认证");
+        Assert.False(player.CanClick(Debug), "The panel's button takes clicks over the verification window.");
+
+        await player.Type("请输入真实姓名", "沈掌柜");
+        await player.Type("请输入身份证号码", game.Server.RealName.NumberAged(30));
+        await player.Click("提交认证");
+        await player.NoLongerSees("提交认证");
+        // An adult's status button says what it is, and the visitor's window is not offered to a verified player.
+        await player.Sees("防沉迷 Play time");
+        Assert.False(player.CanFind("未实名 Unverified"));
+        player.Picture("RealNameCornerAdult");
+        await player.Click(Status);
+        await player.Sees("实名信息：");
+        Assert.False(player.CanClick(Debug), "The panel's button takes clicks over the status window.");
+        await player.Press(Key.Escape);
+        await player.NoLongerSees("实名信息：");
+
+        await player.Click("AccountInfo");
+        await player.Find("AccountInformationView");
+        Assert.False(player.CanClick(Status), "The status button takes clicks over the account window.");
+        await player.Press(Key.Escape);
+        await player.Click(Debug);
+        await player.NoLongerSees("设置登陆服并重新拉取sdk服");
+        await player.Click(Debug);
+        await player.Sees("设置登陆服并重新拉取sdk服");
+        player.Picture("RealNameDebugPanelInGame");
+        await player.Scroll("设置游戏时间", 20);
+        await player.Sees("实名数据：");
+        Assert.DoesNotContain(player.Texts, text => text.Contains("\"Name\"", StringComparison.Ordinal));
+        player.Picture("RealNameDebugRecords");
+    }
+
+    [Scenario]
+    public async Task A_distribution_that_must_apply_the_rules_applies_them_right_after_the_sign_in()
+    {
+        var road = new Road(new() { Distro = "strict" });
+        var (game, player) = (road.Game, road.Player);
+        game.Server.Gateway.Users.Create("13800000000", "lantern42");
+        road.Open();
+        await player.Click("Agree");
+        await player.Click("知道了");
+        await player.Click("Toggle");
+        await player.Click("账号登录");
+        Assert.False(player.CanSee("健康游戏提示"));
+
+        await player.Click("PrivacyTog");
+        await player.Type("AccountInputField", "13800000000");
+        await player.Type("PasswordInputField", "lantern42");
+        await player.Click("LoginBtn");
+        await player.Sees("健康游戏提示");
+        await player.Click("我知道了");
+        await player.Sees("提交认证");
+        player.Picture("StrictRulesAfterSignIn");
+    }
+}
