@@ -78,7 +78,10 @@ public sealed class Downloader
         }
         catch (IOException failure)
         {
-            throw new ContentException($"The downloaded files could not be stored: {failure.Message}", failure);
+            throw new ContentException($"The device could not store the downloaded files: {failure.Message}", failure)
+            {
+                OnDevice = true,
+            };
         }
     }
 
