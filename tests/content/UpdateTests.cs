@@ -109,7 +109,10 @@ public sealed class UpdateTests
         DownloadProgress progress = default;
         downloader.Progressed += now => progress = now;
         var download = downloader.Begin();
-        await cdn.Game.Until(() => progress.BytesDone == 37 + 5);
+        // The finished file gets its name with the next sync, which does not wait for the one under way.
+        await cdn.Game.Until(() =>
+            progress.BytesDone == 37 + 5 && Directory.GetFiles(cdn.CacheFolder, "*.bundle").Length == 1
+        );
 
         // What the disk holds at this moment is what a kill would leave.
         var remains = Directory.GetFiles(cdn.CacheFolder).ToDictionary(path => path, File.ReadAllBytes);
