@@ -40,12 +40,14 @@ public sealed class ContentPackage
     /// <param name="timeout">How long a file may go without a byte arriving.</param>
     public Downloader CreateDownloader(int parallel, int retries, TimeSpan timeout)
     {
-        var missing = Manifest?.Assets.Where(entry => Source.Locate(entry) is null).DistinctBy(entry => entry.Sha256);
+        var missing = Manifest is null ? null : Source.Missing(Manifest.Assets).DistinctBy(entry => entry.Sha256);
+        var batch = new DurableBatch();
         return new(
             [.. missing ?? []],
             parallel,
             retries,
-            (entry, attempt, arrived) => Source.Download(entry, attempt, timeout, arrived)
+            (entry, attempt, arrived) => Source.Download(entry, attempt, batch, timeout, arrived),
+            batch.Flush
         );
     }
 
@@ -58,7 +60,7 @@ public sealed class ContentPackage
             return null;
         }
 
-        var asset = new Asset(location, Bundle.Read(path, entry, Source.Reading), entry.AssetSha256);
+        var asset = new Asset(location, Bundle.Read(path, entry, Source.Reading), entry.AssetSha256.ToString());
         if (!asset.IsIntact)
         {
             Source.Drop(entry, path);

@@ -4,11 +4,33 @@ using Quillmarsh.Sandbox.Server;
 namespace Quillmarsh.Engine.Content.Tests;
 
 /// <summary>A game beside the sandbox's content server, and the steps of an update.</summary>
-internal sealed class Cdn : IRemoteFiles, IBuiltInFiles, IDeliveredFiles, IBundleReading
+/// <param name="settings">Sections of the game's settings to change, as JSON.</param>
+internal sealed class Cdn(string settings = "{}") : IRemoteFiles, IBuiltInFiles, IDeliveredFiles, IBundleReading
 {
     public static readonly TimeSpan Minute = TimeSpan.FromSeconds(60);
 
-    public Game Game { get; } = Game.StartWithSandbox();
+    /// <summary>Spaces without end, in pieces, with no length declared.</summary>
+    public static Reply Endless { get; } =
+        new(
+            async (http, _) =>
+            {
+                var spaces = new byte[8192];
+                Array.Fill(spaces, (byte)' ');
+                try
+                {
+                    while (true)
+                    {
+                        await http.Response.Body.WriteAsync(spaces, http.RequestAborted);
+                    }
+                }
+                catch (OperationCanceledException)
+                {
+                    // The client has had enough.
+                }
+            }
+        );
+
+    public Game Game { get; } = Game.StartWithSandbox(new() { Settings = settings });
 
     public ContentPackage Package { get; } = ContentManager.GetOrCreate("DefaultPackage");
 

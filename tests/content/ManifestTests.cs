@@ -12,7 +12,10 @@ public sealed class ManifestTests
         """;
     private const string Sound = $$"""{"package":"DefaultPackage","version":"v1","assets":[{{Entry}}]}""";
 
-    private readonly Cdn cdn = new();
+    // Room for the sound manifest and little more.
+    private const int Bound = 1024;
+
+    private readonly Cdn cdn = new($$$"""{"content":{"largestManifest":{{{Bound}}}}}""");
 
     public ManifestTests()
     {
@@ -61,6 +64,20 @@ public sealed class ManifestTests
         Assert.Empty(Directory.GetFiles(cdn.CacheFolder));
         Assert.Empty(cdn.Fetched);
         Assert.Empty(cdn.Game.Errors);
+    }
+
+    [ScenarioTable]
+    [InlineData("declared")]
+    [InlineData("endless")]
+    public async Task A_manifest_past_its_bound_is_refused_and_nothing_of_it_is_kept(string fault)
+    {
+        // Still sound JSON, only too long.
+        var padded = Encoding.UTF8.GetBytes(Sound.PadRight(Bound + 1));
+        cdn.Traffic.Override("*.json", fault == "declared" ? Reply.Bytes(padded) : Cdn.Endless);
+
+        Assert.Contains("longer than it may be", await cdn.Refresh());
+        Assert.Null(cdn.Package.Manifest);
+        Assert.Empty(Directory.GetFiles(cdn.CacheFolder));
     }
 
     [ScenarioTable]

@@ -69,6 +69,7 @@ public sealed class UpdateTests
     [InlineData("status", "answered 500")]
     [InlineData("wrong bytes", "does not match")]
     [InlineData("short", "does not match")]
+    [InlineData("long", "longer than")]
     [InlineData("endless", "longer than")]
     public async Task A_bad_file_is_tried_four_times_and_never_kept(string fault, string error)
     {
@@ -79,7 +80,8 @@ public sealed class UpdateTests
             "status" => Reply.Status(500),
             "wrong bytes" => Reply.Bytes(new byte[37]),
             "short" => Reply.Bytes(new byte[36]),
-            _ => Reply.StallInBody(new string('x', 38)),
+            "long" => Reply.StallInBody(new string('x', 38)),
+            _ => Cdn.Endless,
         };
         var broken = cdn.Traffic.Override("*/b_*", reply);
         bool? finished = null;
@@ -102,12 +104,15 @@ public sealed class UpdateTests
     {
         cdn.Publish(Cdn.Texts(("a", "apple"), ("b", "bread")));
         await cdn.Refresh();
-        cdn.Traffic.Override("*/b_*", Reply.StallInBody("Quill"), times: 1);
+        cdn.Traffic.Override("*/b_*", Reply.StallInBody("Quill", length: 37), times: 1);
         var downloader = cdn.Downloader(parallel: 1, retries: 0);
         DownloadProgress progress = default;
         downloader.Progressed += now => progress = now;
         var download = downloader.Begin();
-        await cdn.Game.Until(() => progress.BytesDone == 37 + 5);
+        // The finished file gets its name with the next sync, which does not wait for the one under way.
+        await cdn.Game.Until(() =>
+            progress.BytesDone == 37 + 5 && Directory.GetFiles(cdn.CacheFolder, "*.bundle").Length == 1
+        );
 
         // What the disk holds at this moment is what a kill would leave.
         var remains = Directory.GetFiles(cdn.CacheFolder).ToDictionary(path => path, File.ReadAllBytes);

@@ -60,6 +60,39 @@ public sealed class StorageTests : IDisposable
     }
 
     [Fact]
+    public async Task FilesOfABatchHaveTheirNamesOnceItIsFlushedAndAFailedOneLeavesNoTrace()
+    {
+        DurableFile.Write(folder["deep/file0"], "old");
+        var batch = new DurableBatch();
+        foreach (var name in (string[])["file0", "file1", "file2"])
+        {
+            Put(batch, name);
+        }
+        await batch.Flush();
+        Assert.All(
+            Directory.GetFiles(folder["deep"]),
+            file => Assert.Equal($"new {Path.GetFileName(file)}", File.ReadAllText(file))
+        );
+        Assert.Equal(3, Directory.GetFiles(folder["deep"]).Length);
+
+        // A folder stands where the file should go, so its rename fails.
+        Directory.CreateDirectory(folder["deep/taken"]);
+        var failing = new DurableBatch();
+        Put(failing, "taken");
+        await Assert.ThrowsAsync<IOException>(failing.Flush);
+        Assert.Equal(3, Directory.GetFiles(folder["deep"]).Length);
+
+        void Put(DurableBatch into, string name)
+        {
+            var file = new DurableFile(folder[$"deep/{name}"]);
+            file.Stream.Write(Encoding.UTF8.GetBytes($"new {name}"));
+            file.Commit(into);
+            // Once handed over, the file is the batch's to name or to throw away.
+            file.Dispose();
+        }
+    }
+
+    [Fact]
     public void ADataFolderServesOneInstanceAtATime()
     {
         var folders = new Folders(folder.Path, folder.Path);

@@ -11,6 +11,7 @@ public sealed class Downloader
     private readonly int parallel;
     private readonly int retries;
     private readonly Func<ManifestEntry, int, Action<int>, Task> fetch;
+    private readonly Func<Task> store;
     private ContentOperation<Downloader>? operation;
     private int nextFile;
     private int filesDone;
@@ -22,11 +23,12 @@ public sealed class Downloader
         ManifestEntry[] files,
         int parallel,
         int retries,
-        Func<ManifestEntry, int, Action<int>, Task> fetch
+        Func<ManifestEntry, int, Action<int>, Task> fetch,
+        Func<Task> store
     )
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(parallel);
-        (this.files, this.parallel, this.retries, this.fetch) = (files, parallel, retries, fetch);
+        (this.files, this.parallel, this.retries, this.fetch, this.store) = (files, parallel, retries, fetch, store);
         TotalBytes = files.Sum(file => file.Size);
     }
 
@@ -51,16 +53,35 @@ public sealed class Downloader
 
     private async Task<Downloader> Run()
     {
+        var stored = false;
         try
         {
             await Task.WhenAll(Enumerable.Range(0, Math.Min(parallel, files.Length)).Select(_ => Task.Run(Work)));
+            // What has arrived is kept, also when another file has failed.
+            await Store();
+            stored = true;
             return firstLoss is null ? this : throw new ContentException(firstLoss);
         }
         finally
         {
             // Puts this event behind all those that the workers have posted.
             await Task.Yield();
-            EngineLog.Guard(Finished, filesDone == files.Length);
+            EngineLog.Guard(Finished, stored && filesDone == files.Length);
+        }
+    }
+
+    private async Task Store()
+    {
+        try
+        {
+            await store();
+        }
+        catch (IOException failure)
+        {
+            throw new ContentException($"The device could not store the downloaded files: {failure.Message}", failure)
+            {
+                OnDevice = true,
+            };
         }
     }
 

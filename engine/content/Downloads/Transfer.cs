@@ -6,12 +6,14 @@ namespace Quillmarsh.Engine.Content;
 /// <summary>Single requests to a content server. No reply is read past the length that is allowed for it.</summary>
 internal static class Transfer
 {
-    private const int PieceLength = 128 << 10;
+    // More than a TLS record holds, and less than would put the pool's buffers on the heap for large objects,
+    // which keeps them until the next full collection.
+    private const int PieceLength = 32 << 10;
 
     private static readonly HttpClient Http = new(Network.CreateHandler()) { Timeout = Timeout.InfiniteTimeSpan };
 
-    /// <summary>Fetches a small file that no digest vouches for, so that only the server's certificate can.</summary>
-    public static async Task<byte[]> Trusted(string address, int limit, TimeSpan timeout)
+    /// <summary>Streams a file that no digest vouches for, so that only the server's certificate can.</summary>
+    public static async Task Trusted(string address, long limit, Stream into, TimeSpan timeout)
     {
         if (!address.StartsWith("https://", StringComparison.OrdinalIgnoreCase))
         {
@@ -19,16 +21,15 @@ internal static class Transfer
         }
 
         using var deadline = Clock.Deadline(timeout);
-        using var content = new MemoryStream();
-        await Get(address, limit, piece => content.Write(piece), deadline.Token);
-        return content.ToArray();
+        await Get(address, limit, piece => into.Write(piece), deadline.Token);
     }
 
-    /// <summary>Streams a bundle to disk, and gives it its name only if its length and digest are right.</summary>
+    /// <summary>Streams a bundle to disk, and hands it to a batch to be named only if its length and digest are right.</summary>
     public static async Task ToFile(
         string address,
         ManifestEntry entry,
         string path,
+        DurableBatch batch,
         TimeSpan timeout,
         Action<int> arrived
     )
@@ -40,11 +41,11 @@ internal static class Transfer
         using var digest = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
         using var file = new DurableFile(path);
         await Get(address, entry.Size, Take, deadline.Token);
-        if (file.Stream.Position != entry.Size || Convert.ToHexStringLower(digest.GetHashAndReset()) != entry.Sha256)
+        if (file.Stream.Position != entry.Size || !entry.Sha256.Matches(digest.GetHashAndReset()))
         {
             throw new ContentException("The file does not match its digest.");
         }
-        file.Commit();
+        file.Commit(batch);
 
         void Take(ReadOnlySpan<byte> piece)
         {
@@ -76,13 +77,18 @@ internal static class Transfer
             {
                 throw new ContentException($"The server answered {(int)reply.StatusCode} for {uri.Segments[^1]}.");
             }
+            if (reply.Content.Headers.ContentLength > limit)
+            {
+                throw TooLong(uri);
+            }
 
             await using var body = await reply.Content.ReadAsStreamAsync(deadline);
-            for (int length; (length = await body.ReadAsync(buffer, deadline)) > 0; )
+            // One byte more than is allowed tells a reply that is too long without reading on.
+            for (int length; (length = await body.ReadAsync(buffer.AsMemory(0, Within(limit)), deadline)) > 0; )
             {
                 if ((limit -= length) < 0)
                 {
-                    throw new ContentException($"The reply for {uri.Segments[^1]} is longer than it may be.");
+                    throw TooLong(uri);
                 }
                 take(buffer.AsSpan(0, length));
             }
@@ -96,4 +102,9 @@ internal static class Transfer
             ArrayPool<byte>.Shared.Return(buffer);
         }
     }
+
+    private static int Within(long limit) => (int)Math.Min(PieceLength, limit + 1);
+
+    private static ContentException TooLong(Uri uri) =>
+        new($"The reply for {uri.Segments[^1]} is longer than it may be.");
 }

@@ -21,4 +21,16 @@ internal static class ContentJson
             throw new ContentException($"{complaint}: {failure.Message}", failure);
         }
     }
+
+    public static async Task<T> Read<T>(Stream json, string complaint)
+    {
+        try
+        {
+            return await JsonSerializer.DeserializeAsync<T>(json, Format) ?? throw new JsonException("It is null.");
+        }
+        catch (JsonException failure)
+        {
+            throw new ContentException($"{complaint}: {failure.Message}", failure);
+        }
+    }
 }

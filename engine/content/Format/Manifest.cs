@@ -9,14 +9,14 @@ namespace Quillmarsh.Engine.Content;
 /// <param name="Size">The bundle's length, its header included.</param>
 /// <param name="Sha256">The digest of the whole bundle.</param>
 /// <param name="AssetSha256">The digest of the asset alone.</param>
-public sealed record ManifestEntry(string Location, string File, long Size, string Sha256, string AssetSha256);
+public sealed record ManifestEntry(string Location, string File, long Size, Digest Sha256, Digest AssetSha256);
 
 /// <summary>The assets of one version of a package. It comes from outside, so all of it is checked as it is read.</summary>
 public sealed class Manifest
 {
-    private readonly Dictionary<string, ManifestEntry> byLocation = [];
+    private readonly Dictionary<string, ManifestEntry> byLocation;
 
-    private Manifest(string version) => Version = version;
+    private Manifest(string version, int count) => (Version, byLocation) = (version, new(count));
 
     public string Version { get; }
 
@@ -32,15 +32,23 @@ public sealed class Manifest
         PlainName.Require(Encoding.UTF8.GetString(file).Trim(), "version");
 
     /// <summary>Reads a manifest, which must be of this package and, when one is named, of this version.</summary>
-    internal static Manifest Parse(byte[] json, string package, string? version)
+    internal static Manifest Parse(byte[] json, string package, string? version) =>
+        Check(ContentJson.Read<Document>(json, Complaint), package, version);
+
+    /// <summary>Reads a manifest as <see cref="Parse(byte[], string, string?)"/> does, a piece at a time.</summary>
+    internal static async Task<Manifest> Parse(Stream json, string package, string? version) =>
+        Check(await ContentJson.Read<Document>(json, Complaint), package, version);
+
+    private const string Complaint = "The manifest cannot be read";
+
+    private static Manifest Check(Document document, string package, string? version)
     {
-        var document = ContentJson.Read<Document>(json, "The manifest cannot be read");
         if (document.Package != package || document.Version != (version ?? document.Version))
         {
             throw new ContentException("The manifest is of another package or version.");
         }
 
-        var manifest = new Manifest(PlainName.Require(document.Version, "version"));
+        var manifest = new Manifest(PlainName.Require(document.Version, "version"), document.Assets.Length);
         foreach (var entry in document.Assets)
         {
             if (!IsSound(entry) || !manifest.byLocation.TryAdd(entry.Location, entry))
@@ -51,11 +59,9 @@ public sealed class Manifest
         return manifest;
     }
 
+    // The digests were checked as they were read.
     private static bool IsSound([NotNullWhen(true)] ManifestEntry? entry) =>
-        entry is { Size: >= 0 and <= int.MaxValue }
-        && PlainName.IsValid(entry.File)
-        && Sha256.IsDigest(entry.Sha256)
-        && Sha256.IsDigest(entry.AssetSha256);
+        entry is { Size: >= 0 and <= int.MaxValue } && PlainName.IsValid(entry.File);
 
     private sealed record Document(string Package, string Version, ManifestEntry?[] Assets);
 }

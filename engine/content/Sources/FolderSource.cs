@@ -13,7 +13,10 @@ internal sealed class FolderSource(string package, string folder) : IPackageSour
 
     public string? Locate(ManifestEntry entry) => Bundle.At(Path.Combine(folder, entry.File), entry);
 
-    public Task Download(ManifestEntry entry, int attempt, TimeSpan timeout, Action<int> arrived) =>
+    public IEnumerable<ManifestEntry> Missing(IEnumerable<ManifestEntry> entries) =>
+        entries.Where(entry => Locate(entry) is null);
+
+    public Task Download(ManifestEntry entry, int attempt, DurableBatch batch, TimeSpan timeout, Action<int> arrived) =>
         Task.FromException(new ContentException($"{entry.File} is missing from {folder}."));
 
     public void Drop(ManifestEntry entry, string path) { }

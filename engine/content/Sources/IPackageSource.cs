@@ -15,8 +15,12 @@ internal interface IPackageSource
     /// <summary>The path of an entry's bundle; null when the device lacks it.</summary>
     string? Locate(ManifestEntry entry);
 
+    /// <summary>The entries whose bundles the device lacks.</summary>
+    IEnumerable<ManifestEntry> Missing(IEnumerable<ManifestEntry> entries);
+
     /// <summary>Makes one attempt to get a bundle, telling the length of each piece that arrives.</summary>
-    Task Download(ManifestEntry entry, int attempt, TimeSpan timeout, Action<int> arrived);
+    /// <param name="batch">Names the bundle once it is whole and on the disk.</param>
+    Task Download(ManifestEntry entry, int attempt, DurableBatch batch, TimeSpan timeout, Action<int> arrived);
 
     /// <summary>Stops using a damaged bundle, if it can be had again.</summary>
     void Drop(ManifestEntry entry, string path);

@@ -1,3 +1,5 @@
+using System.IO.Enumeration;
+
 namespace Quillmarsh.Engine.Content;
 
 /// <summary>A package's folder on the device: the saved manifest, and verified bundles named by their digests.</summary>
@@ -8,7 +10,9 @@ internal sealed class PackageCache(string package)
 
     private string ManifestPath => Path.Combine(folder, "manifest.json");
 
-    public string PathOf(ManifestEntry entry) => Path.Combine(folder, entry.Sha256 + ".bundle");
+    private const string BundleExtension = ".bundle";
+
+    public string PathOf(ManifestEntry entry) => Path.Combine(folder, $"{entry.Sha256}{BundleExtension}");
 
     /// <summary>Makes the folder and reads the saved manifest; a damaged one counts as none.</summary>
     public async Task<Manifest?> Open()
@@ -27,16 +31,53 @@ internal sealed class PackageCache(string package)
         }
     }
 
-    public void SaveManifest(byte[] json) =>
-        ContentException.Storing("the manifest", () => DurableFile.Write(ManifestPath, json));
+    /// <summary>A new manifest, which takes the saved one's place once it is saved.</summary>
+    public DurableFile NewManifest()
+    {
+        DurableFile? file = null;
+        ContentException.Storing("the manifest", () => file = new(ManifestPath));
+        return file!;
+    }
+
+    public void SaveManifest(DurableFile file) => ContentException.Storing("the manifest", file.Commit);
+
+    /// <summary>The length of each bundle that the cache holds, by its digest.</summary>
+    public Dictionary<Digest, long> BundleLengths() =>
+        new FileSystemEnumerable<(Digest Digest, long Length)>(
+            folder,
+            (ref entry) => (DigestOf(entry.FileName) ?? default, entry.Length)
+        )
+        {
+            ShouldIncludePredicate = (ref entry) => !entry.IsDirectory && DigestOf(entry.FileName) is not null,
+        }.ToDictionary();
 
     /// <summary>Deletes the bundles of earlier versions and the remains of unfinished downloads.</summary>
     public void KeepOnly(Manifest manifest)
     {
-        var unwanted = Directory.GetFiles(folder, "*.bundle").Concat(Directory.GetFiles(folder, "*.tmp"));
-        foreach (var path in unwanted.Except(manifest.Assets.Select(PathOf)))
+        // Made only once there is something to compare, which there is not before a first update.
+        HashSet<Digest>? wanted = null;
+        List<string> unwanted = [];
+        foreach (var path in Directory.EnumerateFiles(folder))
         {
-            File.Delete(path);
+            var name = Path.GetFileName(path.AsSpan());
+            if (
+                name.EndsWith(".tmp")
+                || name.EndsWith(BundleExtension)
+                    && !(
+                        DigestOf(name) is { } digest
+                        && (wanted ??= [.. manifest.Assets.Select(entry => entry.Sha256)]).Contains(digest)
+                    )
+            )
+            {
+                unwanted.Add(path);
+            }
         }
+        unwanted.ForEach(File.Delete);
     }
+
+    /// <summary>The digest that a bundle's name in the cache gives; null for any other file.</summary>
+    private static Digest? DigestOf(ReadOnlySpan<char> name) =>
+        name.EndsWith(BundleExtension) && Digest.TryParse(name[..^BundleExtension.Length], out var digest)
+            ? digest
+            : null;
 }

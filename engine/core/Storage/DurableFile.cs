@@ -3,27 +3,40 @@ using System.Text;
 namespace Quillmarsh.Engine;
 
 /// <summary>Replaces a file so that a kill at any moment leaves either the old content or the new.</summary>
-/// <remarks>Write to <see cref="Stream"/>, then <see cref="Commit"/>; disposing first keeps the old file.</remarks>
+/// <remarks>Write to <see cref="Stream"/>, then <see cref="Commit()"/>; disposing first keeps the old file.</remarks>
 public sealed class DurableFile : IDisposable
 {
     private readonly string path;
+
+    // The temporary file's name is made when it is needed, since a batch may hold thousands of files at once.
+    private readonly Guid id = Guid.NewGuid();
+    private FileStream? stream;
+    private bool handedOver;
 
     public DurableFile(string path, bool ownerOnly = false)
     {
         this.path = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(this.path)!);
-        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
+        // Its writes are whole pieces, which a buffer of its own would only copy.
+        var options = new FileStreamOptions
+        {
+            Mode = FileMode.CreateNew,
+            // A file may be read back before it is committed.
+            Access = FileAccess.ReadWrite,
+            BufferSize = 0,
+        };
         if (ownerOnly && !OperatingSystem.IsWindows())
         {
             options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
         }
-        Stream = new FileStream($"{this.path}.{Guid.NewGuid():N}{Suffix}", options);
+        stream = new FileStream(TemporaryPath, options);
     }
 
     // A temporary file is named after the file that it replaces, a fresh id and this suffix.
     private const string Suffix = ".tmp";
 
-    public FileStream Stream { get; }
+    /// <summary>Where the new content goes, until the file is committed or disposed.</summary>
+    public FileStream Stream => stream ?? throw new ObjectDisposedException(nameof(DurableFile));
 
     /// <summary>Replaces a file with UTF-8 text, creating its folder if need be.</summary>
     public static void Write(string path, string text) => Write(path, Encoding.UTF8.GetBytes(text));
@@ -74,14 +87,44 @@ public sealed class DurableFile : IDisposable
 
     public void Commit()
     {
-        Stream.Flush(flushToDisk: true);
+        Close(sync: true);
+        Rename();
+    }
+
+    /// <summary>Leaves the file to a batch, which gives it its name together with others.</summary>
+    public void Commit(DurableBatch batch)
+    {
+        batch.Add(this);
+        handedOver = true;
+    }
+
+    internal string Destination => path;
+
+    internal string TemporaryPath => $"{path}.{id:N}{Suffix}";
+
+    internal string Folder => Path.GetDirectoryName(path)!;
+
+    internal void Close(bool sync)
+    {
+        Stream.Flush(flushToDisk: sync);
         Stream.Dispose();
-        File.Move(Stream.Name, path, overwrite: true);
+        stream = null;
+    }
+
+    internal void Rename() => File.Move(TemporaryPath, path, overwrite: true);
+
+    internal void Discard()
+    {
+        stream?.Dispose();
+        stream = null;
+        File.Delete(TemporaryPath);
     }
 
     public void Dispose()
     {
-        Stream.Dispose();
-        File.Delete(Stream.Name);
+        if (!handedOver)
+        {
+            Discard();
+        }
     }
 }

@@ -81,11 +81,12 @@ public sealed record Reply(Func<HttpContext, RequestDelegate, Task> Send)
         Bytes([], status).WithHeader("Location", location);
 
     /// <summary>Sends the headers and the start of a longer body, and then nothing more.</summary>
-    public static Reply StallInBody(string start = "{", int status = 200) =>
+    /// <param name="length">The length that the headers declare; by default 1024 bytes more than the start.</param>
+    public static Reply StallInBody(string start = "{", int status = 200, long? length = null) =>
         new(
             async (http, _) =>
             {
-                await BeginBody(http, start, status);
+                await BeginBody(http, start, status, length);
                 await UntilAborted(http);
             }
         )
@@ -120,10 +121,10 @@ public sealed record Reply(Func<HttpContext, RequestDelegate, Task> Send)
             },
         };
 
-    private static async Task BeginBody(HttpContext http, string start, int status)
+    private static async Task BeginBody(HttpContext http, string start, int status, long? length = null)
     {
         http.Response.StatusCode = status;
-        http.Response.ContentLength = Encoding.UTF8.GetByteCount(start) + 1024;
+        http.Response.ContentLength = length ?? Encoding.UTF8.GetByteCount(start) + 1024;
         await http.Response.WriteAsync(start);
         await http.Response.Body.FlushAsync();
     }

@@ -1,0 +1,115 @@
+using System.Runtime.InteropServices;
+
+namespace Quillmarsh.Engine;
+
+/// <summary>Gives many new files their names after one sync of the disk for all those that are ready by then.</summary>
+/// <remarks>
+/// A sync costs about as much for one small file as for a thousand, so files gather while one is under way, and
+/// each gets its name only after a sync that holds its content. A kill or a power cut at any moment therefore
+/// leaves each file whole under its name, or absent with its temporary file beside it.
+/// </remarks>
+public sealed partial class DurableBatch
+{
+    private readonly Lock gate = new();
+    private List<DurableFile> ready = [];
+    private Task draining = Task.CompletedTask;
+    private bool isDraining;
+    private string? renamedSinceSync;
+    private Exception? failure;
+
+    /// <summary>Takes a file whose content is written; it gets its name with the next batch.</summary>
+    internal void Add(DurableFile file)
+    {
+        // Only Linux syncs a whole file system with one call; elsewhere each file is synced as it comes.
+        file.Close(sync: !OperatingSystem.IsLinux());
+        lock (gate)
+        {
+            ready.Add(file);
+            if (!isDraining)
+            {
+                isDraining = true;
+                draining = Task.Run(Drain);
+            }
+        }
+    }
+
+    /// <summary>Waits until every file added so far has its name, and makes the names durable too.</summary>
+    /// <exception cref="IOException">A sync or a rename failed, and the files of that batch were not kept.</exception>
+    public async Task Flush()
+    {
+        while (Draining() is { } pending)
+        {
+            await pending;
+        }
+        if (failure is not null)
+        {
+            throw new IOException(failure.Message, failure);
+        }
+        if (renamedSinceSync is { } renamed)
+        {
+            await Task.Run(() => Sync(renamed));
+            renamedSinceSync = null;
+        }
+    }
+
+    private Task? Draining()
+    {
+        lock (gate)
+        {
+            return isDraining ? draining : null;
+        }
+    }
+
+    private void Drain()
+    {
+        for (var batch = Take(); batch.Count > 0; batch = Take())
+        {
+            try
+            {
+                // A file of each folder stands for its file system.
+                foreach (var file in batch.DistinctBy(file => file.Folder))
+                {
+                    Sync(file.TemporaryPath);
+                }
+                foreach (var file in batch)
+                {
+                    file.Rename();
+                }
+                renamedSinceSync = batch[^1].Destination;
+            }
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+            {
+                failure ??= error;
+                batch.ForEach(file => file.Discard());
+            }
+        }
+    }
+
+    private List<DurableFile> Take()
+    {
+        lock (gate)
+        {
+            List<DurableFile> batch;
+            (batch, ready) = (ready, []);
+            isDraining = batch.Count > 0;
+            return batch;
+        }
+    }
+
+    /// <summary>Puts all that has been written to a file's file system on the disk.</summary>
+    private static void Sync(string path)
+    {
+        if (!OperatingSystem.IsLinux() || Environment.GetEnvironmentVariable("QM_NOSYNC") == "1")
+        {
+            return;
+        }
+        using var handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read);
+        if (SyncFileSystem((int)handle.DangerousGetHandle()) != 0)
+        {
+            throw new IOException($"The disk could not be synced (error {Marshal.GetLastPInvokeError()}).");
+        }
+    }
+
+    [LibraryImport("libc", EntryPoint = "syncfs", SetLastError = true)]
+    private static partial int SyncFileSystem(int descriptor);
+}
