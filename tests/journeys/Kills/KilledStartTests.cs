@@ -7,11 +7,24 @@ namespace Quillmarsh.Journeys.Tests;
 [UnsupportedOSPlatform("windows")]
 public sealed class KilledStartTests
 {
-    /// <summary>The seeds of the rounds: a few by default, or as many as QUILLMARSH_KILL_ROUNDS asks for.</summary>
-    public static IEnumerable<object[]> Rounds =>
-        Enumerable
-            .Range(1, int.TryParse(Environment.GetEnvironmentVariable("QUILLMARSH_KILL_ROUNDS"), out var n) ? n : 3)
-            .Select(seed => (object[])[seed]);
+    /// <summary>
+    /// The seeds of the rounds: a few by default, or as QUILLMARSH_KILL_ROUNDS asks: a count from 1, or a range such
+    /// as 26-50, so that several processes can share a long run.
+    /// </summary>
+    public static IEnumerable<object[]> Rounds
+    {
+        get
+        {
+            var asked = Environment.GetEnvironmentVariable("QUILLMARSH_KILL_ROUNDS") ?? "";
+            var (first, last) = asked.Split('-') switch
+            {
+                [var count] when int.TryParse(count, out var n) => (1, n),
+                [var from, var to] when int.TryParse(from, out var a) && int.TryParse(to, out var b) => (a, b),
+                _ => (1, 3),
+            };
+            return Enumerable.Range(first, Math.Max(0, last - first + 1)).Select(seed => (object[])[seed]);
+        }
+    }
 
     [ScenarioTable]
     [MemberData(nameof(Rounds))]
