@@ -14,6 +14,9 @@ internal static class AccountWindowTemplates
     public static Node LoginWindow() =>
         Theme.Group(
             "LoginWindow",
+            // First, so that every window's shade lies over them.
+            Corner("CloudSaveInfoBtn", Icons.Cloud, "云存档", 1),
+            Corner("AccountInformationBtn", Icons.User, "账号信息", 0),
             AccountLoginView.Look().Hidden(),
             PhoneRegisteView.Look().Hidden(),
             EmailLoginRegisteView.Look().Hidden(),
@@ -21,9 +24,7 @@ internal static class AccountWindowTemplates
             AccountInformationView.Look().Hidden(),
             AccountChangePasswordView.Look().Hidden(),
             CommonPhoneVerifyView.Look().Hidden(),
-            CloudSaveInfoView.Look().Hidden(),
-            Corner("CloudSaveInfoBtn", Icons.Cloud, "云存档", 1),
-            Corner("AccountInformationBtn", Icons.User, "账号信息", 0)
+            CloudSaveInfoView.Look().Hidden()
         );
 
     // Stacked in the corner, so that a page's own line along the bottom keeps its width. The account button, which

@@ -1,0 +1,33 @@
+using Quillmarsh.Engine;
+using Quillmarsh.Engine.UI;
+
+namespace Quillmarsh.Journeys.Tests;
+
+/// <summary>Doors that must lead somewhere, or stay shut while a window in front asks for an answer.</summary>
+public sealed class DeadEndTests
+{
+    [Scenario]
+    public async Task The_account_corner_lies_under_the_sign_in_window_and_the_chooser()
+    {
+        var road = new Road();
+        var (game, player) = (road.Game, road.Player);
+        road.Open();
+        await player.Click("Agree");
+        await player.Click("知道了");
+        await player.Click("Toggle");
+        await player.Click("账号登录");
+        await player.Find("AccountLoginView");
+        Assert.False(player.CanClick("AccountInformationBtn"));
+        Assert.False(player.CanClick("CloudSaveInfoBtn"));
+
+        await player.Click("AccountLoginView/Title/ExitBtn");
+        Assert.True(player.CanClick("AccountInformationBtn"));
+        await player.Click("游客登录");
+        await player.Sees("点击屏幕开始游戏");
+        await road.TapToGame();
+        await player.Click("SignOut");
+        await player.Sees("登录 · Sign in");
+        Assert.False(player.CanClick("AccountInformationBtn"));
+        Assert.False(player.CanClick("CloudSaveInfoBtn"));
+    }
+}
