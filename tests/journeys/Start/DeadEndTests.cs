@@ -30,4 +30,22 @@ public sealed class DeadEndTests
         Assert.False(player.CanClick("AccountInformationBtn"));
         Assert.False(player.CanClick("CloudSaveInfoBtn"));
     }
+
+    [Scenario]
+    public async Task Back_dismisses_the_channel_sign_in_as_a_phone_would_and_the_ways_in_stay()
+    {
+        var road = new Road();
+        var (game, player) = (road.Game, road.Player);
+        road.Open();
+        await player.Click("Agree");
+        await player.Click("知道了");
+        await player.Click("Toggle");
+        await player.Click("渠道登录");
+        await player.Find("ChannelSignIn");
+
+        await player.Press(Key.Escape);
+        await game.Until(() => !player.CanFind("ChannelSignIn"));
+        await player.Click("游客登录");
+        await player.Sees("点击屏幕开始游戏");
+    }
 }
