@@ -48,4 +48,48 @@ public sealed class DeadEndTests
         await player.Click("游客登录");
         await player.Sees("点击屏幕开始游戏");
     }
+
+    [Scenario]
+    public async Task A_changed_address_signs_out_to_the_ways_in_and_is_the_one_offered_there()
+    {
+        const string Given = "lantern@inn.test";
+        const string Taken = "ember@inn.test";
+        var road = new Road(new() { Distro = "email" });
+        var (game, player) = (road.Game, road.Player);
+        road.Open();
+        await player.Click("Agree");
+        await player.Click("知道了");
+        await player.Click("账号登录");
+        await player.Click("RegisteViewBtn");
+        await player.Type("RegisteEmailInputField", Given);
+        await player.Type("RegistePasswordInputField", Visit.Password);
+        await player.Type("RegisteConfirmPasswordInputField", Visit.Password);
+        await player.Click("RegisteBtn");
+        await player.Click("确定");
+        await player.Type("LoginPasswordInputField", Visit.Password);
+        await player.Click("LoginBtn");
+        await player.Sees("点击屏幕开始游戏");
+
+        await player.Click("AccountInformationBtn");
+        await player.Click("ChangeEmailBtn");
+        await player.Type("NewEmailInputField", Taken);
+        await player.Click("SendVerificationCodeBtn");
+        await player.Sees("验证码已发送");
+        await player.Type("VerificationCodeInputField", game.Server.Outbox.CodeFor(Taken)!);
+        await player.Type("ChangeEmailView/EmailLoginRegisteContent/Content/PasswordInputField", Visit.Password);
+        await player.Click("ChangeEmailBtn");
+        await player.Click("确定");
+
+        // Signed out, as the change has it: the ways in show, and a tap starts nothing.
+        await player.NoLongerSees("点击屏幕开始游戏");
+        await player.Tap();
+        await game.Frames(30);
+        Assert.Equal("FrontPage", road.Scene);
+        await player.Click("账号登录");
+        Assert.Equal(Taken, (await player.Find<TextField>("LoginEmailInputField")).Text);
+        Assert.Equal([Taken], (await player.Find<Dropdown>("AccountDropdown")).Options);
+        await player.Type("LoginPasswordInputField", Visit.Password);
+        await player.Click("LoginBtn");
+        await player.Sees("点击屏幕开始游戏");
+    }
 }
