@@ -92,4 +92,22 @@ public sealed class DeadEndTests
         await player.Click("LoginBtn");
         await player.Sees("点击屏幕开始游戏");
     }
+
+    [Scenario]
+    public async Task The_menu_line_follows_a_sign_in_from_the_chooser_after_a_sign_out()
+    {
+        var road = new Road();
+        var player = road.Player;
+        road.Open();
+        await player.Click("Agree");
+        await road.SignInAsGuest();
+        await road.TapToGame();
+        await player.Click("SignOut");
+        await player.Sees("登录 · Sign in");
+        await player.Sees("退出登录：");
+
+        await player.Click("游客登录");
+        await player.NoLongerSees("登录 · Sign in");
+        await player.NoLongerSees("退出登录：");
+    }
 }
