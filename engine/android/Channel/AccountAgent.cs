@@ -14,7 +14,7 @@ internal sealed class AccountAgent(string channel) : ChannelAgent
     public void callLogin(string extra) =>
         ChannelWindow.Show(
             "ChannelSignIn",
-            "渠道登录",
+            $"渠道登录 · {channel}",
             Describe,
             new("SwitchUser", "换个用户 Switch user", () => User = User.Next, Closes: false),
             new("Fail", "登录失败 Fail", () => Send("recvLoginFail", "The player declined the sign-in."), IsBack: true),

@@ -32,7 +32,7 @@ public sealed class DeadEndTests
     }
 
     [Scenario]
-    public async Task Back_dismisses_the_channel_sign_in_as_a_phone_would_and_the_ways_in_stay()
+    public async Task Back_dismisses_a_channel_s_sign_in_which_names_its_channel_and_the_ways_in_stay()
     {
         var road = new Road();
         var (game, player) = (road.Game, road.Player);
@@ -41,8 +41,12 @@ public sealed class DeadEndTests
         await player.Click("知道了");
         await player.Click("Toggle");
         await player.Click("渠道登录");
-        await player.Find("ChannelSignIn");
+        await player.Sees("渠道登录 · Game4399");
 
+        await player.Press(Key.Escape);
+        await game.Until(() => !player.CanFind("ChannelSignIn"));
+        await player.Click("Google 登录");
+        await player.Sees("渠道登录 · Google");
         await player.Press(Key.Escape);
         await game.Until(() => !player.CanFind("ChannelSignIn"));
         await player.Click("游客登录");
