@@ -2,7 +2,7 @@ using Quillmarsh.Engine.UI;
 
 namespace Quillmarsh.Engine.Android;
 
-/// <summary>Where a phone would show a native dialog: a plain window over the whole game, closed by its buttons alone.</summary>
+/// <summary>Where a phone would show a native dialog: a plain window over the whole game, closed by its buttons or by Back.</summary>
 internal sealed class ChannelWindow(Func<string> describe, Choice? back) : Component
 {
     private const int ButtonsInRow = 2;
