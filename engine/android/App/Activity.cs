@@ -69,7 +69,7 @@ internal sealed class Activity
             "ChannelExit",
             "退出游戏",
             () => "确定要离开吗？\nLeave the game?",
-            new("Stay", "再玩一会 Stay"),
+            new("Stay", "再玩一会 Stay", IsBack: true),
             new("Exit", "退出 Exit", () => Messages.ToNativeAgent("recvConfirmExit", extra))
         );
 }

@@ -14,10 +14,10 @@ internal sealed class AccountAgent(string channel) : ChannelAgent
     public void callLogin(string extra) =>
         ChannelWindow.Show(
             "ChannelSignIn",
-            "渠道登录",
+            $"渠道登录 · {channel}",
             Describe,
             new("SwitchUser", "换个用户 Switch user", () => User = User.Next, Closes: false),
-            new("Fail", "登录失败 Fail", () => Send("recvLoginFail", "The player declined the sign-in.")),
+            new("Fail", "登录失败 Fail", () => Send("recvLoginFail", "The player declined the sign-in."), IsBack: true),
             new("Accept", "登录 Sign in", () => Send("recvLogin", User.Credential(channel)))
         );
 
@@ -33,7 +33,7 @@ internal sealed class AccountAgent(string channel) : ChannelAgent
             "渠道账号",
             Describe,
             new("SignOut", "退出登录 Sign out", () => Send("recvLogout")),
-            new("Close", "关闭 Close"),
+            new("Close", "关闭 Close", IsBack: true),
             new("SwitchUser", "切换账号 Switch user", SwitchUser)
         );
 

@@ -40,7 +40,7 @@ internal sealed class AdAgent : ChannelAgent
             () => $"这里会播放一段广告。\nAn ad would play here: {id} ({type})",
             new("Click", "点击广告 Click the ad", () => Send("recvAdClick", id), Closes: false),
             new("Fail", "失败 Fail", () => Send("recvAdFail", id)),
-            new("Skip", "跳过 Skip", () => Send("recvAdClose", id)),
+            new("Skip", "跳过 Skip", () => Send("recvAdClose", id), IsBack: true),
             new("Finish", "看完 Finish", () => Finish(id))
         );
     }

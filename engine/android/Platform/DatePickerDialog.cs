@@ -21,7 +21,7 @@ internal sealed class DatePickerDialog
             Step("MonthUp", "月 +", from => from.AddMonths(1)),
             Step("DayDown", "日 −", from => from.AddDays(-1)),
             Step("DayUp", "日 +", from => from.AddDays(1)),
-            new("Cancel", "取消 Cancel"),
+            new("Cancel", "取消 Cancel", IsBack: true),
             new("Confirm", "确定 OK", Confirm)
         );
 

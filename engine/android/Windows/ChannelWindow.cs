@@ -2,8 +2,8 @@ using Quillmarsh.Engine.UI;
 
 namespace Quillmarsh.Engine.Android;
 
-/// <summary>Where a phone would show a native dialog: a plain window over the whole game, closed by its buttons alone.</summary>
-internal sealed class ChannelWindow(Func<string> describe) : Component
+/// <summary>Where a phone would show a native dialog: a plain window over the whole game, closed by its buttons or by Back.</summary>
+internal sealed class ChannelWindow(Func<string> describe, Choice? back) : Component
 {
     private const int ButtonsInRow = 2;
 
@@ -11,7 +11,7 @@ internal sealed class ChannelWindow(Func<string> describe) : Component
     public static void Show(string name, string title, Func<string> describe, params Choice[] choices) =>
         MainThread.Post(() =>
         {
-            var window = new ChannelWindow(describe);
+            var window = new ChannelWindow(describe, choices.FirstOrDefault(choice => choice.IsBack));
             var rows = choices
                 .Chunk(ButtonsInRow)
                 .Select(row => Theme.Row("Row", [.. row.Select(window.ButtonFor)]).Spaced(12));
@@ -22,11 +22,26 @@ internal sealed class ChannelWindow(Func<string> describe) : Component
     protected override void OnCreate()
     {
         Refresh();
-        // Back belongs to the window on top; the game behind it must not act on it.
-        Runtime.InputArrived += Input.TakeBack;
+        Runtime.InputArrived += TakeBack;
     }
 
-    protected override void OnDestroy() => Runtime.InputArrived -= Input.TakeBack;
+    protected override void OnDestroy() => Runtime.InputArrived -= TakeBack;
+
+    // Back belongs to the window on top, which dismisses itself with it where it has a way to; the game behind it must
+    // not act on it.
+    private void TakeBack()
+    {
+        if (!Input.BackPressed)
+        {
+            return;
+        }
+
+        Input.TakeBack();
+        if (back is not null && Node.IsActiveInScene)
+        {
+            Choose(back);
+        }
+    }
 
     private Node ButtonFor(Choice choice) =>
         NativeLook.Button(choice.Name, choice.Caption).Set<Button>(button => button.Clicked += () => Choose(choice));

@@ -1,6 +1,8 @@
 using Quillmarsh.Effects.Scenery;
 using Quillmarsh.Engine;
 using Quillmarsh.Engine.UI;
+using Quillmarsh.Services.Accounts.Sdk;
+using Quillmarsh.Services.Core;
 
 namespace Quillmarsh.Sandbox.Game;
 
@@ -106,6 +108,19 @@ public sealed class GameMenu : Component
         finally
         {
             busy = false;
+        }
+    }
+
+    protected override void OnEnable() => SdkEvents.LoginResultAction += SignedIn;
+
+    protected override void OnDisable() => SdkEvents.LoginResultAction -= SignedIn;
+
+    // A sign-in from the chooser that follows a sign-out here ends what the line last told.
+    private void SignedIn(IResult<AccountSuccessResult, Failure<AccountFailResult>> outcome)
+    {
+        if (outcome.IsOk() && !busy)
+        {
+            result.Text = "登录：登录成功";
         }
     }
 }

@@ -121,6 +121,21 @@ public partial class AccountSdkUIFacade
         }
     }
 
+    /// <summary>Drops an account that a change gave up, which signs nobody in any more, from the used ones.</summary>
+    public void ForgetUsedAccount(string? given, string replacement)
+    {
+        if (string.IsNullOrEmpty(given) || given == replacement)
+        {
+            return;
+        }
+
+        Manager.Core.Cache.UsedAccounts.Remove(given);
+        if (Manager.State.View.LastLoginAccount == given)
+        {
+            Manager.State.View.LastLoginAccount = replacement;
+        }
+    }
+
     /// <summary>After a logout, closes what only a signed-in player needs.</summary>
     public void LogOut(bool logoutSuccess)
     {

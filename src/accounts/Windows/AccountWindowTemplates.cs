@@ -14,16 +14,18 @@ internal static class AccountWindowTemplates
     public static Node LoginWindow() =>
         Theme.Group(
             "LoginWindow",
+            // The corner switches between the two information windows, above them; every other window's shade lies
+            // over it, so that it waits while that window asks for an answer.
+            AccountInformationView.Look().Hidden(),
+            CloudSaveInfoView.Look().Hidden(),
+            Corner("CloudSaveInfoBtn", Icons.Cloud, "云存档", 1),
+            Corner("AccountInformationBtn", Icons.User, "账号信息", 0),
             AccountLoginView.Look().Hidden(),
             PhoneRegisteView.Look().Hidden(),
             EmailLoginRegisteView.Look().Hidden(),
             ChangeEmailView.Look().Hidden(),
-            AccountInformationView.Look().Hidden(),
             AccountChangePasswordView.Look().Hidden(),
-            CommonPhoneVerifyView.Look().Hidden(),
-            CloudSaveInfoView.Look().Hidden(),
-            Corner("CloudSaveInfoBtn", Icons.Cloud, "云存档", 1),
-            Corner("AccountInformationBtn", Icons.User, "账号信息", 0)
+            CommonPhoneVerifyView.Look().Hidden()
         );
 
     // Stacked in the corner, so that a page's own line along the bottom keeps its width. The account button, which

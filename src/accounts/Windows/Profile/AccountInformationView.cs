@@ -233,7 +233,8 @@ public partial class AccountInformationView : AccountWindow
                 )
             );
         _commonPhoneVerifyView.VerifyPhoneResult += (go, phone, password, code) =>
-            Verified(go, () => PhoneChangeAccount(phone, password, code), phone, "change phone result {0}").Forget();
+            Verified(go, () => PhoneChangeAccount(phone, password, code), phone, "change phone result {0}", user.Phone)
+                .Forget();
         _commonPhoneVerifyView.ShowView();
     }
 
@@ -287,7 +288,13 @@ public partial class AccountInformationView : AccountWindow
         );
     }
 
-    private async Task Verified(bool go, Func<Task<Outcome>> operation, string phone, string log)
+    private async Task Verified(
+        bool go,
+        Func<Task<Outcome>> operation,
+        string phone,
+        string log,
+        string? givenPhone = null
+    )
     {
         if (!go)
         {
@@ -298,6 +305,7 @@ public partial class AccountInformationView : AccountWindow
         Log(log, result);
         if (result.Ok)
         {
+            Facade.ForgetUsedAccount(givenPhone, phone);
             EventSystem.Broadcast(NewUIEventEnum.AddUseAccount, phone);
             _commonPhoneVerifyView.HideView();
         }

@@ -74,14 +74,17 @@ public partial class ChangeEmailView : AccountWindow
 
     public async Task ClickChangeEmailBtn()
     {
+        var (given, taken) = (Manager.State.User.Email, NewEmailInputField.Text);
         var result = await AccountSdkController.EmailChangeAccount(
-            NewEmailInputField.Text,
+            taken,
             PasswordInputField.Text,
             VerificationCodeInputField.Text
         );
         if (result.Ok)
         {
             HideView();
+            Facade.ForgetUsedAccount(given, taken);
+            EventSystem.Broadcast(NewUIEventEnum.AddUseAccount, taken);
         }
 
         Log("ClickChangeEmailBtn {0}", result);
