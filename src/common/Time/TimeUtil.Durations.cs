@@ -65,14 +65,17 @@ public static partial class TimeUtil
         var minutes = span is { Minutes: > 0, Seconds: > 30 } ? span.Minutes + 1 : span.Minutes;
         string[] pieces = [Piece(span.Days, words.Day), Piece(span.Hours, words.Hour), Piece(minutes, words.Minute)];
         var text = string.Join(words.Between, pieces.Where(piece => piece.Length > 0));
-        return text.Length > 0 ? text : string.Format(CultureInfo.InvariantCulture, words.Second, span.Seconds);
+        return text.Length > 0 ? text : Count(span.Seconds, words.Second);
 
-        static string Piece(int count, string format) =>
-            count == 0 ? "" : string.Format(CultureInfo.InvariantCulture, format, count);
+        static string Piece(int count, string format) => count == 0 ? "" : Count(count, format);
+
+        // The words may come from a term table: a stray brace in them must not throw as a format would.
+        static string Count(int count, string format) =>
+            format.Replace("{0}", count.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
     }
 }
 
-/// <summary>How a language writes a readable duration: a format for each unit's count, and what stands between two units.</summary>
+/// <summary>How a language writes a readable duration: each unit's text with "{0}" for its count, and what stands between two units.</summary>
 public sealed record DurationWords(string Day, string Hour, string Minute, string Second, string Between = "")
 {
     public static readonly DurationWords Chinese = new("{0}天", "{0}小时", "{0}分钟", "{0}秒");
