@@ -136,7 +136,10 @@ public static class RealNameTerms
             ]
         );
 
-    private static readonly Dictionary<string, string> Chinese = Terms.ToDictionary(term => term.Key, term => term.Chinese);
+    private static readonly Dictionary<string, string> Chinese = Terms.ToDictionary(
+        term => term.Key,
+        term => term.Chinese
+    );
 
     private static string Quoted(string? text) =>
         string.IsNullOrEmpty(text) ? "" : "\"" + text.Replace("\"", "\"\"", StringComparison.Ordinal) + "\"";
