@@ -36,6 +36,20 @@ public class TimeAndTextTests
     }
 
     [Theory]
+    [InlineData("00:00:45", "{0} s", "45 s")]
+    [InlineData("1.02:03:04", "{0} s", "1 d 2 h 3 min")]
+    [InlineData("00:00:45", "{1}{0}", "{1}45")]
+    public void Durations_read_in_other_words_without_taking_them_for_a_format(
+        string duration,
+        string second,
+        string readable
+    )
+    {
+        var words = new DurationWords("{0} d", "{0} h", "{0} min", second, " ");
+        Assert.Equal(readable, TimeSpan.Parse(duration, CultureInfo.InvariantCulture).ToReadableString(words));
+    }
+
+    [Theory]
     [InlineData(6391, "17")]
     [InlineData(6392, "18")]
     public void An_age_rounds_to_the_nearest_year(int days, string age) =>

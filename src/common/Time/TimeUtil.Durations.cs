@@ -1,3 +1,4 @@
+using System.Globalization;
 using static System.FormattableString;
 
 namespace Quillmarsh.Utils;
@@ -56,12 +57,26 @@ public static partial class TimeUtil
         Invariant($"{(int)Math.Round(span.Days / DaysPerYear, MidpointRounding.AwayFromZero)}");
 
     /// <summary>Days, hours and rounded minutes, leaving out what is zero; seconds when all three are.</summary>
-    public static string ToReadableString(this TimeSpan span)
+    public static string ToReadableString(this TimeSpan span) => span.ToReadableString(DurationWords.Chinese);
+
+    /// <summary>The same pieces as <see cref="ToReadableString(TimeSpan)"/>, in the words of another language.</summary>
+    public static string ToReadableString(this TimeSpan span, DurationWords words)
     {
         var minutes = span is { Minutes: > 0, Seconds: > 30 } ? span.Minutes + 1 : span.Minutes;
-        var text = Piece(span.Days, "天") + Piece(span.Hours, "小时") + Piece(minutes, "分钟");
-        return text.Length > 0 ? text : Invariant($"{span.Seconds}秒");
+        string[] pieces = [Piece(span.Days, words.Day), Piece(span.Hours, words.Hour), Piece(minutes, words.Minute)];
+        var text = string.Join(words.Between, pieces.Where(piece => piece.Length > 0));
+        return text.Length > 0 ? text : Count(span.Seconds, words.Second);
 
-        static string Piece(int count, string word) => count == 0 ? "" : Invariant($"{count}{word}");
+        static string Piece(int count, string format) => count == 0 ? "" : Count(count, format);
+
+        // The words may come from a term table: a stray brace in them must not throw as a format would.
+        static string Count(int count, string format) =>
+            format.Replace("{0}", count.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
     }
+}
+
+/// <summary>How a language writes a readable duration: each unit's text with "{0}" for its count, and what stands between two units.</summary>
+public sealed record DurationWords(string Day, string Hour, string Minute, string Second, string Between = "")
+{
+    public static readonly DurationWords Chinese = new("{0}天", "{0}小时", "{0}分钟", "{0}秒");
 }

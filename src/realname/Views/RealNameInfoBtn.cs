@@ -1,5 +1,6 @@
 using Quillmarsh.Engine;
 using Quillmarsh.Engine.UI;
+using Quillmarsh.Localize;
 using Quillmarsh.RealName.Config;
 using Quillmarsh.RealName.PlayerData;
 using StageCommon.UI;
@@ -41,7 +42,11 @@ public class RealNameInfoBtn : BaseUIView
             return;
         }
         time = Clock.RealTime;
-        ResetTimeText.Text = "剩余时间：" + RemainingTime.ToReadable(EasyRealNameAgent.CanPlay().Item3);
+        // The line follows the player's language; the rest of the layer keeps its term table's own.
+        var language = Terms.Language;
+        ResetTimeText.Text =
+            Localization.Instance.GetNetLocalization("realname/remain_time", language, "剩余时间：")
+            + RemainingTime.ToReadable(EasyRealNameAgent.CanPlay().Item3, language);
     }
 
     public void ClickRealNameInfoBtn()

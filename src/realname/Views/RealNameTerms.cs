@@ -32,6 +32,10 @@ public static class RealNameTerms
         ("realname/clean_cache", "是否要清空本地实名数据？重启游戏后会再次尝试获取实名数据。"),
         ("realname/clean_cache_suc", "实名数据清空成功"),
         ("realname/confirm", "确定"),
+        ("realname/duration_day", "{0}天"),
+        ("realname/duration_hour", "{0}小时"),
+        ("realname/duration_minute", "{0}分钟"),
+        ("realname/duration_second", "{0}秒"),
         ("realname/exit_game", "退出游戏"),
         ("realname/get_real_name_fail", "获取实名失败"),
         ("realname/get_real_name_success", "获取实名成功"),
@@ -59,6 +63,7 @@ public static class RealNameTerms
         ("realname/purchase_after_verify", "请先实名再进行充值"),
         ("realname/refresh_name_fail", "刷新实名失败"),
         ("realname/refresh_name_suc", "刷新实名成功"),
+        ("realname/remain_time", "剩余时间："),
         ("realname/remain_time_warn", "还剩余{0}分钟游戏时间，请合理安排游戏时间。"),
         ("realname/rename", "重新实名"),
         ("realname/server_error", "无法连接到服务器，请稍后重试。"),
@@ -103,9 +108,39 @@ public static class RealNameTerms
         ("realname/waiting_result", "等待实名结果返回中。"),
     ];
 
-    /// <summary>The table as the term importer reads it: a header, then one quoted row for each term.</summary>
-    public static string Table =>
-        string.Join("\n", ["Key,Chinese", .. Terms.Select(term => $"{Quoted(term.Key)},{Quoted(term.Chinese)}")]);
+    /// <summary>English texts of the terms that follow the player's language.</summary>
+    public static readonly IReadOnlyDictionary<string, string> English = new Dictionary<string, string>
+    {
+        ["realname/remain_time"] = "Time left: ",
+        ["realname/time_unlimited"] = "no limit",
+        ["realname/duration_day"] = "{0} d",
+        ["realname/duration_hour"] = "{0} h",
+        ["realname/duration_minute"] = "{0} min",
+        ["realname/duration_second"] = "{0} s",
+        ["realname/duration_between"] = " ",
+    };
 
-    private static string Quoted(string text) => "\"" + text.Replace("\"", "\"\"", StringComparison.Ordinal) + "\"";
+    /// <summary>The table as the term importer reads it: a header, then one row for each term, its texts quoted.</summary>
+    /// <remarks>A term without a Chinese text, or without an English one, leaves that cell empty.</remarks>
+    public static string Table =>
+        string.Join(
+            "\n",
+            [
+                "Key,Chinese,English",
+                .. Terms
+                    .Select(term => term.Key)
+                    .Union(English.Keys)
+                    .Select(key =>
+                        $"{Quoted(key)},{Quoted(Chinese.GetValueOrDefault(key))},{Quoted(English.GetValueOrDefault(key))}"
+                    ),
+            ]
+        );
+
+    private static readonly Dictionary<string, string> Chinese = Terms.ToDictionary(
+        term => term.Key,
+        term => term.Chinese
+    );
+
+    private static string Quoted(string? text) =>
+        string.IsNullOrEmpty(text) ? "" : "\"" + text.Replace("\"", "\"\"", StringComparison.Ordinal) + "\"";
 }

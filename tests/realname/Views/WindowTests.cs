@@ -35,21 +35,8 @@ public class WindowTests
     [Scenario]
     public async Task A_minor_sees_the_status_the_limit_tips_and_the_visitor_window()
     {
-        var device = await Device.Start(
-            FridayNight,
-            rules: rules => rules["IsShowCountDown"] = true,
-            withWindows: true
-        );
+        var device = await VerifiedMinor();
         var player = device.Game.Player;
-        RealNameGuideView.ConfirmRealNameGuide = true;
-        await player.Click("我知道了");
-        await player.Type("请输入真实姓名", "林小禾");
-        await player.Type("请输入身份证号码", device.Game.Server.RealName.NumberAged(12));
-        await player.Click("提交认证");
-        await player.Sees("未满8周岁的用户不可进行游戏充值");
-        await player.Click("确定");
-        await player.Sees("剩余时间");
-        await player.Click("确定");
         Assert.Equal(PlayerType.Children, PlayerBirthNameData.PlayerType);
 
         SceneTree.Add(
@@ -76,6 +63,65 @@ public class WindowTests
         await device.Game.Advance(7, secondsPerFrame: 0.5);
         await player.Click("btn_close");
         await player.NoLongerSees("游客模式");
+    }
+
+    [Scenario]
+    public async Task A_minor_s_status_button_reads_the_time_left_in_the_player_s_language()
+    {
+        var device = await VerifiedMinor();
+        var player = device.Game.Player;
+        SceneTree.Add(
+            Theme.Secondary("StatusButton", "").With(new RealNameInfoBtn()).Pin(Alignment.TopRight, -20, -20),
+            SceneTree.Find(Device.Screen)
+        );
+        Terms.Add("Chinese", []);
+        Terms.Add("English", []);
+
+        // Some of the ten minutes before nine o'clock went by while the player typed.
+        var line = await player.Find<Label>("StatusButton/Text");
+        foreach (
+            var (language, prefix, pattern) in new[]
+            {
+                ("English", "Time left: ", @"^Time left: \d+ min$"),
+                ("Chinese", "剩余时间：", @"^剩余时间：\d+分钟$"),
+                ("English", "Time left: ", @"^Time left: \d+ min$"),
+            }
+        )
+        {
+            Terms.Language = language;
+            await player.Sees(prefix);
+            Assert.Matches(pattern, line.Text);
+            player.Picture($"RealNameInfoBtn-{language}");
+        }
+        Assert.Equal(
+            ("1 d 2 h 3 min", "45 s", "1天2小时3分钟"),
+            (
+                RemainingTime.ToReadable(93_784, "English"),
+                RemainingTime.ToReadable(45, "English"),
+                RemainingTime.ToReadable(93_784)
+            )
+        );
+    }
+
+    // A twelve-year-old, verified on a Friday night with ten minutes of play left, on a device that counts them down.
+    private static async Task<Device> VerifiedMinor()
+    {
+        var device = await Device.Start(
+            FridayNight,
+            rules: rules => rules["IsShowCountDown"] = true,
+            withWindows: true
+        );
+        var player = device.Game.Player;
+        RealNameGuideView.ConfirmRealNameGuide = true;
+        await player.Click("我知道了");
+        await player.Type("请输入真实姓名", "林小禾");
+        await player.Type("请输入身份证号码", device.Game.Server.RealName.NumberAged(12));
+        await player.Click("提交认证");
+        await player.Sees("未满8周岁的用户不可进行游戏充值");
+        await player.Click("确定");
+        await player.Sees("剩余时间");
+        await player.Click("确定");
+        return device;
     }
 
     [Scenario]
