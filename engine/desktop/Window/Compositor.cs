@@ -6,7 +6,10 @@ using SkiaSharp;
 namespace Quillmarsh.Engine.Desktop;
 
 /// <summary>Draws a frame into a window: the cameras' picture, and the interface over it.</summary>
-/// <remarks>The interface is kept in a layer of its own, which is painted again only where it changes.</remarks>
+/// <remarks>
+/// The interface is kept in a layer of its own, which is painted again only where it changes. A frame in which all of
+/// it changes is painted straight into the window, and the layer once the picture holds still.
+/// </remarks>
 public sealed class Compositor : IDisposable
 {
     private readonly GlWindow window;
