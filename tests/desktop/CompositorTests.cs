@@ -30,4 +30,35 @@ public class CompositorTests
             return (picture.GetPixel(2, 2), picture.GetPixel(picture.Width - 2, picture.Height - 2));
         }
     }
+
+    [Scenario]
+    public async Task AFrameThatRepaintsEverythingLooksAsOnePaintedThroughTheLayer()
+    {
+        var game = Game.Start();
+        game.UseGraphics();
+        var dialog = Theme.Window(
+            "dialog",
+            Theme.TitleBar("title", "账号登录"),
+            Theme.Field("account", "手机号或邮箱", Icons.User),
+            Theme.Row("buttons", Theme.Secondary("cancel", "取消"), Theme.Primary("confirm", "登录"))
+        );
+        var scaler = SceneTree.Add(Theme.Canvas("canvas", 0, Theme.Backdrop("backdrop"), dialog)).Add(new Scaler());
+        await game.Frames();
+        using var before = game.Player.Look();
+
+        // A new scale moves every box, so the frame paints the whole screen anew; the next one holds still.
+        scaler.Resolution = new(1344, 756);
+        var repainted = UiRenderer.Refresh();
+        using var anew = game.Player.Look();
+        using var still = game.Player.Look();
+
+        Assert.True(UiRenderer.ChangedSince(repainted - 1).Contains(SKRectI.Create(Display.Width, Display.Height)));
+        Assert.True(Difference(before, still) > 64);
+        // Dithering follows the target's rows, which run the other way up in the window.
+        Assert.True(Difference(still, anew) <= 2);
+    }
+
+    /// <summary>The largest difference between two pictures in any channel of any pixel.</summary>
+    private static int Difference(SKBitmap one, SKBitmap other) =>
+        one.Bytes.Zip(other.Bytes, (a, b) => Math.Abs(a - b)).Max();
 }

@@ -6,7 +6,10 @@ using SkiaSharp;
 namespace Quillmarsh.Engine.Desktop;
 
 /// <summary>Draws a frame into a window: the cameras' picture, and the interface over it.</summary>
-/// <remarks>The interface is kept in a layer of its own, which is painted again only where it changes.</remarks>
+/// <remarks>
+/// The interface is kept in a layer of its own, which is painted again only where it changes. A frame in which all of
+/// it changes is painted straight into the window, and the layer once the picture holds still.
+/// </remarks>
 public sealed class Compositor : IDisposable
 {
     private readonly GlWindow window;
@@ -16,6 +19,7 @@ public sealed class Compositor : IDisposable
     private readonly SKPaint instead = new() { BlendMode = SKBlendMode.Src };
     private Surfaces? surfaces;
     private (int Revision, bool OverWorld)? painted;
+    private (int Revision, bool OverWorld)? shown;
 
     public Compositor(GlWindow window)
     {
@@ -40,24 +44,50 @@ public sealed class Compositor : IDisposable
             skia.ResetContext();
         }
 
+        var top = window.PixelSize.Height - viewport.YMax;
+        var frame = SKRect.Create(viewport.X, top, viewport.Width, viewport.Height);
+        ClearAround(screen.Canvas, frame);
         var wanted = (UiRenderer.Refresh(), hasWorld);
-        if (painted != wanted)
+        if (!hasWorld && wanted != shown && (shown is null || RepaintsAll(shown.Value.Revision)))
         {
-            layer.Canvas.Save();
-            if (painted is { } last && last.OverWorld == hasWorld)
-            {
-                layer.Canvas.ClipRect(UiRenderer.ChangedSince(last.Revision));
-            }
-            layer.Canvas.Clear(hasWorld ? SKColors.Transparent : Palette.Night.ToSkia());
-            UiRenderer.Draw(layer.Canvas);
-            layer.Canvas.Restore();
-            painted = wanted;
+            // Every pixel of the layer would be painted anew only to be copied: paint straight into the window
+            // instead, and leave the layer to be painted once the picture holds still.
+            screen.Canvas.Save();
+            screen.Canvas.ClipRect(frame);
+            screen.Canvas.Translate(viewport.X, top);
+            screen.Canvas.Clear(Palette.Night.ToSkia());
+            UiRenderer.Draw(screen.Canvas);
+            screen.Canvas.Restore();
+            (shown, painted) = (wanted, null);
+        }
+        else
+        {
+            PaintLayer(layer.Canvas, wanted);
+            layer.Draw(screen.Canvas, viewport.X, top, hasWorld ? over : instead);
+            shown = wanted;
+        }
+        skia.Flush();
+    }
+
+    private static bool RepaintsAll(int revision) =>
+        UiRenderer.ChangedSince(revision).Contains(SKRectI.Create(Display.Width, Display.Height));
+
+    private void PaintLayer(SKCanvas canvas, (int Revision, bool OverWorld) wanted)
+    {
+        if (painted == wanted)
+        {
+            return;
         }
 
-        var top = window.PixelSize.Height - viewport.YMax;
-        ClearAround(screen.Canvas, SKRect.Create(viewport.X, top, viewport.Width, viewport.Height));
-        layer.Draw(screen.Canvas, viewport.X, top, hasWorld ? over : instead);
-        skia.Flush();
+        canvas.Save();
+        if (painted is { } last && last.OverWorld == wanted.OverWorld)
+        {
+            canvas.ClipRect(UiRenderer.ChangedSince(last.Revision));
+        }
+        canvas.Clear(wanted.OverWorld ? SKColors.Transparent : Palette.Night.ToSkia());
+        UiRenderer.Draw(canvas);
+        canvas.Restore();
+        painted = wanted;
     }
 
     /// <summary>Draws a frame and reads back the part of the window that the screen covers.</summary>
@@ -105,7 +135,7 @@ public sealed class Compositor : IDisposable
             surfaces?.Dispose();
             skia.ResetContext();
             surfaces = new(skia, size, viewport);
-            painted = null;
+            (painted, shown) = (null, null);
         }
         return (surfaces.Screen, surfaces.Layer);
     }

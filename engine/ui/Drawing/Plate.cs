@@ -13,6 +13,8 @@ public sealed class Plate : Sprite
         SKShaderTileMode.Clamp
     );
 
+    // Fills with the light over them, one for each colour that the plate's states take.
+    private readonly (Color Fill, SKShader Shader)?[] litFills = new (Color, SKShader)?[3];
     private SKMaskFilter? blur;
 
     public Color Fill { get; init; }
@@ -48,14 +50,22 @@ public sealed class Plate : Sprite
             canvas.DrawRoundRect(area.Left, area.Top + drop, area.Width, area.Height, radius, radius, paint);
         }
 
-        if (FillIn(look.State) * look.Tint is { A: > 0 } fill)
+        var fill = FillIn(look.State) * look.Tint;
+        if (fill.A > 0 && Sheen > 0 && look.Tint == Color.White)
         {
-            canvas.DrawRoundRect(area, radius, radius, Brush(fill));
+            // One pass draws the fill and its light together, rather than going over the plate twice.
+            DrawStretched(canvas, area, radius, LitFill(fill), Brush(Color.White));
         }
-
-        if (Sheen > 0)
+        else
         {
-            DrawSheen(canvas, area, radius, Sheen * look.Tint.A);
+            if (fill.A > 0)
+            {
+                canvas.DrawRoundRect(area, radius, radius, Brush(fill));
+            }
+            if (Sheen > 0)
+            {
+                DrawStretched(canvas, area, radius, TopLight, Brush(Color.White with { A = Sheen * look.Tint.A }));
+            }
         }
 
         var lit = look.State.Has(ControlState.Selected) ? SelectedBorder : null;
@@ -68,15 +78,42 @@ public sealed class Plate : Sprite
     }
 
     // Stretching the canvas lets one gradient serve plates of every height.
-    private static void DrawSheen(SKCanvas canvas, SKRect area, float radius, float strength)
+    private static void DrawStretched(SKCanvas canvas, SKRect area, float radius, SKShader shader, SKPaint paint)
     {
-        var paint = Brush(Color.White with { A = strength });
-        (paint.Shader, paint.IsDither) = (TopLight, true);
+        (paint.Shader, paint.IsDither) = (shader, true);
         canvas.Save();
         canvas.Translate(area.Left, area.Top);
         canvas.Scale(1, area.Height);
         canvas.DrawRoundRect(0, 0, area.Width, 1, radius, radius / area.Height, paint);
         canvas.Restore();
+    }
+
+    private SKShader LitFill(Color fill)
+    {
+        var free = 0;
+        for (var i = litFills.Length - 1; i >= 0; i--)
+        {
+            if (litFills[i] is not { } entry)
+            {
+                free = i;
+            }
+            else if (entry.Fill == fill)
+            {
+                return entry.Shader;
+            }
+        }
+
+        // The light's strength scales the gradient alone, as drawing it over the fill would.
+        using var strength = SKColorFilter.CreateBlendMode(
+            SKColors.White.WithAlpha((byte)(Math.Clamp(Sheen, 0, 1) * 255 + 0.5f)),
+            SKBlendMode.DstIn
+        );
+        using var face = SKShader.CreateColor(fill.ToSkia());
+        using var light = TopLight.WithColorFilter(strength);
+        var shader = SKShader.CreateCompose(face, light, SKBlendMode.SrcOver);
+        litFills[free]?.Shader.Dispose();
+        litFills[free] = (fill, shader);
+        return shader;
     }
 
     private Color FillIn(ControlState state) =>
