@@ -70,14 +70,19 @@ public static class Runtime
         }
     }
 
+    // The host asks every frame; only a change is announced, and a lambda that captured the argument here would be
+    // allocated on every call, changed or not.
     public static void SetPaused(bool paused)
     {
         if (IsPaused != paused)
         {
             IsPaused = paused;
-            Roster.Announce(component => component.OnPause(paused));
+            Roster.Announce(paused ? PauseAnnouncement : ResumeAnnouncement);
         }
     }
+
+    private static readonly Action<Component> PauseAnnouncement = component => component.OnPause(true);
+    private static readonly Action<Component> ResumeAnnouncement = component => component.OnPause(false);
 
     /// <summary>Asks the host to end the program after this frame.</summary>
     public static void Quit() => IsQuitRequested = true;
