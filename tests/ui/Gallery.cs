@@ -143,7 +143,7 @@ internal static class Gallery
             ),
             Theme.Caption(
                 "Caption",
-                "Small print wraps between words, and a tag without its partner, like <b>, stays as it is."
+                "Small print wraps between words, and a tag without its partner, like <b>, is markup and never shows."
             ),
             Theme.Card(
                 "Card",
