@@ -40,15 +40,45 @@ public sealed class ContentPackage
     /// <param name="timeout">How long a file may go without a byte arriving.</param>
     public Downloader CreateDownloader(int parallel, int retries, TimeSpan timeout)
     {
-        var missing = Manifest is null ? null : Source.Missing(Manifest.Assets).DistinctBy(entry => entry.Sha256);
+        var missing = Manifest is null ? [] : DistinctBundles(Source.Missing(Manifest.Assets), Manifest.Assets.Count);
         var batch = new DurableBatch();
         return new(
-            [.. missing ?? []],
+            missing,
             parallel,
             retries,
             (entry, attempt, arrived) => Source.Download(entry, attempt, batch, timeout, arrived),
             batch.Flush
         );
+    }
+
+    /// <summary>The entries of distinct bundles, in their order, out of at most <paramref name="most"/> entries.</summary>
+    /// <remarks>
+    /// Sized once to the manifest: grown step by step, the copies of a set so large would stay on the heap for large
+    /// objects until the next full collection.
+    /// </remarks>
+    private static ManifestEntry[] DistinctBundles(IEnumerable<ManifestEntry> entries, int most)
+    {
+        var (distinct, count) = (new ManifestEntry[most], 0);
+        var seen = new HashSet<ManifestEntry>(most, SameBundle.Comparer);
+        foreach (var entry in entries)
+        {
+            if (seen.Add(entry))
+            {
+                distinct[count++] = entry;
+            }
+        }
+        Array.Resize(ref distinct, count);
+        return distinct;
+    }
+
+    /// <summary>Entries are the same bundle when their digests are the same.</summary>
+    private sealed class SameBundle : IEqualityComparer<ManifestEntry>
+    {
+        public static readonly SameBundle Comparer = new();
+
+        public bool Equals(ManifestEntry? x, ManifestEntry? y) => x?.Sha256 == y?.Sha256;
+
+        public int GetHashCode(ManifestEntry entry) => entry.Sha256.GetHashCode();
     }
 
     /// <summary>Reads an asset now; null when the manifest does not list it or the device lacks its file.</summary>

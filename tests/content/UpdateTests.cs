@@ -46,6 +46,20 @@ public sealed class UpdateTests
     }
 
     [Scenario]
+    public async Task Assets_with_the_same_bundle_fetch_it_once()
+    {
+        cdn.Publish(Cdn.Texts(("a", "same"), ("b", "other"), ("c", "same")));
+        await cdn.Refresh();
+        Assert.Equal(2, cdn.Downloader().TotalFiles);
+
+        Assert.Null(await cdn.Update());
+        Assert.Equal(
+            ["same", "other", "same"],
+            new[] { "a", "b", "c" }.Select(location => cdn.Package.Load(location)!.Text)
+        );
+    }
+
+    [Scenario]
     public async Task No_more_files_are_under_way_than_allowed()
     {
         cdn.Publish(Cdn.Texts([.. Enumerable.Range(0, 12).Select(i => ($"f{i}", $"{i}"))]));
