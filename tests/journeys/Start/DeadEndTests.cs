@@ -102,10 +102,7 @@ public sealed class DeadEndTests
     {
         var road = new Road();
         var player = road.Player;
-        road.Open();
-        await player.Click("Agree");
-        await road.SignInAsGuest();
-        await road.TapToGame();
+        await road.IntoTheGameAsGuest();
         await player.Click("SignOut");
         await player.Sees("登录 · Sign in");
         await player.Sees("退出登录：");

@@ -10,10 +10,7 @@ public sealed class MenuTests
     public async Task The_menu_calls_the_services_and_shows_what_they_answer()
     {
         var road = new Road();
-        road.Open();
-        await road.Player.Click("Agree");
-        await road.SignInAsGuest();
-        await road.TapToGame();
+        await road.IntoTheGameAsGuest();
         var player = road.Player;
 
         async Task Answers(string entry, string words)
@@ -48,10 +45,7 @@ public sealed class MenuTests
     public async Task A_failure_reads_as_a_few_words_of_the_same_width_and_its_detail_goes_to_the_log()
     {
         var road = new Road();
-        road.Open();
-        await road.Player.Click("Agree");
-        await road.SignInAsGuest();
-        await road.TapToGame();
+        await road.IntoTheGameAsGuest();
         var (game, player) = (road.Game, road.Player);
         var menu = await player.Find("GameMenu/Menu");
         var width = menu.Box.ScreenBounds.Width;
@@ -81,10 +75,7 @@ public sealed class MenuTests
     {
         var road = new Road();
         var page = road.Game.UseBrowser();
-        road.Open();
-        await road.Player.Click("Agree");
-        await road.SignInAsGuest();
-        await road.TapToGame();
+        await road.IntoTheGameAsGuest();
         var player = road.Player;
 
         road.Game.Server.Present(Leaf.UnpinnedRoot);

@@ -13,10 +13,7 @@ public sealed class RealNameCornerTests
     {
         var road = new Road();
         var (game, player) = (road.Game, road.Player);
-        road.Open();
-        await player.Click("Agree");
-        await road.SignInAsGuest();
-        await road.TapToGame();
+        await road.IntoTheGameAsGuest();
 
         await player.Click("实名面板 Panel");
         await player.Sees("我知道了");

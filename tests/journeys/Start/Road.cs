@@ -46,6 +46,15 @@ internal sealed class Road
         await Player.Sees("点击屏幕开始游戏");
     }
 
+    /// <summary>Opens the app, agrees to the first consent, signs in as a guest and taps into the game scene.</summary>
+    public async Task IntoTheGameAsGuest()
+    {
+        Open();
+        await Player.Click("Agree");
+        await SignInAsGuest();
+        await TapToGame();
+    }
+
     /// <summary>Taps to start, and waits for the game scene.</summary>
     public async Task TapToGame()
     {

@@ -24,10 +24,7 @@ public sealed class StatusLineLanguageTests
             }
         );
         var (game, player) = (road.Game, road.Player);
-        road.Open();
-        await player.Click("Agree");
-        await road.SignInAsGuest();
-        await road.TapToGame();
+        await road.IntoTheGameAsGuest();
 
         await player.Click("防沉迷 Play time");
         await player.Click("我知道了");

@@ -140,10 +140,7 @@ public sealed class WayBackTests
     {
         var road = new Road();
         var (game, player) = (road.Game, road.Player);
-        road.Open();
-        await player.Click("Agree");
-        await road.SignInAsGuest();
-        await road.TapToGame();
+        await road.IntoTheGameAsGuest();
         await player.Click("AccountInfo");
         await player.Click("LogOutBtn");
         await player.Sees("确定退出登录？");
@@ -166,10 +163,7 @@ public sealed class WayBackTests
     {
         var road = new Road();
         var (game, player) = (road.Game, road.Player);
-        road.Open();
-        await player.Click("Agree");
-        await road.SignInAsGuest();
-        await road.TapToGame();
+        await road.IntoTheGameAsGuest();
         await player.Click("SignOut");
         await player.Sees("登录 · Sign in");
 
@@ -184,10 +178,7 @@ public sealed class WayBackTests
     {
         var road = new Road();
         var (game, player) = (road.Game, road.Player);
-        road.Open();
-        await player.Click("Agree");
-        await road.SignInAsGuest();
-        await road.TapToGame();
+        await road.IntoTheGameAsGuest();
         await player.Click("Menu/Start");
         await player.Sees("健康游戏提示");
 
