@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text;
 
 namespace Quillmarsh.Engine;
@@ -17,6 +18,10 @@ public sealed class ReplyTooLongException(long bound)
 public static class BoundedBody
 {
     private const int FirstPiece = 16 << 10;
+
+    // More than a TLS record holds, and less than would put the pool's buffers on the heap for large objects,
+    // which keeps them until the next full collection.
+    private const int PieceLength = 32 << 10;
 
     /// <summary>The whole body, of at most <paramref name="bound"/> bytes.</summary>
     /// <exception cref="ReplyTooLongException">The body is longer.</exception>
@@ -103,6 +108,50 @@ public static class BoundedBody
             length += read;
         }
     }
+
+    /// <summary>Streams the body piece by piece to <paramref name="take"/>, and fails once it goes past the bound.</summary>
+    /// <remarks>
+    /// Nothing is buffered beyond one pooled piece; a declared length past the bound fails before anything is read, and
+    /// one byte past it is all that is read of a longer body. Each piece restarts the silence of <paramref name="time"/>.
+    /// </remarks>
+    /// <exception cref="ReplyTooLongException">The body is longer than <paramref name="bound"/> bytes.</exception>
+    public static async Task CopyWithinAsync(
+        this HttpContent content,
+        long bound,
+        Action<ReadOnlySpan<byte>> take,
+        TransferTime? time = null,
+        CancellationToken cancellation = default
+    )
+    {
+        if (content.Headers.ContentLength > bound)
+        {
+            throw new ReplyTooLongException(bound);
+        }
+
+        var buffer = ArrayPool<byte>.Shared.Rent(PieceLength);
+        try
+        {
+            await using var body = await content.ReadAsStreamAsync(cancellation).ConfigureAwait(false);
+            var left = bound;
+            for (int read; (read = await body.ReadAsync(Window(buffer, left), cancellation).ConfigureAwait(false)) > 0; )
+            {
+                if ((left -= read) < 0)
+                {
+                    throw new ReplyTooLongException(bound);
+                }
+                take(buffer.AsSpan(0, read));
+                time?.Restart();
+            }
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+        }
+    }
+
+    // One byte more than is left tells a body that is too long without reading on.
+    private static Memory<byte> Window(byte[] buffer, long left) =>
+        buffer.AsMemory(0, (int)Math.Min(PieceLength, left + 1));
 
     private static Encoding EncodingOf(HttpContent content)
     {
