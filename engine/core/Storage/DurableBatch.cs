@@ -99,7 +99,7 @@ public sealed partial class DurableBatch
     /// <summary>Puts all that has been written to a file's file system on the disk.</summary>
     private static void Sync(string path)
     {
-        if (!OperatingSystem.IsLinux() || Environment.GetEnvironmentVariable("QM_NOSYNC") == "1")
+        if (!OperatingSystem.IsLinux())
         {
             return;
         }
