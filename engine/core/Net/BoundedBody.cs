@@ -133,7 +133,7 @@ public static class BoundedBody
         {
             await using var body = await content.ReadAsStreamAsync(cancellation).ConfigureAwait(false);
             var left = bound;
-            for (int read; (read = await body.ReadAsync(Window(buffer, left), cancellation).ConfigureAwait(false)) > 0; )
+            while (await body.ReadAsync(Window(buffer, left), cancellation).ConfigureAwait(false) is > 0 and var read)
             {
                 if ((left -= read) < 0)
                 {
