@@ -45,8 +45,8 @@ internal sealed class Interceptor
     /// <summary>Raised with the address that a page tried to go to, and the document that did, when that is known.</summary>
     public event Action<string, string?>? MessageSent;
 
-    /// <summary>Raised with the request's number when the check of a carried request refused the server.</summary>
-    public event Action<string?>? CertificateRefused;
+    /// <summary>Raised with the request's number when the check of a carried request for a document refused the server.</summary>
+    public event Action<string>? CertificateRefused;
 
     /// <summary>A text to answer with, in place of the server, when that address is asked for.</summary>
     public (Uri Address, string Html)? StandIn { get; set; }
@@ -106,7 +106,9 @@ internal sealed class Interceptor
         }
         else if (!answered && asked is not null && OwnTransport.ClientFor(asked) is { } client)
         {
-            Carry(requestId, paused.Text("networkId"), asked, request.Clone(), client).Forget();
+            // A document's request is numbered as its loader is, by which the navigator tells its failure.
+            var documentRequest = paused.Text("resourceType") == "Document" ? paused.Text("networkId") : null;
+            Carry(requestId, documentRequest, asked, request.Clone(), client).Forget();
         }
         else
         {
@@ -114,7 +116,13 @@ internal sealed class Interceptor
         }
     }
 
-    private async Task Carry(string? requestId, string? networkId, Uri address, JsonElement request, HttpClient client)
+    private async Task Carry(
+        string? requestId,
+        string? documentRequest,
+        Uri address,
+        JsonElement request,
+        HttpClient client
+    )
     {
         string errorReason;
         try
@@ -143,7 +151,10 @@ internal sealed class Interceptor
         }
         catch (HttpRequestException failure) when (failure.InnerException is AuthenticationException)
         {
-            CertificateRefused?.Invoke(networkId);
+            if (documentRequest is not null)
+            {
+                CertificateRefused?.Invoke(documentRequest);
+            }
             errorReason = "AccessDenied";
         }
         catch (HttpRequestException)

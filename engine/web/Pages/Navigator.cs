@@ -53,13 +53,7 @@ internal sealed class Navigator
         context is not null && context == document?.Id ? document?.UniqueId : null;
 
     /// <summary>Notes that a request for a document failed because the game's own check refused its server.</summary>
-    public void NoteRefusal(string? requestId)
-    {
-        if (requestId is not null)
-        {
-            refusedByOwnCheck.Add(requestId);
-        }
-    }
+    public void NoteRefusal(string requestId) => refusedByOwnCheck.Add(requestId);
 
     /// <summary>Goes to an address, and ends once the browser has a page, an error or neither for it.</summary>
     public async Task Go(Uri address)
