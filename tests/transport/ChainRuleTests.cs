@@ -53,6 +53,8 @@ public class ChainRuleTests
                 (Flaw.Sha1SignedIntermediate, false),
                 (Flaw.Rsa1024Intermediate, false),
                 (Flaw.Ec224Intermediate, false),
+                (Flaw.Pss2048Intermediate, true),
+                (Flaw.DsaIntermediate, false),
             ],
             outcomes
         );
@@ -62,6 +64,10 @@ public class ChainRuleTests
         );
         Assert.Contains(
             $"The certificate of '{server.HostOf(Flaw.Rsa1024Intermediate)}' is refused: a 1024-bit RSA key in 'CN=Flawed Intermediate'.",
+            game.Lines
+        );
+        Assert.Contains(
+            $"The certificate of '{server.HostOf(Flaw.DsaIntermediate)}' is refused: a DSA key in 'CN=Flawed Intermediate'.",
             game.Lines
         );
     }

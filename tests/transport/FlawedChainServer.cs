@@ -14,11 +14,16 @@ public enum Flaw
     Sha1SignedIntermediate,
     Rsa1024Intermediate,
     Ec224Intermediate,
+
+    /// <summary>A sound intermediate whose RSA key may only make PSS signatures, as it signs the leaf.</summary>
+    Pss2048Intermediate,
+    DsaIntermediate,
 }
 
 /// <summary>A root, and for each flaw a host that answers HTTPS with leaf and intermediate made with that flaw.</summary>
 /// <remarks>
-/// The framework's own TLS server refuses to present such chains, so each host is a command-line server of the
+/// The framework makes neither a key for PSS alone nor a DSA certificate, so those intermediates, and the leaves they
+/// sign, are made with the command-line tool of the platform's TLS library. The framework's own TLS server refuses to present such chains, so each host is a command-line server of the
 /// same TLS library, with its security level lowered for that process alone.
 /// </remarks>
 internal sealed class FlawedChainServer : IDisposable
@@ -92,7 +97,9 @@ internal sealed class FlawedChainServer : IDisposable
     private async Task Serve(Flaw flaw)
     {
         var host = HostOf(flaw);
-        var (leaf, leafKey, middle) = Chain(flaw, host);
+        var (leaf, leafKey, middle) = flaw is Flaw.Pss2048Intermediate or Flaw.DsaIntermediate
+            ? await ToolChain(flaw, host)
+            : Chain(flaw, host);
         File.WriteAllText(folder[$"{host}.pem"], leaf.ExportCertificatePem());
         File.WriteAllText(folder[$"{host}.key"], leafKey.ExportPkcs8PrivateKeyPem());
         File.WriteAllText(folder[$"{host}.chain"], middle.ExportCertificatePem());
@@ -161,6 +168,100 @@ internal sealed class FlawedChainServer : IDisposable
         };
         var leaf = leafRequest.Create(middle.SubjectName, middleSigner, Now.AddDays(-7), Now.AddDays(7), [3]);
         return (leaf, leafKey, middle);
+    }
+
+    private async Task<(X509Certificate2 Leaf, ECDsa LeafKey, X509Certificate2 Middle)> ToolChain(
+        Flaw flaw,
+        string host
+    )
+    {
+        File.WriteAllText(folder["root.pem"], root.ExportCertificatePem());
+        File.WriteAllText(folder["root.key"], rootKey.ExportPkcs8PrivateKeyPem());
+        File.WriteAllText(folder["authority.ext"], "basicConstraints = critical, CA:TRUE\n");
+        File.WriteAllText(folder[$"{host}.ext"], $"subjectAltName = DNS:{host}\n");
+        if (flaw == Flaw.DsaIntermediate)
+        {
+            await Tool(
+                "genpkey",
+                "-genparam",
+                "-algorithm",
+                "DSA",
+                "-pkeyopt",
+                "dsa_paramgen_bits:2048",
+                "-out",
+                "dsa.param"
+            );
+            await Tool("genpkey", "-paramfile", "dsa.param", "-out", "middle.key");
+        }
+        else
+        {
+            await Tool("genpkey", "-algorithm", "RSA-PSS", "-pkeyopt", "rsa_keygen_bits:2048", "-out", "middle.key");
+        }
+        await Tool("req", "-new", "-key", "middle.key", "-subj", "/CN=Flawed Intermediate", "-out", "middle.csr");
+        await Tool(
+            "x509",
+            "-req",
+            "-in",
+            "middle.csr",
+            "-CA",
+            "root.pem",
+            "-CAkey",
+            "root.key",
+            "-set_serial",
+            "2",
+            "-days",
+            "8",
+            "-extfile",
+            "authority.ext",
+            "-out",
+            "middle.pem"
+        );
+
+        var leafKey = ECDsa.Create(ECCurve.NamedCurves.nistP256);
+        var leafRequest = new CertificateRequest("CN=Flawed Leaf", leafKey, HashAlgorithmName.SHA256);
+        File.WriteAllText(folder["leaf.csr"], leafRequest.CreateSigningRequestPem());
+        await Tool(
+            "x509",
+            "-req",
+            "-in",
+            "leaf.csr",
+            "-CA",
+            "middle.pem",
+            "-CAkey",
+            "middle.key",
+            "-set_serial",
+            "3",
+            "-days",
+            "7",
+            "-extfile",
+            $"{host}.ext",
+            "-out",
+            "leaf.pem"
+        );
+        return (
+            X509CertificateLoader.LoadCertificateFromFile(folder["leaf.pem"]),
+            leafKey,
+            X509CertificateLoader.LoadCertificateFromFile(folder["middle.pem"])
+        );
+    }
+
+    private async Task Tool(params string[] arguments)
+    {
+        var start = new ProcessStartInfo("openssl", arguments)
+        {
+            WorkingDirectory = folder.Path,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        using var tool = Process.Start(start)!;
+        using var deadline = new CancellationTokenSource(Patience);
+        var complaint = tool.StandardError.ReadToEndAsync(deadline.Token);
+        await tool.StandardOutput.ReadToEndAsync(deadline.Token);
+        await tool.WaitForExitAsync(deadline.Token);
+        if (tool.ExitCode != 0)
+        {
+            throw new InvalidOperationException($"openssl {arguments[0]} failed: {await complaint}");
+        }
     }
 
     /// <summary>Signs with a digest that the framework will not sign certificates with by itself.</summary>

@@ -67,15 +67,35 @@ internal static class ChainRules
         return digest is null ? null : $"a signature over {digest}";
     }
 
+    // A kind of key that these rules do not know is refused: what they cannot measure, they cannot pass.
     private static string? WeakKeyOf(X509Certificate2 certificate)
     {
-        var (kind, least, bits) = certificate.PublicKey.Oid.Value switch
+        var key = certificate.PublicKey;
+        return key.Oid.Value switch
         {
-            RsaKey or RsaPss => ("RSA", LeastRsaBits, BitsOf(certificate.GetRSAPublicKey)),
-            EcKey => ("EC", LeastEcBits, BitsOf(certificate.GetECDsaPublicKey)),
-            _ => ("", 0, 0),
+            RsaKey or RsaPss => ShortKey("RSA", RsaBitsOf(key), LeastRsaBits),
+            EcKey => ShortKey("EC", BitsOf(certificate.GetECDsaPublicKey), LeastEcBits),
+            var other => $"a {key.Oid.FriendlyName ?? other} key",
         };
-        return bits < least ? $"a {bits}-bit {kind} key" : null;
+    }
+
+    private static string? ShortKey(string kind, int bits, int least) =>
+        bits < least ? $"a {bits}-bit {kind} key" : null;
+
+    // Both kinds of RSA key hold the same modulus and exponent; the framework reads only the general kind, so
+    // the key is read here, for the kind that may only make PSS signatures as well.
+    private static int RsaBitsOf(PublicKey key)
+    {
+        try
+        {
+            using var rsa = RSA.Create();
+            rsa.ImportRSAPublicKey(key.EncodedKeyValue.RawData, out _);
+            return rsa.KeySize;
+        }
+        catch (CryptographicException)
+        {
+            return 0;
+        }
     }
 
     // A key that cannot be read counts as no key at all.

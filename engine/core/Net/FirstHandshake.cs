@@ -16,10 +16,15 @@ public static class FirstHandshake
     /// <summary>Starts the handshake with the host of an https address; any other address, and any failure, is ignored.</summary>
     public static void Start(string address) => _ = Task.Run(() => MakeAsync(address));
 
-    /// <summary>Makes the handshake, and tells whether it was made; it never fails.</summary>
+    /// <summary>Makes the handshake, and tells whether it was made; it never throws.</summary>
+    /// <remarks>Not where requests go through a proxy: their handshakes are made past it, and this one must not go round it.</remarks>
     public static async Task<bool> MakeAsync(string address)
     {
-        if (!Uri.TryCreate(address, UriKind.Absolute, out var server) || server.Scheme != Uri.UriSchemeHttps)
+        if (
+            !Uri.TryCreate(address, UriKind.Absolute, out var server)
+            || server.Scheme != Uri.UriSchemeHttps
+            || Network.SendsThroughProxy(server)
+        )
         {
             return false;
         }

@@ -28,8 +28,7 @@ public static class Network
 #pragma warning restore RS0030
         {
             UseCookies = false,
-            // A proxy would be handed the mapped names, which mean nothing to it.
-            UseProxy = NetworkSettings.Current.HostMap.Count == 0,
+            UseProxy = MayUseProxy,
             ConnectCallback = (context, cancellation) =>
                 ConnectAsync(context.DnsEndPoint.Host, context.DnsEndPoint.Port, cancellation),
         };
@@ -37,6 +36,16 @@ public static class Network
             Validate(check, ((SslStream)sender).TargetHostName, certificate as X509Certificate2, chain, errors);
         return handler;
     }
+
+    /// <summary>Whether a handler's request to this address goes through the system's proxy, unless it is given another.</summary>
+    public static bool SendsThroughProxy(Uri address) =>
+        MayUseProxy
+        && HttpClient.DefaultProxy is { } proxy
+        && !proxy.IsBypassed(address)
+        && proxy.GetProxy(address) is not null;
+
+    // A proxy would be handed the mapped names, which mean nothing to it.
+    private static bool MayUseProxy => NetworkSettings.Current.HostMap.Count == 0;
 
     /// <summary>Whether a server that presented these certificates, leaf first, passes a check as a connection would.</summary>
     /// <remarks>For what another program reached, such as the browser, whose connections no check of ours sees.</remarks>

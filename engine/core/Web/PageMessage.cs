@@ -5,6 +5,9 @@ namespace Quillmarsh.Engine;
 /// <summary>What a page tells the app by going to an address such as <c>app://path?name=value</c>.</summary>
 public sealed record PageMessage(string Raw, string Scheme, string Path, Dictionary<string, string> Arguments)
 {
+    /// <summary>The document that sent it, named as <see cref="WebView.FinishedDocument"/> names one; null when not known.</summary>
+    public string? Document { get; init; }
+
     /// <summary>Splits an address; of two arguments with one name the last counts. Null when it has no scheme.</summary>
     public static PageMessage? Parse(string address)
     {

@@ -50,6 +50,10 @@ public abstract class WebView : Component
     /// <remarks>The browser has validated it in its own way; <see cref="Network.Accepts"/> checks it as ours would.</remarks>
     public IReadOnlyList<X509Certificate2> ServerCertificates { get; private set; } = [];
 
+    /// <summary>Names the document of the last finished page, as <see cref="PageMessage.Document"/> names a message's.</summary>
+    /// <remarks>Null when no page has finished, or the browser does not tell documents apart.</remarks>
+    public string? FinishedDocument { get; protected set; }
+
     /// <summary>How long the last <see cref="Show"/> takes to fade in; 0 for no fade.</summary>
     public float FadeSeconds { get; private set; }
 
@@ -112,14 +116,28 @@ public abstract class WebView : Component
 
     protected override void OnDisable() => Runtime.InputArrived -= TakeBack;
 
-    protected void OnPageFinished(int status, string address, IReadOnlyList<X509Certificate2> certificates)
+    /// <summary>Tells of a finished page; the view owns the certificates from then on.</summary>
+    protected void OnPageFinished(
+        int status,
+        string address,
+        IReadOnlyList<X509Certificate2> certificates,
+        string? document = null
+    )
     {
-        if (!IsDestroyed)
+        if (IsDestroyed)
         {
-            ServerCertificates = certificates;
-            WebViews.Log(WebViews.Verbose, $"a page finished with status {status}");
-            PageFinished?.Invoke(status, address);
+            Dispose(certificates);
+            return;
         }
+
+        var replaced = ServerCertificates;
+        (ServerCertificates, FinishedDocument) = (certificates, document);
+        if (replaced != certificates)
+        {
+            Dispose(replaced);
+        }
+        WebViews.Log(WebViews.Verbose, $"a page finished with status {status}");
+        PageFinished?.Invoke(status, address);
     }
 
     protected void OnLoadFailed(PageFailure failure)
@@ -131,11 +149,20 @@ public abstract class WebView : Component
         }
     }
 
-    protected void OnMessage(string address)
+    /// <summary>Tells of a message, and of the document that sent it when that is known.</summary>
+    protected void OnMessage(string address, string? document = null)
     {
         if (!IsDestroyed && PageMessage.Parse(address) is { } message)
         {
-            MessageReceived?.Invoke(message);
+            MessageReceived?.Invoke(message with { Document = document });
+        }
+    }
+
+    private static void Dispose(IReadOnlyList<X509Certificate2> certificates)
+    {
+        foreach (var certificate in certificates)
+        {
+            certificate.Dispose();
         }
     }
 

@@ -102,11 +102,13 @@ internal sealed class DevToolsPipe
                     MainThread.Post(() => Deliver(message));
                     rest = rest.Slice(rest.GetPosition(1, end));
                 }
+                // Read before the buffer is given back, after which it is no longer the pipe's to read.
+                var unfinished = rest.Length;
                 reader.AdvanceTo(rest.Start, rest.End);
                 ended = read.IsCompleted;
 
                 // A page can make a message as long as it likes, and the end of one is all the pipe knows.
-                if (rest.Length > largest)
+                if (unfinished > largest)
                 {
                     EngineLog.Error(
                         $"A message from the browser is longer than {largest} bytes; the browser is closed."

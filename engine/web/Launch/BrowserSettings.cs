@@ -19,6 +19,9 @@ internal sealed record BrowserSettings
     /// <remarks>Well above a screencast frame of a large screen, which is the longest message that a page causes.</remarks>
     public int LargestMessage { get; init; } = 64 << 20;
 
+    /// <summary>The most bytes of one reply that the game fetches for a page over its own transport.</summary>
+    public int LargestCarriedReply { get; init; } = 16 << 20;
+
     public string? FindProgram()
     {
         var folders = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator);

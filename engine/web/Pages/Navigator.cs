@@ -9,6 +9,7 @@ internal sealed class Navigator
 {
     private readonly Tab tab;
     private readonly Dictionary<string, (int Status, string? Error)> outcomes = [];
+    private readonly HashSet<string> refusedByOwnCheck = [];
     private (int Status, string Address, Task<X509Certificate2[]> Certificates)? arrived;
     private int arrivals;
     private int? previousEntry;
@@ -46,6 +47,13 @@ internal sealed class Navigator
     public string Title { get; private set; } = "";
 
     public bool CanGoBack => previousEntry is not null;
+
+    /// <summary>The document of a script context, if that is the main frame's current document.</summary>
+    public string? DocumentOf(int? context) =>
+        context is not null && context == document?.Id ? document?.UniqueId : null;
+
+    /// <summary>Notes that a request for a document failed because the game's own check refused its server.</summary>
+    public void NoteRefusal(string requestId) => refusedByOwnCheck.Add(requestId);
 
     /// <summary>Goes to an address, and ends once the browser has a page, an error or neither for it.</summary>
     public async Task Go(Uri address)
@@ -88,7 +96,9 @@ internal sealed class Navigator
 
     private void Arrive(JsonElement frame)
     {
-        outcomes.Remove(frame.Text("loaderId")!, out var outcome);
+        var loader = frame.Text("loaderId")!;
+        outcomes.Remove(loader, out var outcome);
+        var refused = refusedByOwnCheck.Remove(loader);
         if (frame.Text("id") != tab.Id || frame.Text("url") == Tab.Blank)
         {
             return;
@@ -100,7 +110,7 @@ internal sealed class Navigator
         {
             arrived = null;
             var error = outcome.Error ?? "net::ERR_FAILED";
-            Failed?.Invoke(new(FaultOf(error), error, unreachable));
+            Failed?.Invoke(new(refused ? PageFault.CertificateRefused : FaultOf(error), error, unreachable));
         }
         else
         {
@@ -128,6 +138,13 @@ internal sealed class Navigator
         if (arrival == arrivals)
         {
             Finished?.Invoke(status, address, presented, loaded);
+        }
+        else
+        {
+            foreach (var certificate in presented)
+            {
+                certificate.Dispose();
+            }
         }
     }
 

@@ -1,23 +1,34 @@
 namespace Quillmarsh.Engine.Web;
 
 /// <summary>A tab with everything that works it.</summary>
-internal sealed class OpenPage(Tab tab, Color background) : IDisposable
+internal sealed class OpenPage : IDisposable
 {
-    public Tab Tab => tab;
+    public OpenPage(Tab tab, Color background)
+    {
+        Tab = tab;
+        Navigator = new(tab);
+        Interceptor = new(tab, Navigator);
+        Interceptor.CertificateRefused += Navigator.NoteRefusal;
+        Screencast = new(tab, background);
+        Input = new(tab);
+        Dialogs = new(tab);
+    }
 
-    public Navigator Navigator { get; } = new(tab);
+    public Tab Tab { get; }
 
-    public Interceptor Interceptor { get; } = new(tab);
+    public Navigator Navigator { get; }
 
-    public Screencast Screencast { get; } = new(tab, background);
+    public Interceptor Interceptor { get; }
 
-    public PageInput Input { get; } = new(tab);
+    public Screencast Screencast { get; }
 
-    public ScriptDialogs Dialogs { get; } = new(tab);
+    public PageInput Input { get; }
+
+    public ScriptDialogs Dialogs { get; }
 
     public void Dispose()
     {
-        tab.Dispose();
+        Tab.Dispose();
         Screencast.Dispose();
     }
 }

@@ -13,7 +13,6 @@ internal sealed class BrowserView(SystemBrowser browser) : WebView
     private Task<OpenPage>? opening;
     private (Uri Address, string Html)? standIn;
     private string? lastAddress;
-    private string? finishedDocument;
     private int attempts;
     private int closures;
 
@@ -42,7 +41,7 @@ internal sealed class BrowserView(SystemBrowser browser) : WebView
 
     public override void EvaluateInFinishedPage(string script, Action<ScriptResult>? done = null)
     {
-        if (finishedDocument is { } document)
+        if (FinishedDocument is { } document)
         {
             Run(script, document, done).Forget();
         }
@@ -142,11 +141,7 @@ internal sealed class BrowserView(SystemBrowser browser) : WebView
 
         page.Screencast.Fit(window?.PageSize ?? Display.Size, UsesWideViewport);
         page.Navigator.Arrived += address => (Failure, lastAddress) = (null, address);
-        page.Navigator.Finished += (status, address, certificates, document) =>
-        {
-            finishedDocument = document;
-            OnPageFinished(status, address, certificates);
-        };
+        page.Navigator.Finished += OnPageFinished;
         page.Navigator.Failed += Fail;
         page.Interceptor.MessageSent += OnMessage;
         page.Tab.Lost += () =>
@@ -177,7 +172,7 @@ internal sealed class BrowserView(SystemBrowser browser) : WebView
     private void ClosePage()
     {
         var page = Page;
-        (Page, opening, finishedDocument) = (null, null, null);
+        (Page, opening, FinishedDocument) = (null, null, null);
         attempts++;
         closures++;
         page?.Dispose();

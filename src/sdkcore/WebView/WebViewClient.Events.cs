@@ -82,7 +82,10 @@ public sealed partial class WebViewClient
         DecryptCustomData(message.Arguments);
         // Never the raw text: it can hold a phone number.
         Log($"Webview 收到来自JS的消息 message.Path:{message.Path} message.Scheme:{message.Scheme}");
-        OnJSMessageReceived?.Invoke(this, new(message.Raw, message.Scheme, message.Path, message.Arguments));
+        OnJSMessageReceived?.Invoke(
+            this,
+            new(message.Raw, message.Scheme, message.Path, message.Arguments) { Document = message.Document }
+        );
     }
 
     private void ForwardFinish(int status, string url) => OnPageLoadFinish?.Invoke(this, status, url);

@@ -63,7 +63,7 @@ public class PortalTests
 
         Assert.Equal([("1", null)], told);
         Assert.False(sdk.StateManager.Core.WebViewClient.CurrentWebView?.IsShown);
-        Assert.Single(game.Server.Traffic.RequestsTo("/loading"));
+        Assert.Empty(game.Server.Traffic.RequestsTo("/loading"));
         Assert.DoesNotContain(game.Server.Traffic.Requests, CarriesSession);
         Assert.Contains(
             "The portal's server is not the pinned one: the page is closed, and gets no session.",
@@ -81,6 +81,73 @@ public class PortalTests
         sdk.StateManager.Core.WebViewClient.CurrentWebView!.Load($"http://{Hosts.Portal}/plain");
         await game.Until(() => game.Server.Traffic.Requests.Any(seen => !seen.IsHttps && seen.Path == "/plain"));
         Assert.DoesNotContain(game.Server.Traffic.Requests.Where(seen => !seen.IsHttps), CarriesSession);
+    }
+
+    [Scenario]
+    public async Task NoRequestWithTheSessionReachesAServerThatIsNotPinnedLaterInTheOpeningOrInTheNext()
+    {
+        var (game, sdk, page) = await SignedIn("wren@inn.test");
+        var told = new List<(string, string?)>();
+        SdkEvents.OnBindPhone += (state, extra) => told.Add((state, extra));
+        var token = sdk.StateManager.Core.Context.Token!;
+        bool CarriesSession(SeenRequest seen) =>
+            seen.Headers.Any(header => header.Value.Contains(token, StringComparison.Ordinal));
+
+        // The first connection is to the pinned server, and the page gets the session.
+        sdk.BindPhone();
+        await page.Sees("绑定之后");
+        Assert.Contains(game.Server.Traffic.Requests, CarriesSession);
+
+        // Every later one shows a chain that the system trusts, but that is not pinned.
+        game.Server.Present(Leaf.UnpinnedRoot);
+        var swapped = game.Server.Traffic.Requests.Count;
+        await page.Type("#account", "13900000000");
+        await page.Click("获取验证码");
+        await page.Until("byId('error').textContent || byId('send').textContent.includes('秒')");
+        Assert.DoesNotContain(game.Server.Traffic.Requests.Skip(swapped), CarriesSession);
+        await page.Sees("暂时无法完成");
+
+        // The next opening starts on that chain.
+        await game.Player.Press(Key.Escape);
+        await game.Until(() => told.Count == 1);
+        sdk.BindPhone();
+        await game.Until(() => told.Count == 2);
+
+        Assert.Equal([("2", "Cancel"), ("1", null)], told);
+        Assert.DoesNotContain(game.Server.Traffic.Requests.Skip(swapped), CarriesSession);
+        Assert.DoesNotContain(
+            game.Server.Traffic.Requests.Skip(swapped),
+            seen => seen.Host.StartsWith(Hosts.Portal, StringComparison.Ordinal)
+        );
+    }
+
+    [Scenario]
+    public async Task AMessageOfADocumentThatHasReplacedTheCheckedOneIsNotActedOn()
+    {
+        var (game, sdk, page) = await SignedIn("13800000000");
+        var loggedOut = 0;
+        SdkEvents.LogoutAction += _ => loggedOut++;
+        // It tells of a deletion at once, and its load never ends, so no check of it ever comes.
+        game.Server.Traffic.Override(
+            "/elsewhere",
+            Reply
+                .Bytes(
+                    "<!doctype html><script>location.href = 'quillmarsh://logoff-finished'</script><img src=\"/held.png\">"u8.ToArray()
+                )
+                .WithHeader("Content-Type", "text/html; charset=utf-8")
+        );
+        game.Server.Traffic.Override("/held.png", Reply.Stall);
+
+        sdk.LogOff();
+        await page.Sees("申请注销");
+        sdk.StateManager.Core.WebViewClient.CurrentWebView!.Load($"https://{Hosts.Site}/elsewhere");
+        await game.Until(() =>
+            loggedOut > 0
+            || game.Lines.Contains("A message from a page that is not the portal's checked one is ignored.")
+        );
+
+        Assert.Equal(0, loggedOut);
+        Assert.True(sdk.HasSession());
     }
 
     [Scenario]

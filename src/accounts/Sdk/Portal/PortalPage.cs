@@ -9,9 +9,10 @@ namespace Quillmarsh.Services.Accounts;
 
 /// <summary>One opening of an account-portal page in the web view, from the call that opens it until it closes.</summary>
 /// <remarks>
-/// The page gets the session as a cookie, and only pages of the portal's own origin get it or are heard. Such a page must
-/// also have come from a server that passes the check of the service's own connections, pins included: one that does
-/// not is closed before the session can leave, and counts as the page's failure.
+/// The page gets the session as a cookie, and only the portal's own documents get it or are heard. The browser never
+/// connects to the portal's host itself: the game carries those requests, over connections that pass the check of the
+/// service's own, pins included. A server that fails it gets no request at all; the page is closed, and that counts as
+/// its failure. The cookie ends with the page.
 /// </remarks>
 internal sealed class PortalPage
 {
@@ -26,6 +27,7 @@ internal sealed class PortalPage
     private readonly string cookieScript;
     private readonly string? origin;
     private string? currentOrigin;
+    private string? checkedDocument;
     private bool isPinned;
     private bool cookieSent;
     private string state = NoResult;
@@ -64,6 +66,12 @@ internal sealed class PortalPage
         if (Opened.Remove(kind, out var earlier))
         {
             earlier.Detach();
+        }
+
+        // From the first opening on, and for every page of the browser: the session may sit in its cookie jar.
+        if (Uri.TryCreate(address, UriKind.Absolute, out var portal) && portal.Scheme == Uri.UriSchemeHttps)
+        {
+            OwnTransport.Carry(portal.Host, RPCClient.GetStrictQuillmarshCertificateValidationCallback());
         }
 
         var page = new PortalPage(kind, client, core.Context.Token ?? "", OriginOf(address));
@@ -117,6 +125,7 @@ internal sealed class PortalPage
     private void Attach()
     {
         client.OnPageLoadFinish += OnLoaded;
+        client.OnPageLoadError += OnLoadFailed;
         client.OnJSMessageReceived += OnMessage;
         client.OnWebviewShouldClose += OnShouldClose;
         client.OnWebviewClosed += OnClosed;
@@ -125,6 +134,7 @@ internal sealed class PortalPage
     private void Detach()
     {
         client.OnPageLoadFinish -= OnLoaded;
+        client.OnPageLoadError -= OnLoadFailed;
         client.OnJSMessageReceived -= OnMessage;
         client.OnWebviewShouldClose -= OnShouldClose;
         client.OnWebviewClosed -= OnClosed;
@@ -137,7 +147,9 @@ internal sealed class PortalPage
     private void OnLoaded(WebViewClient sender, int status, string url)
     {
         currentOrigin = OriginOf(url);
-        isPinned = OnPortal && IsServerPinned(new Uri(url).Host);
+        // What the game carried has passed the check; a page that came any other way has not.
+        isPinned = OnPortal && OwnTransport.ClientFor(new Uri(url)) is not null;
+        checkedDocument = isPinned ? sender.CurrentWebView?.FinishedDocument : null;
         EngineLog.Info(
             string.Format(
                 kind == PortalKind.LogOff
@@ -163,12 +175,14 @@ internal sealed class PortalPage
         SendCookie();
     }
 
-    private bool IsServerPinned(string host) =>
-        Network.Accepts(
-            host,
-            client.CurrentWebView?.ServerCertificates ?? [],
-            RPCClient.GetStrictQuillmarshCertificateValidationCallback()
-        );
+    // The game's check refused the server before anything was sent to it.
+    private void OnLoadFailed(WebViewClient sender, int code, string message)
+    {
+        if (code == (int)PageFault.CertificateRefused)
+        {
+            Refuse();
+        }
+    }
 
     private void Refuse()
     {
@@ -196,9 +210,10 @@ internal sealed class PortalPage
     private void OnMessage(WebViewClient sender, JSMessage message)
     {
         EngineLog.Info($"webview message received WebViewClient{sender.GetHashCode()}, message: {message.Path}");
-        if (!OnPortal)
+        // A document that has replaced the checked one is heard only once it has been checked in its turn.
+        if (message.Document is null || message.Document != checkedDocument)
         {
-            EngineLog.Warning("A message from a page that is not the portal's is ignored.");
+            EngineLog.Warning("A message from a page that is not the portal's checked one is ignored.");
             return;
         }
 
@@ -284,6 +299,7 @@ internal sealed class PortalPage
         }
 
         Detach();
+        WebViewClient.ClearCookies();
     }
 
     private void Announce()

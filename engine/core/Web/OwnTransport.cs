@@ -1,0 +1,35 @@
+using System.Net;
+
+namespace Quillmarsh.Engine;
+
+/// <summary>The hosts whose pages the browser gets only through this process's connections, each held to a check.</summary>
+/// <remarks>
+/// The browser validates certificates in its own way, and sends its cookies on every connection to a host, whatever
+/// that connection showed. Over this transport a request to such a host, cookies and all, goes only on a connection
+/// that passed the host's check; the browser itself never connects there. Main thread only.
+/// </remarks>
+public static class OwnTransport
+{
+    private static readonly Dictionary<string, HttpClient> Clients = new(StringComparer.OrdinalIgnoreCase);
+
+    /// <summary>From now on, for every page in every view, carries the HTTPS requests to a host, on any port.</summary>
+    /// <remarks>The first check given for a host stays: no later call can weaken it.</remarks>
+    public static void Carry(string host, CertificateCheck check)
+    {
+        if (!Clients.ContainsKey(host))
+        {
+            var handler = Network.CreateHandler(check);
+            // The page follows its redirects itself, and its body arrives as the page would read it.
+            handler.AllowAutoRedirect = false;
+            handler.AutomaticDecompression = DecompressionMethods.All;
+            Clients[host] = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
+        }
+    }
+
+    /// <summary>Whether requests to a host are carried.</summary>
+    public static bool Carries(string host) => Clients.ContainsKey(host);
+
+    /// <summary>The client that carries a request to this address, if one does.</summary>
+    public static HttpClient? ClientFor(Uri address) =>
+        address.Scheme == Uri.UriSchemeHttps ? Clients.GetValueOrDefault(address.Host) : null;
+}
