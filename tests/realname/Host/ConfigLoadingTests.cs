@@ -91,7 +91,7 @@ public class ConfigLoadingTests
                 }
                 game.Server.Traffic.Override(
                     fault == "an endless file" ? "*/RealName/RealNameConfig.data" : "*/RealName/manifest.json",
-                    Endless()
+                    Unending.Body()
                 );
             }
         );
@@ -109,23 +109,6 @@ public class ConfigLoadingTests
             Assert.Equal(["RealNameConfig.data"], Directory.GetFiles(outside).Select(Path.GetFileName));
         }
     }
-
-    // Writes until the client stops reading, a gigabyte at most.
-    private static Reply Endless() =>
-        new(
-            async (http, _) =>
-            {
-                var chunk = new byte[16 << 10];
-                try
-                {
-                    for (var sent = 0L; sent < 1L << 30; sent += chunk.Length)
-                    {
-                        await http.Response.Body.WriteAsync(chunk);
-                    }
-                }
-                catch (Exception) when (http.RequestAborted.IsCancellationRequested) { }
-            }
-        );
 
     private static void Cache(Game game, string file, string text)
     {
