@@ -331,14 +331,14 @@ public class MirrorTests
         await Refresh();
         var elsewhere = Directory.CreateDirectory(Path.Combine(game.Host.Folders.Internal, "elsewhere")).FullName;
         var deep = Directory.CreateDirectory($"{Root}/deep").FullName;
-        var names = Enumerable.Range(0, 200).Select(index => $"s{index:000}").ToArray();
+        var names = Enumerable.Range(0, 20).Select(index => $"s{index:000}").ToArray();
         foreach (var name in names)
         {
             File.WriteAllText(Path.Combine(elsewhere, name), "theirs");
         }
 
         // Swaps the folder of the strays for a link to elsewhere and back, as fast as it can, while they are deleted.
-        for (var run = 0; run < 10; run++)
+        for (var run = 0; run < 200; run++)
         {
             foreach (var name in names)
             {

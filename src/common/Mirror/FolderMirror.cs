@@ -141,7 +141,8 @@ public abstract class FolderMirror
     /// <summary>Brings every file up to date, a few downloads at a time, within the folder's total.</summary>
     /// <remarks>
     /// Digests are taken one after another in list order before any download, and every copy at hand counts against
-    /// the total until a new one replaces it. The steps that fail raise their error once all have ended.
+    /// the total, so the listed files never take more together, however their downloads end. The steps that fail raise
+    /// their error once all have ended.
     /// </remarks>
     protected static async Task UpdateAllAsync(
         IReadOnlyList<MirroredFile> files,
@@ -184,12 +185,11 @@ public abstract class FolderMirror
     // Replaces a local file in one step, and only by a whole download that has the listed digest.
     private static async Task<FileUpdate> ReplaceAsync(MirroredFile file, MirrorCopy copy, Fetch fetch, MirrorTotal total)
     {
-        using var download = new MirrorDownload(file.Folder, file.Relative + file.Suffix, total);
+        using var download = new MirrorDownload(file.Folder, file.Relative + file.Suffix, total, copy.Length);
         var stored = await fetch(file.Url, null, file.MaxBytes, download.Begin).ConfigureAwait(false);
         if (stored && download.Begun && MirrorCopy.Matches(download.Digest(), file.Md5))
         {
             download.Keep(file.Relative);
-            total.Give(copy.Length);
             EngineLog.Info($"[FileSync]Http Download: {file.LocalPath}");
             return FileUpdate.Downloaded;
         }

@@ -4,15 +4,20 @@ using Quillmarsh.Engine;
 namespace Quillmarsh.Shared;
 
 /// <summary>A download into a temporary file of a mirrored folder, which takes a new name only when it is kept.</summary>
-/// <remarks>It counts its bytes against the folder's total, and takes its digest as they arrive.</remarks>
-internal sealed class MirrorDownload(ConfinedFolder folder, string temporary, MirrorTotal? total) : IDisposable
+/// <remarks>
+/// It takes its digest as the bytes arrive, and counts them first against the copy that it is to replace
+/// (<paramref name="room"/> bytes, which are free once that copy goes), then against the rest of the folder's total.
+/// </remarks>
+internal sealed class MirrorDownload(ConfinedFolder folder, string temporary, MirrorTotal? total, long room = 0)
+    : IDisposable
 {
     private FileStream? file;
 
     // Whether the temporary file stands on the disk, from its creation until it has its name or is deleted.
     private bool standing;
     private IncrementalHash hash = IncrementalHash.CreateHash(HashAlgorithmName.MD5);
-    private long taken;
+    private long fromRoom;
+    private long fromTotal;
 
     /// <summary>Whether a body has come, as opposed to no answer or "not modified".</summary>
     public bool Begun => file is not null;
@@ -57,7 +62,9 @@ internal sealed class MirrorDownload(ConfinedFolder folder, string temporary, Mi
         file = null;
         folder.Move(temporary, relative);
         standing = false;
-        taken = 0;
+        // The old copy has gone: what of it the new one does not fill is free for the others.
+        total?.Give(room - fromRoom);
+        (fromRoom, fromTotal) = (0, 0);
     }
 
     /// <summary>Deletes what has come.</summary>
@@ -88,16 +95,18 @@ internal sealed class MirrorDownload(ConfinedFolder folder, string temporary, Mi
 
     private void Write(ReadOnlySpan<byte> piece)
     {
-        total?.Take(piece.Length);
-        taken += piece.Length;
+        var own = Math.Min(piece.Length, room - fromRoom);
+        total?.Take(piece.Length - own);
+        fromTotal += piece.Length - own;
+        fromRoom += own;
         hash.AppendData(piece);
         file!.Write(piece);
     }
 
     private void Release()
     {
-        total?.Give(taken);
-        taken = 0;
+        total?.Give(fromTotal);
+        (fromRoom, fromTotal) = (0, 0);
     }
 }
 
@@ -106,13 +115,21 @@ internal sealed class MirrorTotal(long bound, long used)
 {
     private long left = bound - used;
 
-    /// <exception cref="IOException">The folder would go past its bound.</exception>
+    /// <exception cref="IOException">The folder would go past its bound; nothing is taken.</exception>
     public void Take(long bytes)
     {
-        if (Interlocked.Add(ref left, -bytes) < 0)
+        for (var now = Volatile.Read(ref left); ; )
         {
-            Interlocked.Add(ref left, bytes);
-            throw new IOException($"The mirrored folder would take more than the {bound} bytes that it may.");
+            if (now < bytes)
+            {
+                throw new IOException($"The mirrored folder would take more than the {bound} bytes that it may.");
+            }
+            var before = Interlocked.CompareExchange(ref left, now - bytes, now);
+            if (before == now)
+            {
+                return;
+            }
+            now = before;
         }
     }
 

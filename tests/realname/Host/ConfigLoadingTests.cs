@@ -110,6 +110,35 @@ public class ConfigLoadingTests
         }
     }
 
+    [Scenario]
+    public async Task A_mirrored_file_past_the_layer_s_bound_never_replaces_the_copy_that_it_reads()
+    {
+        var cached = "";
+        var device = await Device.Start(
+            Noon,
+            beforeInit: game =>
+            {
+                var key = game.Host.Settings.Section<RealNameSettings>("realName").ConfigKey;
+                var lenient = """{"Channel2RealNameConfig":{"sandbox":{"IsOpenRealNameTotalFunction":false}}}""";
+                cached = DESCrypt.Instance.Encrypt(lenient, key);
+                Cache(game, "RealName/RealNameConfig.data", cached);
+                // Well within the mirror's own bound, and past the layer's.
+                var strict = """{"Channel2RealNameConfig":{"sandbox":{"IsOpenRealNameTotalFunction":true}}}""";
+                var large = DESCrypt.Instance.Encrypt(strict + new string(' ', 1 << 20), key);
+                foreach (var root in (string[])["game", "game-test"])
+                {
+                    game.Server.Content.PublishMirror($"{root}/quillmarsh/RealName", ("RealNameConfig.data", large));
+                }
+            }
+        );
+        await device.Game.Until(() => Quillmarsh.Log.LogHelper.Instance.FindLog("设置网络实名配置", out _));
+
+        Assert.False(RealNameConfig.Config.IsOpenRealNameTotalFunction);
+        var copy = Path.Combine(device.Game.Host.Folders.Persistent, "Config", "RealName", "RealNameConfig.data");
+        Assert.Equal(cached, File.ReadAllText(copy));
+        Assert.False(File.Exists(copy + "_2"));
+    }
+
     private static void Cache(Game game, string file, string text)
     {
         var path = Path.Combine(game.Host.Folders.Persistent, "Config", file);
