@@ -186,7 +186,10 @@ public class MirrorTests
         Server.Content.PublishMirror("Rules", ("a.txt", "new"), ("c.txt", "three"));
         if (fault == "endless, no size listed")
         {
-            Server.Traffic.Override("*/manifest.json", Listing(("a.txt", DigestOfNew, null), ("c.txt", DigestOfThree, null)));
+            Server.Traffic.Override(
+                "*/manifest.json",
+                Listing(("a.txt", DigestOfNew, null), ("c.txt", DigestOfThree, null))
+            );
         }
         Server.Traffic.Override(
             "/Rules/a.txt",
@@ -395,7 +398,9 @@ public class MirrorTests
         var refresh = Refresh();
         for (var left = files.Length; left > 0; left--)
         {
-            await game.Until(() => Volatile.Read(ref arrived) == Math.Min(files.Length, Volatile.Read(ref released) + 4));
+            await game.Until(() =>
+                Volatile.Read(ref arrived) == Math.Min(files.Length, Volatile.Read(ref released) + 4)
+            );
             Interlocked.Increment(ref released);
             gate.Release();
         }
@@ -434,7 +439,15 @@ public class MirrorTests
     private static Reply Listing(params (string Path, string Md5, long? Size)[] entries) =>
         Reply.Json(
             JsonConvert.SerializeObject(
-                new { files = entries.Select(entry => new { path = entry.Path, md5 = entry.Md5, size = entry.Size }) }
+                new
+                {
+                    files = entries.Select(entry => new
+                    {
+                        path = entry.Path,
+                        md5 = entry.Md5,
+                        size = entry.Size,
+                    }),
+                }
             )
         );
 

@@ -64,7 +64,11 @@ public sealed partial class ConfinedFolder
         public static void Delete(ConfinedFolder folder, string[] parts)
         {
             using var parent = Walk(folder, parts, make: false);
-            if (parent is not null && UnlinkAt(parent.Value, parts[^1], 0) != 0 && Marshal.GetLastPInvokeError() != NoSuchEntry)
+            if (
+                parent is not null
+                && UnlinkAt(parent.Value, parts[^1], 0) != 0
+                && Marshal.GetLastPInvokeError() != NoSuchEntry
+            )
             {
                 throw Failure(folder, parts);
             }
@@ -109,7 +113,9 @@ public sealed partial class ConfinedFolder
         private static IOException Failure(ConfinedFolder folder, string[] parts)
         {
             var error = Marshal.GetLastPInvokeError();
-            return new IOException($"{folder.PathOf(string.Join('/', parts))}: {Marshal.GetPInvokeErrorMessage(error)}.");
+            return new IOException(
+                $"{folder.PathOf(string.Join('/', parts))}: {Marshal.GetPInvokeErrorMessage(error)}."
+            );
         }
 
         [LibraryImport("libc", EntryPoint = "open", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
@@ -121,10 +127,20 @@ public sealed partial class ConfinedFolder
         [LibraryImport("libc", EntryPoint = "mkdirat", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
         private static partial int MakeFolderAt(int folder, string name, int mode);
 
-        [LibraryImport("libc", EntryPoint = "renameat", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+        [LibraryImport(
+            "libc",
+            EntryPoint = "renameat",
+            SetLastError = true,
+            StringMarshalling = StringMarshalling.Utf8
+        )]
         private static partial int RenameAt(int from, string fromName, int to, string toName);
 
-        [LibraryImport("libc", EntryPoint = "unlinkat", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+        [LibraryImport(
+            "libc",
+            EntryPoint = "unlinkat",
+            SetLastError = true,
+            StringMarshalling = StringMarshalling.Utf8
+        )]
         private static partial int UnlinkAt(int folder, string name, int flags);
 
         [LibraryImport("libc", EntryPoint = "close", SetLastError = true)]

@@ -32,7 +32,10 @@ public sealed partial class ConfinedFolder
     public string RelativeOf(string path)
     {
         var relative = Path.GetRelativePath(Root, Path.GetFullPath(path)).Replace('\\', '/');
-        return relative is "." or ".." || relative.StartsWith("../", StringComparison.Ordinal) || Path.IsPathRooted(relative)
+        return
+            relative is "." or ".."
+            || relative.StartsWith("../", StringComparison.Ordinal)
+            || Path.IsPathRooted(relative)
             ? throw new IOException($"{path} does not lie below {Root}.")
             : relative;
     }
@@ -85,7 +88,9 @@ public sealed partial class ConfinedFolder
         for (var path = root; Path.GetDirectoryName(path) is { } parent; path = parent)
         {
             var name = Path.GetFileName(path);
-            var other = new string([.. name.Select(c => char.IsUpper(c) ? char.ToLowerInvariant(c) : char.ToUpperInvariant(c))]);
+            var other = new string([
+                .. name.Select(c => char.IsUpper(c) ? char.ToLowerInvariant(c) : char.ToUpperInvariant(c)),
+            ]);
             if (other != name)
             {
                 return Directory.Exists(Path.Join(parent, other));

@@ -70,7 +70,11 @@ public abstract class FileSync : FolderMirror
     public static async Task<bool> downloadFileIfMD5NotMatch(string fileUrl, string localName, string? md5)
     {
         var replaced = false;
-        await UpdateAllAsync([Alone(fileUrl, localName, md5)], FetchOnce, (_, update) => replaced = update == FileUpdate.Downloaded)
+        await UpdateAllAsync(
+                [Alone(fileUrl, localName, md5)],
+                FetchOnce,
+                (_, update) => replaced = update == FileUpdate.Downloaded
+            )
             .ConfigureAwait(false);
         return replaced;
     }

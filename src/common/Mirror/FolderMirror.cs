@@ -48,7 +48,8 @@ public abstract class FolderMirror
         }
         if (!download.Begun)
         {
-            using var local = folder.OpenRead(relative) ?? throw new FileNotFoundException("No manifest.", localManifest);
+            using var local =
+                folder.OpenRead(relative) ?? throw new FileNotFoundException("No manifest.", localManifest);
             return ReadManifest(local);
         }
 
@@ -183,7 +184,12 @@ public abstract class FolderMirror
     }
 
     // Replaces a local file in one step, and only by a whole download that has the listed digest.
-    private static async Task<FileUpdate> ReplaceAsync(MirroredFile file, MirrorCopy copy, Fetch fetch, MirrorTotal total)
+    private static async Task<FileUpdate> ReplaceAsync(
+        MirroredFile file,
+        MirrorCopy copy,
+        Fetch fetch,
+        MirrorTotal total
+    )
     {
         using var download = new MirrorDownload(file.Folder, file.Relative + file.Suffix, total, copy.Length);
         var stored = await fetch(file.Url, null, file.MaxBytes, download.Begin).ConfigureAwait(false);

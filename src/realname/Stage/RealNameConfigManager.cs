@@ -179,7 +179,9 @@ public static class RealNameConfigManager
     {
         var largest = RealNameSettings.Current.LargestMirroredFile;
         return new FileInfo(path).Length > largest
-            ? throw new InvalidDataException($"{Path.GetFileName(path)} is longer than the {largest} bytes it may have.")
+            ? throw new InvalidDataException(
+                $"{Path.GetFileName(path)} is longer than the {largest} bytes it may have."
+            )
             : DataHelper.Instance.ReadFile(path);
     }
 
