@@ -51,17 +51,23 @@ public class TransferTests
     }
 
     [Scenario]
-    public async Task An_unreadable_manifest_changes_nothing()
+    public async Task An_unreadable_manifest_changes_nothing_and_the_good_copy_stays()
     {
         var game = Game.StartWithSandbox();
         game.Server.Content.PublishMirror("m", ("kept", "1"));
         Assert.True(FileSync.IsSyncSuccessful(await FileSync.SyncFileWithServer(Cdn, "m")));
-        game.Server.Traffic.Override("/m/manifest.json", Reply.Garbage);
+        var manifest = File.ReadAllBytes(game.Persistent("m/manifest.json"));
 
-        Assert.Empty(await FileSync.SyncFileWithServer(Cdn, "m"));
+        foreach (var unreadable in (Reply[])[Reply.Garbage, Reply.Json(""), Reply.Json("null"), Reply.Json("{}")])
+        {
+            using var rule = game.Server.Traffic.Override("/m/manifest.json", unreadable);
+            Assert.Empty(await FileSync.SyncFileWithServer(Cdn, "m"));
+            Assert.Equal(manifest, File.ReadAllBytes(game.Persistent("m/manifest.json")));
+        }
 
         Assert.Contains("[FileSync]Failed parsing manifest", game.Lines);
         Assert.True(File.Exists(game.Persistent("m/kept")));
+        Assert.True(FileSync.IsSyncSuccessful(await FileSync.SyncFileWithServer(Cdn, "m")));
     }
 
     [Scenario]
