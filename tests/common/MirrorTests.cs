@@ -113,7 +113,7 @@ public class MirrorTests
     }
 
     [Scenario]
-    public async Task A_cut_or_random_manifest_fails_before_anything_is_deleted()
+    public async Task A_manifest_that_cannot_be_read_fails_cleanly_and_keeps_the_good_copy()
     {
         await Refresh();
         var whole = File.ReadAllBytes($"{Root}/manifest.json");
@@ -122,13 +122,25 @@ public class MirrorTests
         [
             .. Enumerable.Range(0, whole.Length).Select(cut => whole[..cut]),
             .. Enumerable.Range(1, 40).Select(length => random.GetItems<byte>("{}[]\":,files\\\0"u8, length)),
+            "null"u8.ToArray(),
             "{}"u8.ToArray(),
+            "{\"files\":null}"u8.ToArray(),
             [.. "{\"files\":"u8, .. Enumerable.Repeat((byte)'[', 100_000)],
         ];
 
         foreach (var manifest in manifests)
         {
             using var rule = Server.Traffic.Override("*/manifest.json", Reply.Bytes(manifest));
+            Assert.Empty(await Refresh());
+            Assert.Equal(whole, File.ReadAllBytes($"{Root}/manifest.json"));
+        }
+        Assert.Equal(["a.txt", "deep/b.txt", "manifest.json"], LocalFiles());
+        Assert.Contains(game.Lines, line => line.StartsWith($"Download https://{Hosts.Content}/Rules/manifest.json:"));
+
+        // A local copy that cannot be read, which the server says is current, is a local error.
+        File.WriteAllText($"{Root}/manifest.json", "{");
+        using (Server.Traffic.Override("*/manifest.json", Reply.Status(304)))
+        {
             await Assert.ThrowsAnyAsync<JsonException>(Refresh);
         }
         Assert.Equal(["a.txt", "deep/b.txt", "manifest.json"], LocalFiles());
@@ -147,8 +159,8 @@ public class MirrorTests
             "*/manifest.json",
             fault switch
             {
-                "endless" => Endless(),
-                "declared too long" => Endless(declared: bound + 1),
+                "endless" => Unending.Body(),
+                "declared too long" => Unending.Body(declared: bound + 1),
                 _ => Reply.Bytes([.. "{\"files\":[]"u8, .. new byte[bound]]),
             }
         );
@@ -157,7 +169,7 @@ public class MirrorTests
 
         Assert.Contains(
             game.Lines,
-            line => line.StartsWith("Download ") && line.Contains($"longer than {bound} bytes")
+            line => line.StartsWith("Download ") && line.Contains($"longer than the {bound} bytes")
         );
         Assert.Equal(["a.txt", "deep/b.txt", "manifest.json"], LocalFiles());
         Assert.Equal(manifest, File.ReadAllBytes($"{Root}/manifest.json"));
@@ -168,57 +180,93 @@ public class MirrorTests
     [InlineData("endless, no size listed")]
     [InlineData("declared too long")]
     [InlineData("longer than listed")]
-    [InlineData("trickle")]
-    public async Task A_file_past_its_listed_size_or_its_deadline_fails_alone_and_leaves_nothing_behind(string fault)
+    public async Task A_file_past_its_listed_size_fails_alone_and_leaves_nothing_behind(string fault)
     {
         await Refresh();
         Server.Content.PublishMirror("Rules", ("a.txt", "new"), ("c.txt", "three"));
         if (fault == "endless, no size listed")
         {
-            var entries = new[]
-            {
-                new { path = "a.txt", md5 = DigestOfNew },
-                new { path = "c.txt", md5 = DigestOfThree },
-            };
             Server.Traffic.Override(
                 "*/manifest.json",
-                Reply.Json(JsonConvert.SerializeObject(new { files = entries }))
+                Listing(("a.txt", DigestOfNew, null), ("c.txt", DigestOfThree, null))
             );
         }
         Server.Traffic.Override(
             "/Rules/a.txt",
             fault switch
             {
-                "declared too long" => Endless(declared: 4),
+                "declared too long" => Unending.Body(declared: 4),
                 "longer than listed" => Reply.Json("newer"),
-                "trickle" => Trickle(),
-                _ => Endless(),
+                _ => Unending.Body(),
             }
         );
 
-        var refresh = Refresh();
-        var waited = TimeSpan.Zero;
-        await game.Until(() =>
-        {
-            game.Time.Advance(TimeSpan.FromSeconds(fault == "trickle" && File.Exists($"{Root}/c.txt") ? 1 : 0));
-            waited = TimeSpan.FromTicks(game.Time.GetTimestamp());
-            return refresh.IsCompleted;
-        });
-
-        Assert.Equal([$"{Root}/c.txt"], await refresh);
+        Assert.Equal([$"{Root}/c.txt"], await Refresh());
         Assert.Equal(["a.txt", "c.txt", "manifest.json"], LocalFiles());
         Assert.Equal("one", File.ReadAllText($"{Root}/a.txt"));
         Assert.Contains($"[FileSync]download fail : {Root}/a.txt_2", game.Lines);
-        // Its deadline, not the silence of 100 s, ends a body that keeps coming too slowly.
-        Assert.InRange(waited.TotalSeconds, 0, 45);
+    }
+
+    [Scenario]
+    public async Task A_file_that_keeps_trickling_in_ends_at_its_deadline_and_not_its_silence()
+    {
+        await Refresh();
+        // A hundred bytes listed earn 30 s and a few milliseconds; a byte every 10 s never lets the silence of 100 s run out.
+        Server.Traffic.Override("*/manifest.json", Listing(("a.txt", DigestOfNew, 100)));
+        using var drip = new SemaphoreSlim(0);
+        Server.Traffic.Override("/Rules/a.txt", Unending.Trickle(drip));
+        var refresh = Refresh();
+        var start = game.Time.GetUtcNow();
+
+        var received = 0L;
+        while (!refresh.IsCompleted)
+        {
+            drip.Release();
+            await game.Until(() => Length($"{Root}/a.txt_2") > received || refresh.IsCompleted);
+            received = Math.Max(received, Length($"{Root}/a.txt_2"));
+            await game.Advance(10, secondsPerFrame: 10);
+        }
+
+        Assert.Empty(await refresh);
+        Assert.InRange(received, 3, 4);
+        Assert.InRange((game.Time.GetUtcNow() - start).TotalSeconds, 30, 45);
+        Assert.Equal("one", File.ReadAllText($"{Root}/a.txt"));
+        Assert.Contains(game.Lines, line => line.StartsWith("Download ") && line.Contains("longer than its 30 s"));
+        Assert.Equal(["a.txt", "manifest.json"], LocalFiles());
+    }
+
+    [Scenario]
+    public async Task No_temporary_name_is_a_listed_path_and_one_that_cannot_be_placed_leaves_nothing()
+    {
+        Server.Content.PublishMirror("Rules", ("level", "one"), ("level_2", "two"), ("level_2_2/x", "three"));
+        // The plain name's download would otherwise land where the others already stand.
+        using var release = new SemaphoreSlim(0);
+        Server.Traffic.Override("/Rules/level", Reply.HeldUntil(release.WaitAsync()));
+        var refresh = Refresh();
+        await game.Until(() => File.Exists($"{Root}/level_2") && File.Exists($"{Root}/level_2_2/x"));
+        release.Release();
+
+        Assert.Equal(3, (await refresh).Count);
+        Assert.Equal(["level", "level_2", "level_2_2/x", "manifest.json"], LocalFiles());
+        Assert.Equal(
+            ["one", "two", "three"],
+            new[] { "level", "level_2", "level_2_2/x" }.Select(file => File.ReadAllText($"{Root}/{file}"))
+        );
+        Assert.Empty(await Refresh());
+
+        // A file and a folder of one name cannot both stand: the refresh fails, and no temporary file stays.
+        Server.Traffic.Override("*/manifest.json", Listing(("d", DigestOfOne, null), ("d/x", DigestOfOne, null)));
+        Server.Traffic.Override("/Rules/d*", Reply.Json("one"));
+        await Assert.ThrowsAsync<IOException>(Refresh);
+        Assert.DoesNotContain(LocalFiles(), file => file.EndsWith("_2", StringComparison.Ordinal));
     }
 
     [ScenarioTable]
     [InlineData("deep", "a folder in it")]
     [InlineData("", "the mirror's own folder")]
     [InlineData("a.txt", "a listed file")]
-    [InlineData("a.txt_2", "a listed file's download")]
-    [InlineData("stray", "a file that is not listed")]
+    [InlineData("a.txt_2", "a listed file's download, which takes the link's place")]
+    [InlineData("stray", "a file that is not listed, which stays")]
     public async Task Nothing_outside_changes_through_a_link_in_the_folder(string link, string _)
     {
         await Refresh();
@@ -241,7 +289,7 @@ public class MirrorTests
         }
         Server.Content.PublishMirror("Rules", ("a.txt", "new"), ("deep/b.txt", "new"));
 
-        if (link == "stray")
+        if (link is "stray" or "a.txt_2")
         {
             await Refresh();
         }
@@ -252,6 +300,113 @@ public class MirrorTests
 
         Assert.Equal(theirs, Directory.GetFiles(elsewhere).Select(Path.GetFileName).Order(StringComparer.Ordinal));
         Assert.All(theirs, file => Assert.Equal("theirs", File.ReadAllText(Path.Combine(elsewhere, file))));
+    }
+
+    [ScenarioTable]
+    [InlineData("deep", "/Rules/deep/b.txt")]
+    [InlineData("", "/Rules/manifest.json")]
+    public async Task A_link_planted_while_a_request_waits_for_its_answer_is_refused(string link, string route)
+    {
+        await Refresh();
+        var elsewhere = Directory.CreateDirectory(Path.Combine(game.Host.Folders.Internal, "elsewhere")).FullName;
+        File.WriteAllText(Path.Combine(elsewhere, "b.txt"), "theirs");
+        Server.Content.PublishMirror("Rules", ("a.txt", "one"), ("deep/b.txt", "new"));
+        using var release = new SemaphoreSlim(0);
+        Server.Traffic.Override(route, Reply.HeldUntil(release.WaitAsync()));
+        var before = Server.Traffic.RequestsTo(route).Count;
+        var refresh = Refresh();
+        await game.Until(() => Server.Traffic.RequestsTo(route).Count > before);
+
+        var planted = Path.Combine(Root, link).TrimEnd('/');
+        Directory.Move(planted, planted + ".moved");
+        Directory.CreateSymbolicLink(planted, elsewhere);
+        release.Release();
+
+        await Assert.ThrowsAsync<IOException>(() => refresh);
+        Assert.Equal(["b.txt"], Directory.GetFiles(elsewhere).Select(Path.GetFileName));
+        Assert.Equal("theirs", File.ReadAllText(Path.Combine(elsewhere, "b.txt")));
+    }
+
+    [Scenario]
+    public async Task A_link_that_comes_and_goes_during_the_cleanup_deletes_nothing_outside()
+    {
+        Server.Content.PublishMirror("Rules", ("a.txt", "one"));
+        await Refresh();
+        var elsewhere = Directory.CreateDirectory(Path.Combine(game.Host.Folders.Internal, "elsewhere")).FullName;
+        var deep = Directory.CreateDirectory($"{Root}/deep").FullName;
+        var names = Enumerable.Range(0, 20).Select(index => $"s{index:000}").ToArray();
+        foreach (var name in names)
+        {
+            File.WriteAllText(Path.Combine(elsewhere, name), "theirs");
+        }
+
+        // Swaps the folder of the strays for a link to elsewhere and back, as fast as it can, while they are deleted.
+        for (var run = 0; run < 200; run++)
+        {
+            foreach (var name in names)
+            {
+                File.WriteAllText(Path.Combine(deep, name), "stray");
+            }
+            using var stop = new CancellationTokenSource();
+            var swapping = Task.Run(() =>
+            {
+                while (!stop.IsCancellationRequested)
+                {
+                    Directory.Move(deep, deep + ".real");
+                    Directory.CreateSymbolicLink(deep, elsewhere);
+                    File.Delete(deep);
+                    Directory.Move(deep + ".real", deep);
+                }
+            });
+            try
+            {
+                await Refresh();
+            }
+            catch (IOException)
+            {
+                // The mirror met the link or a folder on the move; what matters is what it did not do.
+            }
+            await stop.CancelAsync();
+            await swapping;
+        }
+
+        Assert.Equal(names, Directory.GetFiles(elsewhere).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+    }
+
+    [Scenario]
+    public async Task Downloads_go_a_few_at_a_time()
+    {
+        var files = Enumerable.Range(0, 10).Select(index => ($"f{index}", $"{index}")).ToArray();
+        Server.Content.PublishMirror("Rules", files);
+        var (arrived, released, crowded) = (0, 0, false);
+        using var gate = new SemaphoreSlim(0);
+        Server.Traffic.Override(
+            "/Rules/f*",
+            new Reply(
+                async (http, real) =>
+                {
+                    crowded |= Interlocked.Increment(ref arrived) - Volatile.Read(ref released) > 4;
+                    await gate.WaitAsync(http.RequestAborted);
+                    await real(http);
+                }
+            )
+            {
+                Holds = true,
+            }
+        );
+
+        var refresh = Refresh();
+        for (var left = files.Length; left > 0; left--)
+        {
+            await game.Until(() =>
+                Volatile.Read(ref arrived) == Math.Min(files.Length, Volatile.Read(ref released) + 4)
+            );
+            Interlocked.Increment(ref released);
+            gate.Release();
+        }
+
+        Assert.Equal(10, (await refresh).Count);
+        Assert.False(crowded, "More than four downloads ran at once.");
     }
 
     [Scenario]
@@ -281,40 +436,22 @@ public class MirrorTests
         }
     }
 
-    // Writes until the client stops reading, a gigabyte at most.
-    private static Reply Endless(long? declared = null) =>
-        new(
-            async (http, _) =>
-            {
-                http.Response.StatusCode = 200;
-                http.Response.ContentLength = declared;
-                var chunk = new byte[16 << 10];
-                Array.Fill(chunk, (byte)' ');
-                try
+    private static Reply Listing(params (string Path, string Md5, long? Size)[] entries) =>
+        Reply.Json(
+            JsonConvert.SerializeObject(
+                new
                 {
-                    for (var left = declared ?? 1L << 30; left > 0; left -= chunk.Length)
+                    files = entries.Select(entry => new
                     {
-                        await http.Response.Body.WriteAsync(chunk.AsMemory(0, (int)Math.Min(left, chunk.Length)));
-                    }
+                        path = entry.Path,
+                        md5 = entry.Md5,
+                        size = entry.Size,
+                    }),
                 }
-                catch (Exception) when (http.RequestAborted.IsCancellationRequested) { }
-            }
+            )
         );
 
-    // Sends one byte, and then nothing, without telling the length.
-    private static Reply Trickle() =>
-        new(
-            async (http, _) =>
-            {
-                http.Response.StatusCode = 200;
-                await http.Response.Body.WriteAsync("n"u8.ToArray());
-                await http.Response.Body.FlushAsync();
-                await Task.Delay(Timeout.Infinite, http.RequestAborted);
-            }
-        )
-        {
-            Holds = true,
-        };
+    private static long Length(string path) => File.Exists(path) ? new FileInfo(path).Length : 0;
 
     private Task<List<string>> Refresh() =>
         FileSync.RefreshUseSvrFolder($"https://{Hosts.Content}/", "/Rules", $"{Outer}/Config/");

@@ -9,27 +9,6 @@ internal sealed class Cdn(string settings = "{}") : IRemoteFiles, IBuiltInFiles,
 {
     public static readonly TimeSpan Minute = TimeSpan.FromSeconds(60);
 
-    /// <summary>Spaces without end, in pieces, with no length declared.</summary>
-    public static Reply Endless { get; } =
-        new(
-            async (http, _) =>
-            {
-                var spaces = new byte[8192];
-                Array.Fill(spaces, (byte)' ');
-                try
-                {
-                    while (true)
-                    {
-                        await http.Response.Body.WriteAsync(spaces, http.RequestAborted);
-                    }
-                }
-                catch (OperationCanceledException)
-                {
-                    // The client has had enough.
-                }
-            }
-        );
-
     public Game Game { get; } = Game.StartWithSandbox(new() { Settings = settings });
 
     public ContentPackage Package { get; } = ContentManager.GetOrCreate("DefaultPackage");

@@ -12,7 +12,7 @@ public sealed class DeadlineTests
         cdn.Publish(Cdn.Texts(("a", "apple")));
         await cdn.Refresh();
         using var drip = new SemaphoreSlim(0);
-        cdn.Traffic.Override("*.bundle", Trickle(drip));
+        cdn.Traffic.Override("*.bundle", Unending.Trickle(drip));
         DownloadProgress progress = default;
         var downloader = cdn.Downloader(parallel: 1, retries: 0);
         downloader.Progressed += now => progress = now;
@@ -32,26 +32,4 @@ public sealed class DeadlineTests
         Assert.InRange(seconds, 70, 80);
         Assert.Empty(Directory.GetFiles(cdn.CacheFolder, "*.bundle"));
     }
-
-    // Sends one byte each time the test lets it, for as long as the client reads.
-    private static Reply Trickle(SemaphoreSlim drip) =>
-        new(
-            async (http, _) =>
-            {
-                http.Response.StatusCode = 200;
-                try
-                {
-                    while (true)
-                    {
-                        await drip.WaitAsync(http.RequestAborted);
-                        await http.Response.Body.WriteAsync("x"u8.ToArray(), http.RequestAborted);
-                        await http.Response.Body.FlushAsync(http.RequestAborted);
-                    }
-                }
-                catch (Exception) when (http.RequestAborted.IsCancellationRequested) { }
-            }
-        )
-        {
-            Holds = true,
-        };
 }

@@ -51,17 +51,23 @@ public class TransferTests
     }
 
     [Scenario]
-    public async Task An_unreadable_manifest_changes_nothing()
+    public async Task An_unreadable_manifest_changes_nothing_and_the_good_copy_stays()
     {
         var game = Game.StartWithSandbox();
         game.Server.Content.PublishMirror("m", ("kept", "1"));
         Assert.True(FileSync.IsSyncSuccessful(await FileSync.SyncFileWithServer(Cdn, "m")));
-        game.Server.Traffic.Override("/m/manifest.json", Reply.Garbage);
+        var manifest = File.ReadAllBytes(game.Persistent("m/manifest.json"));
 
-        Assert.Empty(await FileSync.SyncFileWithServer(Cdn, "m"));
+        foreach (var unreadable in (Reply[])[Reply.Garbage, Reply.Json(""), Reply.Json("null"), Reply.Json("{}")])
+        {
+            using var rule = game.Server.Traffic.Override("/m/manifest.json", unreadable);
+            Assert.Empty(await FileSync.SyncFileWithServer(Cdn, "m"));
+            Assert.Equal(manifest, File.ReadAllBytes(game.Persistent("m/manifest.json")));
+        }
 
         Assert.Contains("[FileSync]Failed parsing manifest", game.Lines);
         Assert.True(File.Exists(game.Persistent("m/kept")));
+        Assert.True(FileSync.IsSyncSuccessful(await FileSync.SyncFileWithServer(Cdn, "m")));
     }
 
     [Scenario]
@@ -110,6 +116,31 @@ public class TransferTests
 
         Assert.Equal(["kept"], Files(outside));
         Assert.Equal("theirs", File.ReadAllText(Path.Combine(outside, "kept")));
+    }
+
+    [Scenario]
+    public async Task A_folder_keeps_within_its_total_and_a_file_that_would_pass_it_keeps_its_old_copy()
+    {
+        var game = Game.StartWithSandbox(new() { Settings = """{"mirror":{"largestTotal":1048576}}""" });
+        var kib = (int count, char letter) => new string(letter, count << 10);
+        game.Server.Content.PublishMirror("m", ("a", kib(400, 'a')), ("b", kib(400, 'b')), ("c", kib(100, 'c')));
+        Assert.True(FileSync.IsSyncSuccessful(await FileSync.SyncFileWithServer(Cdn, "m")));
+
+        // The new "a" fits in what its old copy frees and the rest; "c" then finds too little room and stays as it was.
+        game.Server.Content.PublishMirror("m", ("a", kib(500, 'A')), ("b", kib(400, 'b')), ("c", kib(300, 'C')));
+        using var release = new SemaphoreSlim(0);
+        game.Server.Traffic.Override("/m/c", Reply.HeldUntil(release.WaitAsync()));
+        var sync = FileSync.SyncFileWithServer(Cdn, "m");
+        await game.Until(() => File.ReadAllText(game.Persistent("m/a")).StartsWith('A'));
+        release.Release();
+
+        Assert.Equal(
+            [("a", Downloaded), ("b", UpToDate), ("c", DownloadFailed)],
+            (await sync).OrderBy(file => file.Key).Select(file => (Path.GetFileName(file.Key), file.Value))
+        );
+        Assert.Equal(kib(100, 'c'), File.ReadAllText(game.Persistent("m/c")));
+        Assert.Contains(game.Lines, line => line.Contains($"more than the {1 << 20} bytes"));
+        Assert.Equal(["a", "b", "c", "manifest.json"], Files(game.Persistent("m")));
     }
 
     private static IEnumerable<string> Files(string folder) =>

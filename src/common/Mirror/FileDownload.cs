@@ -7,7 +7,7 @@ namespace Quillmarsh.Shared;
 /// <summary>How one download ended: stored, <paramref name="Unchanged"/> on the server, or with a failure.</summary>
 public readonly record struct FileDownload(bool Unchanged = false, Exception? Failure = null)
 {
-    // Restarted by every chunk, so it ends a stalled reply; the deadline ends one that only trickles.
+    // Restarted by every piece, so it ends a stalled reply; the deadline ends one that only trickles.
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(100);
 
     private static readonly Lazy<HttpClient> Client = new(() =>
@@ -23,78 +23,106 @@ public readonly record struct FileDownload(bool Unchanged = false, Exception? Fa
     public static async Task<FileDownload> RunAsync(string url, string file, bool checkEtag, long maxBytes)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(file))!);
+        var tag = checkEtag ? MD5.GetHashFromFile(file).ToUpperInvariant() : null;
+        DurableFile? stored = null;
         try
         {
-            using var request = new HttpRequestMessage(HttpMethod.Get, url);
-            request.Headers.Connection.Add("keep-alive");
-            if (checkEtag)
+            var download = await FetchAsync(url, tag, maxBytes, Begin).ConfigureAwait(false);
+            if (download is { Failure: null, Unchanged: false })
             {
-                // The servers' tags have no quotes, which the typed header would refuse.
-                request.Headers.TryAddWithoutValidation("If-None-Match", MD5.GetHashFromFile(file).ToUpperInvariant());
+                stored!.Commit();
             }
-
-            var time = MirrorSettings.Current.DeadlineFor(maxBytes);
-            using var deadline = Clock.Deadline(time);
-            using var silence = Clock.Deadline(Patience);
-            using var either = CancellationTokenSource.CreateLinkedTokenSource(deadline.Token, silence.Token);
-            try
-            {
-                using var reply = await Client
-                    .Value.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, either.Token)
-                    .ConfigureAwait(false);
-                if (checkEtag && reply.StatusCode == HttpStatusCode.NotModified)
-                {
-                    return new(Unchanged: true);
-                }
-
-                var content = reply.EnsureSuccessStatusCode().Content;
-                await StoreAsync(content, file, maxBytes, silence, either.Token).ConfigureAwait(false);
-                return new();
-            }
-            catch (OperationCanceledException) when (deadline.IsCancellationRequested)
-            {
-                throw new TimeoutException($"The download took longer than its {time.TotalSeconds:0} s.");
-            }
+            return download;
         }
-        catch (Exception failure)
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
             return new(Failure: failure);
         }
+        finally
+        {
+            stored?.Dispose();
+        }
+
+        Action<ReadOnlySpan<byte>> Begin()
+        {
+            stored = new DurableFile(file);
+            return stored.Stream.Write;
+        }
     }
 
-    private static async Task StoreAsync(
-        HttpContent content,
-        string path,
+    /// <summary>Streams a URL's body, of at most <paramref name="maxBytes"/>, into what <paramref name="begin"/> gives.</summary>
+    /// <param name="tag">The tag of the copy at hand, which a "not modified" reply confirms; null asks for the body.</param>
+    /// <param name="begin">Called once the reply is a success, before its body; what it throws is raised.</param>
+    /// <remarks>The deadline grows with the bound, at the mirror's slowest rate, and the silence is restarted by each piece.</remarks>
+    public static async Task<FileDownload> FetchAsync(
+        string url,
+        string? tag,
         long maxBytes,
-        CancellationTokenSource silence,
-        CancellationToken cancellation
+        Func<Action<ReadOnlySpan<byte>>> begin
     )
     {
-        if (content.Headers.ContentLength > maxBytes)
+        using var request = new HttpRequestMessage(HttpMethod.Get, url);
+        request.Headers.Connection.Add("keep-alive");
+        if (tag is not null)
         {
-            throw TooLong(maxBytes);
+            // The servers' tags have no quotes, which the typed header would refuse.
+            request.Headers.TryAddWithoutValidation("If-None-Match", tag);
         }
 
-        using var body = await content.ReadAsStreamAsync(cancellation).ConfigureAwait(false);
-        using var file = new DurableFile(path);
-        var buffer = new byte[64 << 10];
-        // One byte past the bound is all it takes to know that the reply is too long.
-        var room = maxBytes;
-        while (await body.ReadAsync(Window(buffer, room), cancellation).ConfigureAwait(false) is > 0 and var count)
+        var settings = MirrorSettings.Current;
+        var allowance = TransferTime.Allowance(settings.DeadlineSeconds, maxBytes, settings.SlowestBytesPerSecond);
+        using var time = new TransferTime(Patience, allowance);
+        HttpResponseMessage reply;
+        try
         {
-            if ((room -= count) < 0)
-            {
-                throw TooLong(maxBytes);
-            }
-            file.Stream.Write(buffer, 0, count);
-            silence.CancelAfter(Patience);
+            reply = await Client
+                .Value.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, time.Token)
+                .ConfigureAwait(false);
         }
-        file.Commit();
+        catch (Exception failure)
+        {
+            return new(Failure: Explained(failure, time));
+        }
+
+        using (reply)
+        {
+            if (tag is not null && reply.StatusCode == HttpStatusCode.NotModified)
+            {
+                return new(Unchanged: true);
+            }
+            if (!reply.IsSuccessStatusCode)
+            {
+                return new(Failure: Refused(reply));
+            }
+
+            var take = begin();
+            try
+            {
+                await reply.Content.CopyWithinAsync(maxBytes, take, time, time.Token).ConfigureAwait(false);
+                return new();
+            }
+            catch (Exception failure)
+            {
+                return new(Failure: Explained(failure, time));
+            }
+        }
     }
 
-    private static Memory<byte> Window(byte[] buffer, long room) =>
-        buffer.AsMemory(0, (int)Math.Min(buffer.Length, room + 1));
+    private static HttpRequestException Refused(HttpResponseMessage reply)
+    {
+        try
+        {
+            reply.EnsureSuccessStatusCode();
+        }
+        catch (HttpRequestException refusal)
+        {
+            return refusal;
+        }
+        throw new InvalidOperationException("The reply was a success.");
+    }
 
-    private static HttpRequestException TooLong(long maxBytes) =>
-        new(HttpRequestError.ConfigurationLimitExceeded, $"The reply is longer than {maxBytes} bytes.");
+    private static Exception Explained(Exception failure, TransferTime time) =>
+        failure is OperationCanceledException && time.WholeRanOut
+            ? new TimeoutException($"The download took longer than its {time.Whole.TotalSeconds:0} s.")
+            : failure;
 }

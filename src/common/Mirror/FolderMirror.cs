@@ -1,6 +1,5 @@
 using Newtonsoft.Json;
 using Quillmarsh.Engine;
-using Quillmarsh.Utils;
 
 namespace Quillmarsh.Shared;
 
@@ -9,6 +8,9 @@ public abstract class FolderMirror
 {
     public const string kManifestFile = "manifest.json";
 
+    // Enough to keep a connection busy while the others wait, and few enough that a long list does not flood the server.
+    private const int ParallelDownloads = 4;
+
     protected enum FileUpdate
     {
         UpToDate,
@@ -16,48 +18,111 @@ public abstract class FolderMirror
         DownloadFailed,
     }
 
+    /// <summary>Fetches a URL into what the last argument gives (once a body comes, afresh for each attempt).</summary>
+    /// <returns>Whether the body was stored or, with a tag, the server has that copy.</returns>
+    protected delegate Task<bool> Fetch(string url, string? tag, long maxBytes, Func<Action<ReadOnlySpan<byte>>> begin);
+
     /// <summary>Joins pieces of an address or a path with exactly one slash.</summary>
     public static string Combine(string first, string second) => $"{first.TrimEnd('/')}/{second.TrimStart('/')}";
 
     /// <inheritdoc cref="Combine(string, string)"/>
     public static string Combine(string first, string second, string third) => Combine(first, Combine(second, third));
 
-    /// <summary>Reads a manifest file; an empty one is a failure.</summary>
-    protected static Manifest ReadManifest(string path) =>
-        JsonConvert.DeserializeObject<Manifest>(File.ReadAllText(path))
-        ?? throw new JsonSerializationException("The manifest is empty.");
-
-    /// <summary>Where each entry comes from and goes to, below a folder that no link may leave.</summary>
-    /// <remarks>Entries that name no file below the root are left out; of two that name one file, the later counts.</remarks>
-    protected static List<MirroredFile> Locate(Manifest manifest, string remoteRoot, string localRoot, string folder)
+    /// <summary>The server's manifest, which replaces the local one only when it can be read; null when none came.</summary>
+    /// <param name="unreadable">Told why the server's manifest cannot be read; the local one then stays.</param>
+    /// <exception cref="JsonException">The server has the local manifest, and that cannot be read.</exception>
+    protected static async Task<Manifest?> FetchManifestAsync(
+        ConfinedFolder folder,
+        string localManifest,
+        string url,
+        Fetch fetch,
+        Action<JsonException> unreadable
+    )
     {
-        var largest = MirrorSettings.Current.LargestFile;
-        var byFile = new Dictionary<string, MirroredFile>();
-        foreach (
-            var entry in manifest.files ?? throw new JsonSerializationException("The manifest has no list of files.")
-        )
+        var relative = folder.RelativeOf(localManifest);
+        var tag = MirrorCopy.Of(folder, relative).Digest.ToUpperInvariant();
+        using var download = new MirrorDownload(folder, $"{relative}.{Guid.NewGuid():N}.tmp", total: null);
+        if (!await fetch(url, tag, MirrorSettings.Current.LargestManifest, download.Begin).ConfigureAwait(false))
+        {
+            return null;
+        }
+        if (!download.Begun)
+        {
+            using var local =
+                folder.OpenRead(relative) ?? throw new FileNotFoundException("No manifest.", localManifest);
+            return ReadManifest(local);
+        }
+
+        Manifest manifest;
+        try
+        {
+            manifest = ReadManifest(download.Content());
+        }
+        catch (JsonException failure)
+        {
+            unreadable(failure);
+            return null;
+        }
+        download.Keep(relative);
+        return manifest;
+    }
+
+    /// <summary>Where each entry comes from and goes to, and the temporary name that its download has.</summary>
+    /// <remarks>
+    /// Entries that name no file below the root, or the manifest itself, are left out; of two that name one file as the
+    /// disk sees it, the later counts. No temporary name is a listed path, a folder on the way to one, or another's.
+    /// </remarks>
+    protected static List<MirroredFile> Locate(
+        Manifest manifest,
+        string remoteRoot,
+        string localRoot,
+        ConfinedFolder folder,
+        long largestFile
+    )
+    {
+        var manifestPath = folder.RelativeOf(Combine(localRoot, kManifestFile));
+        var byFile = new Dictionary<string, (string Path, FileEntry Entry)>(folder.Names);
+        foreach (var entry in manifest.files!)
         {
             var path = entry?.path?.Replace('\\', '/');
             if (StaysBelowRoot(path) && entry!.size is null or >= 0)
             {
-                var local = Combine(localRoot, path!);
-                var bound = Math.Min(entry.size ?? largest, largest);
-                byFile[Path.GetFullPath(local)] = new(Combine(remoteRoot, path!), local, entry.md5, bound, folder);
+                var relative = folder.RelativeOf(Combine(localRoot, path!));
+                if (!folder.Names.Equals(relative, manifestPath))
+                {
+                    byFile.Remove(relative);
+                    byFile[relative] = (path!, entry);
+                }
             }
         }
-        return [.. byFile.Values];
+
+        var taken = new HashSet<string>(byFile.Keys.SelectMany(WithFolders), folder.Names);
+        return
+        [
+            .. byFile.Select(listed =>
+            {
+                var (relative, (path, entry)) = listed;
+                var suffix = "_2";
+                while (!taken.Add(relative + suffix))
+                {
+                    suffix += "_2";
+                }
+                var bound = Math.Min(entry.size ?? largestFile, largestFile);
+                var local = Combine(localRoot, path);
+                return new MirroredFile(Combine(remoteRoot, path), local, relative, suffix, entry.md5, bound, folder);
+            }),
+        ];
     }
 
     /// <summary>Deletes every file below the root that is neither listed nor a manifest. Folders and links stay.</summary>
     protected static void DeleteUnlisted(
         string localRoot,
-        string folder,
+        ConfinedFolder folder,
         List<MirroredFile> listed,
         Action<string>? onDeleted = null
     )
     {
-        FolderGuard.Check(folder, localRoot);
-        var kept = listed.Select(file => Path.GetFullPath(file.LocalPath)).ToHashSet();
+        var kept = listed.Select(file => file.Relative).ToHashSet(folder.Names);
         var everywhere = new EnumerationOptions
         {
             RecurseSubdirectories = true,
@@ -65,51 +130,100 @@ public abstract class FolderMirror
         };
         foreach (var file in Directory.Exists(localRoot) ? Directory.GetFiles(localRoot, "*", everywhere) : [])
         {
-            if (Path.GetFileName(file) != kManifestFile && !kept.Contains(Path.GetFullPath(file)))
+            var relative = folder.RelativeOf(file);
+            if (!folder.Names.Equals(Path.GetFileName(file), kManifestFile) && !kept.Contains(relative))
             {
-                FolderGuard.Check(folder, file);
-                File.Delete(file);
+                folder.Delete(relative);
                 onDeleted?.Invoke(file.Replace('\\', '/'));
             }
         }
     }
 
-    /// <summary>Replaces a local file in one step, and only by a download that has the listed digest.</summary>
-    /// <param name="download">Fetches a URL into a path, reading at most so many bytes, and tells whether it did.</param>
-    protected static async Task<FileUpdate> UpdateAsync(
-        MirroredFile file,
-        Func<string, string, long, Task<bool>> download
+    /// <summary>Brings every file up to date, a few downloads at a time, within the folder's total.</summary>
+    /// <remarks>
+    /// Digests are taken one after another in list order before any download, and every copy at hand counts against
+    /// the total, so the listed files never take more together, however their downloads end. The steps that fail raise
+    /// their error once all have ended.
+    /// </remarks>
+    protected static async Task UpdateAllAsync(
+        IReadOnlyList<MirroredFile> files,
+        Fetch fetch,
+        Action<MirroredFile, FileUpdate> record
     )
     {
-        var temporary = file.LocalPath + "_2";
-        FolderGuard.Check(file.Folder, file.LocalPath);
-        if (HasDigest(file.LocalPath, file.Md5))
-        {
-            return FileUpdate.UpToDate;
-        }
+        var copies = files.Select(file => MirrorCopy.Of(file.Folder, file.Relative)).ToList();
+        var total = new MirrorTotal(MirrorSettings.Current.LargestTotal, copies.Sum(copy => copy.Length));
+        using var gate = new SemaphoreSlim(ParallelDownloads);
+        await Task.WhenAll(files.Select((file, index) => Step(file, copies[index]))).ConfigureAwait(false);
 
-        FolderGuard.Check(file.Folder, temporary);
-        var stored = await download(file.Url, temporary, file.MaxBytes).ConfigureAwait(false);
-        FolderGuard.Check(file.Folder, temporary);
-        if (stored && HasDigest(temporary, file.Md5))
+        async Task Step(MirroredFile file, MirrorCopy copy)
         {
-            FolderGuard.Check(file.Folder, file.LocalPath);
-            File.Move(temporary, file.LocalPath, overwrite: true);
+            if (copy.Has(file.Md5))
+            {
+                record(file, FileUpdate.UpToDate);
+                return;
+            }
+            await gate.WaitAsync().ConfigureAwait(false);
+            try
+            {
+                record(file, await ReplaceAsync(file, copy, fetch, total).ConfigureAwait(false));
+            }
+            finally
+            {
+                gate.Release();
+            }
+        }
+    }
+
+    /// <summary>A file that is updated on its own, with the mirror's bound, in its own folder.</summary>
+    protected static MirroredFile Alone(string url, string localPath, string? md5)
+    {
+        var folder = new ConfinedFolder(Path.GetDirectoryName(Path.GetFullPath(localPath))!);
+        var relative = folder.RelativeOf(localPath);
+        return new(url, localPath, relative, "_2", md5, MirrorSettings.Current.LargestFile, folder);
+    }
+
+    // Replaces a local file in one step, and only by a whole download that has the listed digest.
+    private static async Task<FileUpdate> ReplaceAsync(
+        MirroredFile file,
+        MirrorCopy copy,
+        Fetch fetch,
+        MirrorTotal total
+    )
+    {
+        using var download = new MirrorDownload(file.Folder, file.Relative + file.Suffix, total, copy.Length);
+        var stored = await fetch(file.Url, null, file.MaxBytes, download.Begin).ConfigureAwait(false);
+        if (stored && download.Begun && MirrorCopy.Matches(download.Digest(), file.Md5))
+        {
+            download.Keep(file.Relative);
             EngineLog.Info($"[FileSync]Http Download: {file.LocalPath}");
             return FileUpdate.Downloaded;
         }
 
-        File.Delete(temporary);
-        EngineLog.Info($"[FileSync]download fail : {temporary}");
+        download.Discard();
+        EngineLog.Info($"[FileSync]download fail : {file.TemporaryPath}");
         return FileUpdate.DownloadFailed;
     }
 
-    /// <summary>A file that is updated on its own, with the mirror's bound, in a folder that it may not leave.</summary>
-    protected static MirroredFile Alone(string url, string localPath, string? md5) =>
-        new(url, localPath, md5, MirrorSettings.Current.LargestFile, Path.GetDirectoryName(localPath) ?? ".");
+    /// <summary>Reads a manifest; one that is empty or lists no files cannot be read.</summary>
+    private static Manifest ReadManifest(Stream content)
+    {
+        using var reader = new StreamReader(content, leaveOpen: true);
+        var manifest =
+            JsonConvert.DeserializeObject<Manifest>(reader.ReadToEnd())
+            ?? throw new JsonSerializationException("The manifest is empty.");
+        return manifest.files is null
+            ? throw new JsonSerializationException("The manifest has no list of files.")
+            : manifest;
+    }
 
-    private static bool HasDigest(string path, string? md5) =>
-        !string.IsNullOrEmpty(md5) && md5.Equals(MD5.GetHashFromFile(path), StringComparison.OrdinalIgnoreCase);
+    // A path and every folder on its way: "a/b/c", "a", "a/b".
+    private static IEnumerable<string> WithFolders(string relative) =>
+        relative
+            .Select((character, index) => (character, index))
+            .Where(at => at.character == '/')
+            .Select(at => relative[..at.index])
+            .Prepend(relative);
 
     private static bool StaysBelowRoot(string? path) =>
         path is not (null or ['/', ..] or [_, ':', ..])
@@ -124,12 +238,18 @@ public abstract class FolderMirror
     /// <param name="size">The file's length in bytes; a longer reply fails. Without it the mirror's bound applies.</param>
     public sealed record FileEntry(string? path, string? md5, long? size = null);
 
-    /// <param name="Folder">The folder below which nothing is reached through a link.</param>
-    protected readonly record struct MirroredFile(
+    /// <param name="Relative">The local path below the folder, in which nothing is reached through a link.</param>
+    /// <param name="Suffix">What makes the name of its download's temporary file.</param>
+    protected sealed record MirroredFile(
         string Url,
         string LocalPath,
+        string Relative,
+        string Suffix,
         string? Md5,
         long MaxBytes,
-        string Folder
-    );
+        ConfinedFolder Folder
+    )
+    {
+        public string TemporaryPath => LocalPath + Suffix;
+    }
 }

@@ -13,13 +13,13 @@ public sealed record MirrorSettings
     /// <summary>The longest file that is read, whatever size its entry lists.</summary>
     public long LargestFile { get; init; } = 64 << 20;
 
+    /// <summary>The most bytes that the listed files of one mirrored folder take on disk together.</summary>
+    /// <remarks>A download that would go past it fails, and the copy that it was to replace stays.</remarks>
+    public long LargestTotal { get; init; } = 256 << 20;
+
     /// <summary>The time that every download has, beside the time that its size earns it.</summary>
     public double DeadlineSeconds { get; init; } = 30;
 
     /// <summary>The slowest rate that a download may keep: its size at this rate is added to its deadline.</summary>
     public long SlowestBytesPerSecond { get; init; } = 32 << 10;
-
-    /// <summary>How long a download of up to so many bytes may take in all.</summary>
-    public TimeSpan DeadlineFor(long bytes) =>
-        TimeSpan.FromSeconds(DeadlineSeconds + (double)bytes / Math.Max(1, SlowestBytesPerSecond));
 }

@@ -16,7 +16,7 @@ public sealed record RealNameSettings
     /// <summary>The server of the mirrored folders, ending in a slash.</summary>
     public string ContentServerUrl { get; init; } = "";
 
-    /// <summary>The most bytes of a mirrored configuration file that is read; a longer one counts as unreadable.</summary>
+    /// <summary>The most bytes of a mirrored configuration file: a longer one never replaces the copy on disk.</summary>
     public int LargestMirroredFile { get; init; } = 1 << 20;
 
     /// <summary>The page on which overseas players reach customer service.</summary>

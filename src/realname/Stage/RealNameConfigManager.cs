@@ -96,9 +96,11 @@ public static class RealNameConfigManager
     /// <summary>Mirrors both folders, waits for them at most 7 s, and applies what is then on disk.</summary>
     public static async Task<RealNameConfig> FetchNetConfig()
     {
+        // A file that the layer would not read never replaces the copy that it reads now.
+        var largest = RealNameSettings.Current.LargestMirroredFile;
         var mirrors = Task.WhenAll(
-            FileSync.RefreshUseSvrFolder(FileUrl + CommonConfig.Config.GameName, ConfigFolder, LocalRoot),
-            FileSync.RefreshUseSvrFolder(FileUrl, CalendarFolder, LocalRoot)
+            FileSync.RefreshUseSvrFolder(FileUrl + CommonConfig.Config.GameName, ConfigFolder, LocalRoot, largest),
+            FileSync.RefreshUseSvrFolder(FileUrl, CalendarFolder, LocalRoot, largest)
         );
         if (await Task.WhenAny(mirrors, Clock.Delay(FetchPatience)) != mirrors)
         {
@@ -172,12 +174,14 @@ public static class RealNameConfigManager
         }
     }
 
-    // The mirror holds a file to the size that its manifest lists, and a manifest may list any size.
+    // The mirror replaces no copy by a longer file, but one may have been left by a run with a larger bound.
     private static string ReadMirrored(string path)
     {
         var largest = RealNameSettings.Current.LargestMirroredFile;
         return new FileInfo(path).Length > largest
-            ? throw new ReplyTooLongException(largest)
+            ? throw new InvalidDataException(
+                $"{Path.GetFileName(path)} is longer than the {largest} bytes it may have."
+            )
             : DataHelper.Instance.ReadFile(path);
     }
 

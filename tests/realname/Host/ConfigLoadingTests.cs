@@ -91,7 +91,7 @@ public class ConfigLoadingTests
                 }
                 game.Server.Traffic.Override(
                     fault == "an endless file" ? "*/RealName/RealNameConfig.data" : "*/RealName/manifest.json",
-                    Endless()
+                    Unending.Body()
                 );
             }
         );
@@ -110,22 +110,34 @@ public class ConfigLoadingTests
         }
     }
 
-    // Writes until the client stops reading, a gigabyte at most.
-    private static Reply Endless() =>
-        new(
-            async (http, _) =>
+    [Scenario]
+    public async Task A_mirrored_file_past_the_layer_s_bound_never_replaces_the_copy_that_it_reads()
+    {
+        var cached = "";
+        var device = await Device.Start(
+            Noon,
+            beforeInit: game =>
             {
-                var chunk = new byte[16 << 10];
-                try
+                var key = game.Host.Settings.Section<RealNameSettings>("realName").ConfigKey;
+                var lenient = """{"Channel2RealNameConfig":{"sandbox":{"IsOpenRealNameTotalFunction":false}}}""";
+                cached = DESCrypt.Instance.Encrypt(lenient, key);
+                Cache(game, "RealName/RealNameConfig.data", cached);
+                // Well within the mirror's own bound, and past the layer's.
+                var strict = """{"Channel2RealNameConfig":{"sandbox":{"IsOpenRealNameTotalFunction":true}}}""";
+                var large = DESCrypt.Instance.Encrypt(strict + new string(' ', 1 << 20), key);
+                foreach (var root in (string[])["game", "game-test"])
                 {
-                    for (var sent = 0L; sent < 1L << 30; sent += chunk.Length)
-                    {
-                        await http.Response.Body.WriteAsync(chunk);
-                    }
+                    game.Server.Content.PublishMirror($"{root}/quillmarsh/RealName", ("RealNameConfig.data", large));
                 }
-                catch (Exception) when (http.RequestAborted.IsCancellationRequested) { }
             }
         );
+        await device.Game.Until(() => Quillmarsh.Log.LogHelper.Instance.FindLog("设置网络实名配置", out _));
+
+        Assert.False(RealNameConfig.Config.IsOpenRealNameTotalFunction);
+        var copy = Path.Combine(device.Game.Host.Folders.Persistent, "Config", "RealName", "RealNameConfig.data");
+        Assert.Equal(cached, File.ReadAllText(copy));
+        Assert.False(File.Exists(copy + "_2"));
+    }
 
     private static void Cache(Game game, string file, string text)
     {

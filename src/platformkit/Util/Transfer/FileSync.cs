@@ -21,42 +21,54 @@ public abstract class FileSync : FolderMirror
     public static string kClientRootDir => Runtime.Host.Folders.Persistent;
 
     /// <summary>The result for each local path, in the order of finishing; empty without a readable manifest.</summary>
+    /// <remarks>Nothing is written, moved or deleted through a symbolic link below the root: that is a local error.</remarks>
     public static async Task<Dictionary<string, FileSyncResult>> SyncFileWithServer(string remoteUrl, string syncFolder)
     {
         var (remoteRoot, localRoot) = (Combine(remoteUrl, syncFolder), Combine(kClientRootDir, syncFolder));
         var (remoteManifest, localManifest) = (Combine(remoteRoot, kManifestFile), Combine(localRoot, kManifestFile));
         var results = new Dictionary<string, FileSyncResult>();
         EngineLog.Info($"[FileSync]Starting sync: {remoteRoot} to {localRoot}");
-        FolderGuard.Check(kClientRootDir, localManifest);
-        if (
-            await HttpDownload
-                .Download(remoteManifest, localManifest, true, ManifestAttempts, MirrorSettings.Current.LargestManifest)
-                .ConfigureAwait(false)
-        )
+        var folder = new ConfinedFolder(kClientRootDir);
+        var unreadable = false;
+        Manifest? manifest;
+        try
         {
-            if (TryReadManifest(localManifest) is not { } manifest)
-            {
-                return results;
-            }
-
-            var files = Locate(manifest, remoteRoot, localRoot, kClientRootDir);
+            manifest = await FetchManifestAsync(
+                    folder,
+                    localManifest,
+                    remoteManifest,
+                    Attempts(localManifest, ManifestAttempts),
+                    Unreadable
+                )
+                .ConfigureAwait(false);
+        }
+        catch (JsonException failure)
+        {
+            Unreadable(failure);
+            manifest = null;
+        }
+        if (unreadable)
+        {
+            return results;
+        }
+        if (manifest is not null)
+        {
+            var files = Locate(manifest, remoteRoot, localRoot, folder, MirrorSettings.Current.LargestFile);
             EngineLog.Info($"[FileSync]Syncing {manifest.files?.Count} files");
             EngineLog.Info($"[FileSync]deleting existing files in [{localRoot}]");
-            DeleteUnlisted(localRoot, kClientRootDir, files, path => EngineLog.Info("Delete: " + path));
+            DeleteUnlisted(localRoot, folder, files, path => EngineLog.Info("Delete: " + path));
             EngineLog.Info("[FileSync]delete done");
-            await Task.WhenAll(files.Select(Update)).ConfigureAwait(false);
+            await UpdateAllAsync(files, Attempts(localRoot, FileAttempts), Record(results)).ConfigureAwait(false);
         }
 
         EngineLog.Info("[FileSync]Sync done");
         return results;
 
-        async Task Update(MirroredFile file)
+        void Unreadable(JsonException failure)
         {
-            var result = await Replace(file).ConfigureAwait(false);
-            lock (results)
-            {
-                results.Add(file.LocalPath, result);
-            }
+            EngineLog.Info("[FileSync]Failed parsing manifest");
+            EngineLog.Exception(failure);
+            unreadable = true;
         }
     }
 
@@ -71,31 +83,32 @@ public abstract class FileSync : FolderMirror
     public static bool IsSyncSuccessful(IReadOnlyDictionary<string, FileSyncResult> results) =>
         results.Count > 0 && !results.Values.Contains(FileSyncResult.DownloadFailed);
 
-    public static Task<FileSyncResult> downloadFileIfMD5NotMatch(string fileUrl, string localName, string? md5) =>
-        Replace(Alone(fileUrl, localName, md5));
+    public static async Task<FileSyncResult> downloadFileIfMD5NotMatch(string fileUrl, string localName, string? md5)
+    {
+        var results = new Dictionary<string, FileSyncResult>();
+        await UpdateAllAsync([Alone(fileUrl, localName, md5)], Attempts(localName, FileAttempts), Record(results))
+            .ConfigureAwait(false);
+        return results.Values.Single();
+    }
 
-    private static async Task<FileSyncResult> Replace(MirroredFile file) =>
-        await UpdateAsync(file, DownloadFile).ConfigureAwait(false) switch
+    private static Action<MirroredFile, FileUpdate> Record(Dictionary<string, FileSyncResult> results) =>
+        (file, update) =>
         {
-            FileUpdate.UpToDate => FileSyncResult.UpToDate,
-            FileUpdate.Downloaded => FileSyncResult.Downloaded,
-            _ => FileSyncResult.DownloadFailed,
+            lock (results)
+            {
+                results.Add(
+                    file.LocalPath,
+                    update switch
+                    {
+                        FileUpdate.UpToDate => FileSyncResult.UpToDate,
+                        FileUpdate.Downloaded => FileSyncResult.Downloaded,
+                        _ => FileSyncResult.DownloadFailed,
+                    }
+                );
+            }
         };
 
-    private static Task<bool> DownloadFile(string url, string path, long maxBytes) =>
-        HttpDownload.Download(url, path, false, FileAttempts, maxBytes);
-
-    private static Manifest? TryReadManifest(string path)
-    {
-        try
-        {
-            return ReadManifest(path);
-        }
-        catch (Exception failure) when (failure is JsonException or IOException)
-        {
-            EngineLog.Info("[FileSync]Failed parsing manifest");
-            EngineLog.Exception(failure);
-            return null;
-        }
-    }
+    private static Fetch Attempts(string localfile, int retry) =>
+        (url, tag, maxBytes, begin) =>
+            HttpDownload.Attempts(retry, () => FileDownload.FetchAsync(url, tag, maxBytes, begin), localfile);
 }

@@ -1,0 +1,101 @@
+namespace Quillmarsh.Engine;
+
+/// <summary>A folder whose files are made, renamed and deleted without following a symbolic link below it.</summary>
+/// <remarks>
+/// Paths are relative to the folder, in parts separated by "/". On Linux each operation opens the folders part by part,
+/// refusing links, and acts relative to the last one, so a link planted at any moment is met and refused. Elsewhere the
+/// parts are looked at just before each operation, which leaves a link planted in between unseen.
+/// </remarks>
+public sealed partial class ConfinedFolder
+{
+    /// <summary>The folder, which is made when it is missing; links in its own path are followed.</summary>
+    public ConfinedFolder(string root)
+    {
+        Root = Path.GetFullPath(root);
+        Directory.CreateDirectory(Root);
+        FoldsCase = AnswersToOtherCase(Root);
+    }
+
+    public string Root { get; }
+
+    /// <summary>Whether the disk takes two spellings that differ only in case for one name, as it does for the folder's.</summary>
+    public bool FoldsCase { get; }
+
+    /// <summary>Compares relative paths as the disk does.</summary>
+    public StringComparer Names => FoldsCase ? StringComparer.OrdinalIgnoreCase : StringComparer.Ordinal;
+
+    /// <summary>The full path of a relative one.</summary>
+    public string PathOf(string relative) => Path.Join(Root, relative).Replace('\\', '/');
+
+    /// <summary>The path of a file below the folder, relative to it.</summary>
+    /// <exception cref="IOException">The path is the folder itself or lies outside it.</exception>
+    public string RelativeOf(string path)
+    {
+        var relative = Path.GetRelativePath(Root, Path.GetFullPath(path)).Replace('\\', '/');
+        return
+            relative is "." or ".."
+            || relative.StartsWith("../", StringComparison.Ordinal)
+            || Path.IsPathRooted(relative)
+            ? throw new IOException($"{path} does not lie below {Root}.")
+            : relative;
+    }
+
+    /// <summary>Opens a file to read, or gives null when it or a folder on its way is missing.</summary>
+    /// <exception cref="IOException">A part of the path is a link.</exception>
+    public FileStream? OpenRead(string relative) =>
+        Linux.IsAvailable ? Linux.OpenRead(this, Parts(relative)) : Portable.OpenRead(this, relative);
+
+    /// <summary>Makes a new file to write and read, and the folders on its way; a name already taken fails.</summary>
+    public FileStream CreateNew(string relative) =>
+        Linux.IsAvailable ? Linux.CreateNew(this, Parts(relative)) : Portable.CreateNew(this, relative);
+
+    /// <summary>Gives a file another name, replacing a file (or a link, itself) that had it.</summary>
+    public void Move(string from, string to)
+    {
+        if (Linux.IsAvailable)
+        {
+            Linux.Move(this, Parts(from), Parts(to));
+        }
+        else
+        {
+            Portable.Move(this, from, to);
+        }
+    }
+
+    /// <summary>Deletes a file, or a link itself; a name that is already gone is left so.</summary>
+    public void Delete(string relative)
+    {
+        if (Linux.IsAvailable)
+        {
+            Linux.Delete(this, Parts(relative));
+        }
+        else
+        {
+            Portable.Delete(this, relative);
+        }
+    }
+
+    // A path that names the folder, leaves it or is absolute would escape the walk from the folder down.
+    private static string[] Parts(string relative) =>
+        relative.Replace('\\', '/').Split('/') is { Length: > 0 } parts
+        && parts.All(part => part is not ("" or "." or "..") && !part.Contains('\0'))
+        && !Path.IsPathRooted(relative)
+            ? parts
+            : throw new IOException($"{relative} is not a path below the folder.");
+
+    private static bool AnswersToOtherCase(string root)
+    {
+        for (var path = root; Path.GetDirectoryName(path) is { } parent; path = parent)
+        {
+            var name = Path.GetFileName(path);
+            var other = new string([
+                .. name.Select(c => char.IsUpper(c) ? char.ToLowerInvariant(c) : char.ToUpperInvariant(c)),
+            ]);
+            if (other != name)
+            {
+                return Directory.Exists(Path.Join(parent, other));
+            }
+        }
+        return !OperatingSystem.IsLinux();
+    }
+}

@@ -1,0 +1,91 @@
+namespace Quillmarsh.Engine.Tests;
+
+public sealed class ConfinedFolderTests : IDisposable
+{
+    private readonly TempFolder temp = new();
+
+    public void Dispose() => temp.Dispose();
+
+    private string Elsewhere => Directory.CreateDirectory(temp["elsewhere"]).FullName;
+
+    [ScenarioTable]
+    [InlineData("create")]
+    [InlineData("read")]
+    [InlineData("move out of it")]
+    [InlineData("move into it")]
+    [InlineData("delete")]
+    public void A_link_on_the_way_is_refused_and_nothing_outside_changes(string operation)
+    {
+        var folder = new ConfinedFolder(temp["root"]);
+        File.WriteAllText(Path.Combine(Elsewhere, "x"), "theirs");
+        Directory.CreateDirectory(temp["root/a"]);
+        File.WriteAllText(temp["root/a/mine"], "mine");
+        Directory.CreateSymbolicLink(temp["root/a/b"], Elsewhere);
+
+        Assert.Throws<IOException>(() =>
+        {
+            switch (operation)
+            {
+                case "create":
+                    folder.CreateNew("a/b/new").Dispose();
+                    break;
+                case "read":
+                    folder.OpenRead("a/b/x")?.Dispose();
+                    break;
+                case "move out of it":
+                    folder.Move("a/b/x", "a/mine");
+                    break;
+                case "move into it":
+                    folder.Move("a/mine", "a/b/x");
+                    break;
+                default:
+                    folder.Delete("a/b/x");
+                    break;
+            }
+        });
+
+        Assert.Equal(["x"], Directory.GetFiles(Elsewhere).Select(Path.GetFileName));
+        Assert.Equal("theirs", File.ReadAllText(Path.Combine(Elsewhere, "x")));
+        Assert.Equal("mine", File.ReadAllText(temp["root/a/mine"]));
+    }
+
+    [Fact]
+    public void A_link_that_has_the_last_name_is_itself_replaced_or_deleted_and_never_opened()
+    {
+        var folder = new ConfinedFolder(temp["root"]);
+        File.WriteAllText(Path.Combine(Elsewhere, "x"), "theirs");
+        File.CreateSymbolicLink(temp["root/link"], Path.Combine(Elsewhere, "x"));
+        File.CreateSymbolicLink(temp["root/other"], Path.Combine(Elsewhere, "x"));
+
+        Assert.Throws<IOException>(() => folder.OpenRead("link")?.Dispose());
+        Assert.Throws<IOException>(() => folder.CreateNew("link").Dispose());
+        using (var file = folder.CreateNew("deep/new"))
+        {
+            file.Write("mine"u8);
+        }
+        folder.Move("deep/new", "link");
+        folder.Delete("other");
+
+        Assert.Equal("mine", File.ReadAllText(temp["root/link"]));
+        Assert.Null(new FileInfo(temp["root/link"]).LinkTarget);
+        Assert.False(Path.Exists(temp["root/other"]));
+        Assert.Equal("theirs", File.ReadAllText(Path.Combine(Elsewhere, "x")));
+        Assert.Null(folder.OpenRead("missing/file"));
+        folder.Delete("missing/file");
+    }
+
+    [Theory]
+    [InlineData("../x")]
+    [InlineData("a/../../x")]
+    [InlineData("/x")]
+    [InlineData("")]
+    [InlineData("a//b")]
+    public void A_path_that_is_not_below_the_folder_is_refused(string path)
+    {
+        var folder = new ConfinedFolder(temp["root"]);
+
+        Assert.Throws<IOException>(() => folder.CreateNew(path).Dispose());
+        Assert.Throws<IOException>(() => folder.RelativeOf(Path.Join(folder.Root, "..", "x")));
+        Assert.Equal([temp["root"]], Directory.GetFileSystemEntries(temp.Path));
+    }
+}
