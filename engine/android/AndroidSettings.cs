@@ -1,3 +1,7 @@
+using Quillmarsh.Engine;
+
+[assembly: SettingsSection("android", typeof(Quillmarsh.Engine.Android.AndroidSettings))]
+
 namespace Quillmarsh.Engine.Android;
 
 /// <summary>The "android" section of the settings: the phone and the channel that the stand-in plays.</summary>

@@ -13,14 +13,18 @@ public sealed class ContentException(string message, Exception? cause = null) : 
         {
             step();
         }
-        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        catch (Exception failure) when (IsStorage(failure))
         {
-            throw new ContentException($"The device could not store {what}: {failure.Message}", failure)
-            {
-                OnDevice = true,
-            };
+            throw OfDevice(what, failure);
         }
     }
+
+    /// <summary>The failure of the device's storage to take <paramref name="what"/>.</summary>
+    internal static ContentException OfDevice(string what, Exception failure) =>
+        new($"The device could not store {what}: {failure.Message}", failure) { OnDevice = true };
+
+    /// <summary>Whether a failure of a step that only touches the disk is the disk's.</summary>
+    internal static bool IsStorage(Exception failure) => failure is IOException or UnauthorizedAccessException;
 
     /// <summary>Whether a failure comes from the network, the disk or the content, and not from a fault in the code.</summary>
     internal static bool IsExpected(Exception failure) =>

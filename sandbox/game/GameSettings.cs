@@ -1,5 +1,7 @@
 using Quillmarsh.Engine;
 
+[assembly: SettingsSection("game", typeof(Quillmarsh.Sandbox.Game.GameSettings))]
+
 namespace Quillmarsh.Sandbox.Game;
 
 /// <summary>The "game" section of the settings.</summary>

@@ -1,3 +1,6 @@
+[assembly: SettingsSection("startup", typeof(Quillmarsh.Startup.StartupSettings))]
+[assembly: SettingsSection("services", typeof(Quillmarsh.Startup.ServiceSettings))]
+
 namespace Quillmarsh.Startup;
 
 /// <summary>The "startup" section of the settings.</summary>

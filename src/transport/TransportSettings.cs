@@ -1,5 +1,7 @@
 using Quillmarsh.Engine;
 
+[assembly: SettingsSection("transport", typeof(Quillmarsh.Net.TransportSettings))]
+
 namespace Quillmarsh.Net;
 
 /// <summary>The "transport" section of the settings. Thumbprints are SHA-1 digests in upper-case hexadecimal.</summary>
@@ -22,8 +24,10 @@ public sealed record TransportSettings
     public HashSet<string> ExpiredRootCertHashes { get; init; } = [];
 
     /// <summary>The most bytes of one reply body that the JSON transport's client takes; past it the reply is a 500.</summary>
+    [Within(1, 1 << 30)]
     public int LargestReply { get; init; } = 4 << 20;
 
     /// <summary>The most bytes of one reply body that a packet agent takes; past it the reply is a failure status.</summary>
+    [Within(1, 1 << 30)]
     public int LargestBinaryReply { get; init; } = Utils.Gzip.DefaultLargestContent;
 }

@@ -93,6 +93,29 @@ public sealed class StorageTests : IDisposable
     }
 
     [Fact]
+    public async Task ABatchThatCannotEvenThrowItsFilesAwayNamesTheFilesAfterIt()
+    {
+        // The file's folder moves away while it is open, and a plain file takes its place: neither the sync nor the
+        // clean-up can reach the temporary file through that path any more.
+        var stranded = new DurableFile(folder["moving/file"]);
+        stranded.Stream.Write("lost"u8);
+        Directory.Move(folder["moving"], folder["moved"]);
+        File.WriteAllText(folder["moving"], "in the way");
+        var batch = new DurableBatch();
+        stranded.Commit(batch);
+        await Assert.ThrowsAsync<IOException>(batch.Flush);
+
+        using (var later = new DurableFile(folder["deep/later"]))
+        {
+            later.Stream.Write("kept"u8);
+            later.Commit(batch);
+        }
+        await batch.Flush();
+
+        Assert.Equal("kept", File.ReadAllText(folder["deep/later"]));
+    }
+
+    [Fact]
     public void ADataFolderServesOneInstanceAtATime()
     {
         var folders = new Folders(folder.Path, folder.Path);

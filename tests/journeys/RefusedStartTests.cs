@@ -42,6 +42,30 @@ public sealed class RefusedStartTests : IDisposable
         Assert.NotEqual(0, game.ExitCode);
     }
 
+    [Theory]
+    [InlineData("""{"transport":{"largestReply":0}}""", "'transport.largestReply'", "a number from 1 to 1073741824")]
+    [InlineData("""{"transport":{"largestReply":"abc"}}""", "'transport.largestReply'", "a number from 1 to")]
+    [InlineData("""{"transport":{"largestReply":99999999999}}""", "'transport.largestReply'", "a number from 1 to")]
+    [InlineData("""{"platformKit":{"largestReply":-1}}""", "'platformKit.largestReply'", "a number from 1 to")]
+    [InlineData("""{"content":{"deadlineSeconds":0}}""", "'content.deadlineSeconds'", "a number from 1 to 86400")]
+    [InlineData("""{"startup":{"playMode":7}}""", "'startup.playMode'", "one of 0, 1, 2, 3")]
+    public async Task ASettingOutsideItsRangeRefusesTheStartAndNamesTheRange(
+        string settings,
+        string member,
+        string range
+    )
+    {
+        File.WriteAllText(folder["settings.json"], settings);
+        using var game = Start(["--settings", folder["settings.json"]]);
+        var complaint = await game.StandardError.ReadToEndAsync(patience.Token);
+        await game.WaitForExitAsync(patience.Token);
+
+        var line = Assert.Single(complaint.TrimEnd().Split('\n'));
+        Assert.Contains(member, line);
+        Assert.Contains(range, line);
+        Assert.NotEqual(0, game.ExitCode);
+    }
+
     [Fact]
     public async Task CorruptPreferencesAreSetAsideAndASecondGameOnTheSameFolderIsRefused()
     {

@@ -174,6 +174,9 @@ public class TransferTests
 
         // A reply without end fails as a refusal does, once the bound is read.
         game.Server.Traffic.Override("/upload", Reply.Endless());
-        await Assert.ThrowsAsync<HttpRequestException>(() => Task.Run(() => HttpUpload.Upload(Intake.UploadUrl, file)));
+        var endless = await Assert.ThrowsAsync<HttpRequestException>(() =>
+            Task.Run(() => HttpUpload.Upload(Intake.UploadUrl, file))
+        );
+        Assert.IsType<ReplyTooLongException>(endless.InnerException);
     }
 }

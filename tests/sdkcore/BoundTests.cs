@@ -66,6 +66,19 @@ public class BoundTests
     }
 
     [Scenario]
+    public async Task AClientOverAnHttpClientThatTheTransportDidNotMakeHasTheSameBound()
+    {
+        var game = Game.StartWithSandbox(new() { Settings = $$$"""{"transport":{"largestReply":{{{Bound}}}}}""" });
+        using var http = Network.CreateClient();
+        http.BaseAddress = game.BuildCore().Http.BaseAddress;
+        var time = new TimeClient("", http);
+
+        var failure = await game.Fails<ApiException>(Reply.Json(Record(Bound + 1)), () => time.UtcNowAsync());
+        Assert.Equal((500, true), (failure.StatusCode, failure.InnerException is ReplyTooLongException));
+        Assert.Equal("1", (await game.Given(Reply.Json(Record(Bound)), () => time.UtcNowAsync())).Time![..1]);
+    }
+
+    [Scenario]
     public async Task TheTransportsOwnCallTakesAReplyPastItsBoundForA500()
     {
         var game = Game.StartWithSandbox(new() { Settings = $$$"""{"transport":{"largestReply":{{{Bound}}}}}""" });

@@ -65,10 +65,10 @@ public sealed class DynamicConfigTests
             new { gameVersion = "1.0.0", configurations = """{ "Dynamic": { }, "Hotfix": { "HotUpdateUrl": "" } }""" }
         );
         game.Server.Traffic.Override("/Configurator/Configurations", Reply.Json(reply));
-        task.OnLogInSuccess();
-        await game.Until(() => !GameStartDynamicConfigTask.isGetResult);
+        await task.OnLogInSuccess();
         await game.Frames(5);
 
+        Assert.False(GameStartDynamicConfigTask.isGetResult);
         Assert.False(game.Player.CanSee("启动遇到问题"));
         Assert.Equal("", MyLoadDll.url);
     }

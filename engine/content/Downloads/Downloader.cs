@@ -17,7 +17,7 @@ public sealed class Downloader
     private int filesDone;
     private long bytesDone;
     private bool progressPosted;
-    private string? firstLoss;
+    private ContentException? firstLoss;
 
     internal Downloader(
         ManifestEntry[] files,
@@ -60,7 +60,7 @@ public sealed class Downloader
             // What has arrived is kept, also when another file has failed.
             await Store();
             stored = true;
-            return firstLoss is null ? this : throw new ContentException(firstLoss);
+            return firstLoss is null ? this : throw firstLoss;
         }
         finally
         {
@@ -78,10 +78,7 @@ public sealed class Downloader
         }
         catch (IOException failure)
         {
-            throw new ContentException($"The device could not store the downloaded files: {failure.Message}", failure)
-            {
-                OnDevice = true,
-            };
+            throw ContentException.OfDevice("the downloaded files", failure);
         }
     }
 
@@ -95,20 +92,20 @@ public sealed class Downloader
         {
             var file = files[count - 1];
             MainThread.Post(() => FileStarted?.Invoke(file.File, file.Size));
-            for (var attempt = 0; await Attempt(file, attempt) is { } error; attempt++)
+            for (var attempt = 0; await Attempt(file, attempt) is { } failure; attempt++)
             {
-                MainThread.Post(() => FileFailed?.Invoke(file.File, error));
+                MainThread.Post(() => FileFailed?.Invoke(file.File, failure.Message));
                 if (attempt >= retries)
                 {
-                    Interlocked.CompareExchange(ref firstLoss, $"{file.File}: {error}", null);
+                    Interlocked.CompareExchange(ref firstLoss, Lost(file, failure), null);
                     return;
                 }
             }
         }
     }
 
-    /// <summary>Tries a file once, and gives the error text if that failed.</summary>
-    private async Task<string?> Attempt(ManifestEntry file, int attempt)
+    /// <summary>Tries a file once, and gives the failure if it failed.</summary>
+    private async Task<Exception?> Attempt(ManifestEntry file, int attempt)
     {
         long arrived = 0;
         try
@@ -121,7 +118,7 @@ public sealed class Downloader
         catch (Exception failure) when (ContentException.IsExpected(failure))
         {
             Interlocked.Add(ref bytesDone, -arrived);
-            return failure.Message;
+            return failure;
         }
 
         void Count(int length)
@@ -130,6 +127,10 @@ public sealed class Downloader
             Advance(length);
         }
     }
+
+    // The download's failure keeps its file's: a file that the device could not store is the device's fault.
+    private static ContentException Lost(ManifestEntry file, Exception failure) =>
+        new($"{file.File}: {failure.Message}", failure) { OnDevice = failure is ContentException { OnDevice: true } };
 
     private void Advance(int bytes)
     {

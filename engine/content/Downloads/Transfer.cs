@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Security.Cryptography;
 
 namespace Quillmarsh.Engine.Content;
@@ -6,10 +5,6 @@ namespace Quillmarsh.Engine.Content;
 /// <summary>Single requests to a content server. No reply is read past the length that is allowed for it.</summary>
 internal static class Transfer
 {
-    // More than a TLS record holds, and less than would put the pool's buffers on the heap for large objects,
-    // which keeps them until the next full collection.
-    private const int PieceLength = 32 << 10;
-
     private static readonly HttpClient Http = new(Network.CreateHandler()) { Timeout = Timeout.InfiniteTimeSpan };
 
     /// <summary>Streams a file that no digest vouches for, so that only the server's certificate can.</summary>
@@ -21,10 +16,11 @@ internal static class Transfer
         }
 
         using var deadline = Clock.Deadline(timeout);
-        await Get(address, limit, piece => into.Write(piece), deadline.Token);
+        await Get(address, limit, piece => into.Write(piece), null, deadline.Token);
     }
 
     /// <summary>Streams a bundle to disk, and hands it to a batch to be named only if its length and digest are right.</summary>
+    /// <param name="timeout">The longest silence; the bundle's size earns it a whole deadline besides.</param>
     public static async Task ToFile(
         string address,
         ManifestEntry entry,
@@ -34,25 +30,29 @@ internal static class Transfer
         Action<int> arrived
     )
     {
-        // The silence restarts with every piece; the whole deadline does not, so a bundle that trickles in still ends.
-        using var silence = Clock.Deadline(timeout);
-        using var whole = Clock.Deadline(BundleDeadline.Current.For(entry.Size));
-        using var deadline = CancellationTokenSource.CreateLinkedTokenSource(silence.Token, whole.Token);
+        using var time = new TransferTime(timeout, ContentSettings.Current.BundleDeadline(entry.Size));
         using var digest = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
-        using var file = new DurableFile(path);
-        await Get(address, entry.Size, Take, deadline.Token);
+        DurableFile? opened = null;
+        ContentException.Storing("the bundle", () => opened = new(path));
+        using var file = opened!;
+        await Get(address, entry.Size, Take, time, time.Token);
         if (file.Stream.Position != entry.Size || !entry.Sha256.Matches(digest.GetHashAndReset()))
         {
             throw new ContentException("The file does not match its digest.");
         }
-        file.Commit(batch);
+        ContentException.Storing("the bundle", () => file.Commit(batch));
 
         void Take(ReadOnlySpan<byte> piece)
         {
-            // A large file on a slow line is fine for as long as it keeps coming, within its deadline.
-            silence.CancelAfter(timeout);
             digest.AppendData(piece);
-            file.Stream.Write(piece);
+            try
+            {
+                file.Stream.Write(piece);
+            }
+            catch (Exception failure) when (ContentException.IsStorage(failure))
+            {
+                throw ContentException.OfDevice("the bundle", failure);
+            }
             arrived(piece.Length);
         }
     }
@@ -61,6 +61,7 @@ internal static class Transfer
         string address,
         long limit,
         Action<ReadOnlySpan<byte>> take,
+        TransferTime? time,
         CancellationToken deadline
     )
     {
@@ -69,7 +70,6 @@ internal static class Transfer
             throw new ContentException($"'{address}' is not the address of a content server.");
         }
 
-        var buffer = ArrayPool<byte>.Shared.Rent(PieceLength);
         try
         {
             using var reply = await Http.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, deadline);
@@ -77,34 +77,15 @@ internal static class Transfer
             {
                 throw new ContentException($"The server answered {(int)reply.StatusCode} for {uri.Segments[^1]}.");
             }
-            if (reply.Content.Headers.ContentLength > limit)
-            {
-                throw TooLong(uri);
-            }
-
-            await using var body = await reply.Content.ReadAsStreamAsync(deadline);
-            // One byte more than is allowed tells a reply that is too long without reading on.
-            for (int length; (length = await body.ReadAsync(buffer.AsMemory(0, Within(limit)), deadline)) > 0; )
-            {
-                if ((limit -= length) < 0)
-                {
-                    throw TooLong(uri);
-                }
-                take(buffer.AsSpan(0, length));
-            }
+            await reply.Content.CopyWithinAsync(limit, take, time, deadline);
+        }
+        catch (ReplyTooLongException failure)
+        {
+            throw new ContentException($"The reply for {uri.Segments[^1]} is longer than it may be.", failure);
         }
         catch (OperationCanceledException failure)
         {
             throw new ContentException($"The request for {uri.Segments[^1]} timed out.", failure);
         }
-        finally
-        {
-            ArrayPool<byte>.Shared.Return(buffer);
-        }
     }
-
-    private static int Within(long limit) => (int)Math.Min(PieceLength, limit + 1);
-
-    private static ContentException TooLong(Uri uri) =>
-        new($"The reply for {uri.Segments[^1]} is longer than it may be.");
 }

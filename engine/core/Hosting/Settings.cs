@@ -1,9 +1,15 @@
 using System.Collections.Concurrent;
+using System.Reflection;
 using System.Text.Json;
 
 namespace Quillmarsh.Engine;
 
 /// <summary>The app's settings file: a JSON object with one section for each layer that needs any.</summary>
+/// <remarks>
+/// A section is checked as it is read: a member that is not of its type, a number outside its
+/// <see cref="WithinAttribute"/> or an enumeration value that names no member refuses it with a
+/// <see cref="StartupException"/> that names the member.
+/// </remarks>
 public sealed class Settings
 {
     private static readonly JsonSerializerOptions Format = new(JsonSerializerDefaults.Web)
@@ -49,20 +55,74 @@ public sealed class Settings
     }
 
     /// <summary>A section as a record with camel-case members; an absent section gives the record's defaults.</summary>
+    /// <exception cref="StartupException">A member of the section is not valid.</exception>
     public T Section<T>(string name)
-        where T : class, new() => (T)sections.GetOrAdd((name, typeof(T)), _ => Read<T>(name));
+        where T : class, new() => (T)Section(name, typeof(T));
 
-    private T Read<T>(string name)
-        where T : class, new()
+    /// <summary>Reads every section that these assemblies, and those they reference, declare.</summary>
+    /// <remarks>The start calls it first, so that no value that is not valid waits to be read in the middle of play.</remarks>
+    /// <exception cref="StartupException">A member of a section is not valid.</exception>
+    public void ReadDeclared(params IEnumerable<Assembly> assemblies)
     {
+        foreach (var declared in SettingsDeclarations.Of(assemblies))
+        {
+            Section(declared.Name, declared.Record);
+        }
+    }
+
+    private object Section(string name, Type record) => sections.GetOrAdd((name, record), _ => Read(name, record));
+
+    private object Read(string name, Type record)
+    {
+        SettingsDeclarations.Require(name, record);
+        object? section;
         try
         {
-            return (root.TryGetProperty(name, out var section) ? section.Deserialize<T>(Format) : null) ?? new T();
+            section = root.TryGetProperty(name, out var found) ? found.Deserialize(record, Format) : null;
         }
         catch (JsonException failure)
         {
-            var member = name + failure.Path?.TrimStart('$');
-            throw new StartupException($"'{member}' in {source} is not valid; see docs/settings.md.", failure);
+            var member = failure.Path?.TrimStart('$').TrimStart('.') ?? "";
+            throw Refusal(name, member, Member(record, member)?.GetCustomAttribute<WithinAttribute>(), failure);
         }
+
+        section ??= Activator.CreateInstance(record)!;
+        foreach (var property in record.GetProperties(BindingFlags.Public | BindingFlags.Instance))
+        {
+            var value = property.GetValue(section);
+            if (property.GetCustomAttribute<WithinAttribute>() is { } range && !range.Holds(value))
+            {
+                throw Refusal(name, JsonName(property), range);
+            }
+            if (property.PropertyType.IsEnum && !Enum.IsDefined(property.PropertyType, value!))
+            {
+                var members = string.Join(
+                    ", ",
+                    Enum.GetValues(property.PropertyType).Cast<object>().Select(Convert.ToInt64)
+                );
+                throw new StartupException(
+                    $"'{name}.{JsonName(property)}' in {source} must be one of {members}; see docs/settings.md."
+                );
+            }
+        }
+        return section;
     }
+
+    private StartupException Refusal(string name, string member, WithinAttribute? range, Exception? cause = null)
+    {
+        var where = $"'{(member.Length == 0 ? name : $"{name}.{member}")}' in {source}";
+        return new(
+            range is null
+                ? $"{where} is not valid; see docs/settings.md."
+                : $"{where} must be a number {range}; see docs/settings.md.",
+            cause
+        );
+    }
+
+    private static PropertyInfo? Member(Type record, string member) =>
+        record
+            .GetProperties(BindingFlags.Public | BindingFlags.Instance)
+            .FirstOrDefault(property => JsonName(property) == member);
+
+    private static string JsonName(PropertyInfo property) => Format.PropertyNamingPolicy!.ConvertName(property.Name);
 }

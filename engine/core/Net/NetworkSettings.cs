@@ -1,3 +1,7 @@
+using Quillmarsh.Engine;
+
+[assembly: SettingsSection("network", typeof(Quillmarsh.Engine.NetworkSettings))]
+
 namespace Quillmarsh.Engine;
 
 /// <summary>The "network" section of the settings.</summary>

@@ -6,7 +6,8 @@ namespace Quillmarsh.Engine;
 /// <remarks>
 /// A sync costs about as much for one small file as for a thousand, so files gather while one is under way, and
 /// each gets its name only after a sync that holds its content. A kill or a power cut at any moment therefore
-/// leaves each file whole under its name, or absent with its temporary file beside it.
+/// leaves each file whole under its name, or absent with its temporary file beside it. A failed sync or rename ends
+/// its own batch alone: the batches after it are named as ever.
 /// </remarks>
 public sealed partial class DurableBatch
 {
@@ -34,16 +35,19 @@ public sealed partial class DurableBatch
     }
 
     /// <summary>Waits until every file added so far has its name, and makes the names durable too.</summary>
-    /// <exception cref="IOException">A sync or a rename failed, and the files of that batch were not kept.</exception>
+    /// <exception cref="IOException">
+    /// Since the last flush a sync or a rename failed. The files of that batch that had their names by then keep them;
+    /// the others were thrown away. Each failure is reported once.
+    /// </exception>
     public async Task Flush()
     {
         while (Draining() is { } pending)
         {
             await pending;
         }
-        if (failure is not null)
+        if (Interlocked.Exchange(ref failure, null) is { } failed)
         {
-            throw new IOException(failure.Message, failure);
+            throw new IOException(failed.Message, failed);
         }
         if (renamedSinceSync is { } renamed)
         {
@@ -77,13 +81,28 @@ public sealed partial class DurableBatch
                 }
                 renamedSinceSync = batch[^1].Destination;
             }
-            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+            catch (Exception error) when (IsStorage(error))
             {
-                failure ??= error;
-                batch.ForEach(file => file.Discard());
+                Interlocked.CompareExchange(ref failure, error, null);
+                batch.ForEach(Discard);
             }
         }
     }
+
+    // A temporary file that cannot be deleted either stays for the sweep at the next start, and the drain goes on.
+    private static void Discard(DurableFile file)
+    {
+        try
+        {
+            file.Discard();
+        }
+        catch (Exception error) when (IsStorage(error))
+        {
+            EngineLog.Warning($"A temporary file was left behind: {error.Message}");
+        }
+    }
+
+    private static bool IsStorage(Exception error) => error is IOException or UnauthorizedAccessException;
 
     private List<DurableFile> Take()
     {

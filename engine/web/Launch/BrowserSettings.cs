@@ -1,3 +1,7 @@
+using Quillmarsh.Engine;
+
+[assembly: SettingsSection("browser", typeof(Quillmarsh.Engine.Web.BrowserSettings))]
+
 namespace Quillmarsh.Engine.Web;
 
 /// <summary>The "browser" section of the settings.</summary>
@@ -17,9 +21,11 @@ internal sealed record BrowserSettings
 
     /// <summary>The most bytes of one message from the browser; a longer one ends the browser.</summary>
     /// <remarks>Well above a screencast frame of a large screen, which is the longest message that a page causes.</remarks>
+    [Within(1, 1 << 30)]
     public int LargestMessage { get; init; } = 64 << 20;
 
     /// <summary>The most bytes of one reply that the game fetches for a page over its own transport.</summary>
+    [Within(1, 1 << 30)]
     public int LargestCarriedReply { get; init; } = 16 << 20;
 
     public string? FindProgram()

@@ -1,3 +1,5 @@
+[assembly: SettingsSection("accounts", typeof(Quillmarsh.Services.Accounts.AccountSettings))]
+
 namespace Quillmarsh.Services.Accounts;
 
 /// <summary>The account layer's section of the settings file.</summary>

@@ -13,12 +13,16 @@ public sealed class DesktopApp : IDisposable
     {
         EngineLog.Written += Print;
         var settings = options.SettingsFile is { } file ? Settings.Load(file) : Settings.Empty;
+        // Every section is read while the window opens, and the game starts only once all of them are: a value that
+        // is not valid refuses the start with its message, where read in the middle of the start it would stop it.
+        var check = Task.Run(() => settings.ReadDeclared(typeof(DesktopApp).Assembly));
         var folders = new Folders(options.DataFolder, options.AssetsFolder);
         StartWarmUp.BeforeWindow(settings, folders);
         Desktop = new DesktopHost("Quillmarsh", options.Size.Width, options.Size.Height, folders, settings);
         StartWarmUp.AfterWindow();
         DesText.EnsureAvailable();
         Fonts.Verify();
+        check.GetAwaiter().GetResult();
         Runtime.Start(Desktop.Host);
         if (options.ExitWithInput)
         {

@@ -1,5 +1,7 @@
 using Quillmarsh.Engine;
 
+[assembly: SettingsSection("common", typeof(Quillmarsh.Common.CommonSettings))]
+
 namespace Quillmarsh.Common;
 
 /// <summary>The "common" section of the settings.</summary>
@@ -20,5 +22,6 @@ public sealed record CommonSettings
     public Dictionary<string, string> MailSites { get; init; } = [];
 
     /// <summary>The most bytes that one stream unpacks to through the gzip facade.</summary>
+    [Within(1, 1 << 30)]
     public int LargestUnzipped { get; init; } = Utils.Gzip.DefaultLargestContent;
 }

@@ -1,3 +1,5 @@
+[assembly: SettingsSection("platformKit", typeof(ZeroDuz.Config.KitSettings))]
+
 namespace ZeroDuz.Config;
 
 /// <summary>The "platformKit" section of the settings: the keys that the build's files were encrypted with, and a bound.</summary>
@@ -14,5 +16,6 @@ public sealed class KitSettings
     public string CipherIv { get; init; } = "";
 
     /// <summary>The most bytes of a reply that the kit's log upload and file upload read; past it the send fails.</summary>
+    [Within(1, 1 << 30)]
     public int LargestReply { get; init; } = 1 << 20;
 }

@@ -13,13 +13,8 @@ public partial class LogCollector
 
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(100);
 
-    // A reply past the bound fails its send as a refusal does, and is not sent again.
     private static readonly Lazy<HttpClient> Http = new(() =>
-        new(Network.CreateHandler())
-        {
-            Timeout = Timeout.InfiniteTimeSpan,
-            MaxResponseContentBufferSize = KitSettings.Current.LargestReply,
-        }
+        new(Network.CreateHandler()) { Timeout = Timeout.InfiniteTimeSpan }
     );
 
     private int logId;
@@ -38,7 +33,7 @@ public partial class LogCollector
         return packed.ToArray();
     }
 
-    /// <summary>Posts one batch, sending it up to three times. The task never fails.</summary>
+    /// <summary>Posts one batch, sending it up to three times. The task never throws: a batch that is lost is logged.</summary>
     public async Task postLogTextToServer(List<string> lines)
     {
         var (url, session) = (serverURL, sessionID);
@@ -62,9 +57,11 @@ public partial class LogCollector
                 return;
             }
             catch (HttpRequestException failure) when (IsBrokenConnection(failure)) { }
-            catch (Exception failure) when (failure is HttpRequestException or OperationCanceledException)
+            catch (Exception failure)
+                when (failure is HttpRequestException or OperationCanceledException or ReplyTooLongException)
             {
-                // The server refused, took too long or cannot be trusted: sending again would not help.
+                // The server refused, took too long, went past the bound or cannot be trusted: sending again would
+                // not help.
                 return;
             }
             catch (Exception failure)
@@ -96,8 +93,14 @@ public partial class LogCollector
         }
 
         using var deadline = Clock.Deadline(Patience);
-        using var response = await Http.Value.SendAsync(request, deadline.Token);
-        var reply = await response.EnsureSuccessStatusCode().Content.ReadAsStringAsync();
+        using var response = await Http.Value.SendAsync(
+            request,
+            HttpCompletionOption.ResponseHeadersRead,
+            deadline.Token
+        );
+        var reply = await response
+            .EnsureSuccessStatusCode()
+            .Content.ReadTextWithinAsync(KitSettings.Current.LargestReply, deadline.Token);
         return JsonConvert.DeserializeObject<LogPostResult>(reply);
     }
 

@@ -1,5 +1,7 @@
 using Quillmarsh.Engine;
 
+[assembly: SettingsSection("realName", typeof(Quillmarsh.RealName.Config.RealNameSettings))]
+
 namespace Quillmarsh.RealName.Config;
 
 /// <summary>The real-name layer's section of the settings file.</summary>
@@ -17,6 +19,7 @@ public sealed record RealNameSettings
     public string ContentServerUrl { get; init; } = "";
 
     /// <summary>The most bytes of a mirrored configuration file: a longer one never replaces the copy on disk.</summary>
+    [Within(1, 1 << 30)]
     public int LargestMirroredFile { get; init; } = 1 << 20;
 
     /// <summary>The page on which overseas players reach customer service.</summary>

@@ -39,7 +39,7 @@ public class QuillmarshSdkHttpClient
     public Task<HttpResult<T, E>> Post<T, E>(string path, object? args)
         where E : struct => Post<T, E>(path, args, DefaultTimeLimit);
 
-    /// <summary>Posts to a path that begins with a slash. The task never fails.</summary>
+    /// <summary>Posts to a path that begins with a slash. The task never throws: a failure is its result.</summary>
     public async Task<HttpResult<T, E>> Post<T, E>(string path, object? args, TimeSpan ttl)
         where E : struct
     {

@@ -1,6 +1,7 @@
 using System.Net;
 using Newtonsoft.Json;
 using Quillmarsh.Engine;
+using Quillmarsh.Net;
 
 namespace Quillmarsh.Services.Rest;
 
@@ -36,8 +37,10 @@ public abstract partial class RestClient<TError>
     /// <summary>The one serializer over <see cref="JsonSerializerSettings"/>, which calls share since neither changes.</summary>
     protected JsonSerializer Serializer => serializer.Value;
 
-    /// <summary>The most bytes of a body that are read, or that a gzipped one unpacks to: the HTTP client's bound.</summary>
-    private int LargestBody => (int)Math.Min(HttpClient.MaxResponseContentBufferSize, int.MaxValue);
+    /// <summary>The most bytes of a body that are read, or that a gzipped one unpacks to.</summary>
+    /// <remarks>The transport's bound, whichever HTTP client the client was given; a smaller one of that client's holds.</remarks>
+    private int LargestBody =>
+        (int)Math.Min(HttpClient.MaxResponseContentBufferSize, TransportSettings.Current.LargestReply);
 
     protected virtual StatusTexts Texts => StatusTexts.Default;
 

@@ -1,3 +1,7 @@
+using Quillmarsh.Engine;
+
+[assembly: SettingsSection("webView", typeof(Quillmarsh.Webview.PageKeySettings))]
+
 namespace Quillmarsh.Webview;
 
 /// <summary>The "webView" section of the settings.</summary>

@@ -39,7 +39,7 @@ public sealed class HotUpdateStartUp : Component
             new GameStartSetquestionnaireTask(_sdk),
             new GameStartGetAnnouncementTask(_sdk),
             new GameHotUpdateTask(dynamicText, myLoadDll, PlayMode),
-            new HotUpdateEndTask(Refetch),
+            new HotUpdateEndTask(Refetch, myLoadDll),
         ]);
         gameStartTaskSystem.running = true;
     }

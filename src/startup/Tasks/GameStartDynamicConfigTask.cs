@@ -23,17 +23,20 @@ public sealed class GameStartDynamicConfigTask(QuillmarshService sdk) : AotGameS
 
     private readonly QuillmarshService m_sdk = sdk;
 
-    public override void OnStart() => Refresh(duringStart: true);
+    public override void OnStart() => Refresh(duringStart: true).Forget();
 
     public override bool CheckFinished() => isGetResult;
 
     public override void OnEnd() { }
 
     /// <summary>Fetches the configuration and takes its values; the game may call it again to refresh them.</summary>
-    /// <remarks>A refresh that fails is logged and keeps the values; the player, already past the start, is not told.</remarks>
-    public void OnLogInSuccess() => Refresh(duringStart: false);
+    /// <remarks>
+    /// The task ends once the values are taken. A refresh that fails is logged and keeps the values; the player, already
+    /// past the start, is not told.
+    /// </remarks>
+    public Task OnLogInSuccess() => Refresh(duringStart: false);
 
-    private async void Refresh(bool duringStart)
+    private async Task Refresh(bool duringStart)
     {
         try
         {

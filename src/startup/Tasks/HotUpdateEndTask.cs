@@ -4,12 +4,14 @@ namespace Quillmarsh.Startup;
 public sealed class HotUpdateEndTask : AotGameStartTaskBase
 {
     private readonly Action? refetch;
+    private readonly MyLoadDll? update;
     private bool isMade;
 
     public HotUpdateEndTask() { }
 
     /// <param name="refetch">Fetches the content again, for when a start object is missing from it.</param>
-    internal HotUpdateEndTask(Action refetch) => this.refetch = refetch;
+    /// <param name="update">The update that fetched the content, which knows why it may lack something.</param>
+    internal HotUpdateEndTask(Action refetch, MyLoadDll update) => (this.refetch, this.update) = (refetch, update);
 
     /// <remarks>Both objects are looked up before either is made, so that each is made once, or neither.</remarks>
     public override void OnStart()
@@ -23,7 +25,7 @@ public sealed class HotUpdateEndTask : AotGameStartTaskBase
         catch (ContentException failure)
         {
             EngineLog.Error(failure.Message);
-            StartFailure.Show("游戏资源不完整，请重试以重新下载。", refetch ?? OnStart);
+            StartFailure.Show(update?.IncompleteContent ?? "游戏资源不完整，请重试以重新下载。", refetch ?? OnStart);
             return;
         }
 

@@ -12,6 +12,7 @@ public sealed partial class MyLoadDll
     {
         var package = GameContent.Package;
         ContentManager.Default = package;
+        couldNotStore = false;
         if (Initialize(package) is { } initializing)
         {
             yield return initializing.Wait;
@@ -107,6 +108,7 @@ public sealed partial class MyLoadDll
         downloader.FileFailed += OnDownloadError;
         var download = downloader.Begin();
         yield return download.Wait;
+        couldNotStore = download.FailedOnDevice;
         SetDynamicTips(download.Succeeded ? "旅店即将开门..." : "更新失败");
         EngineLog.Info(download.Succeeded ? "更新完成" : "更新失败");
     }

@@ -39,10 +39,19 @@ public sealed partial class MyLoadDll : Component
 
     private ContentPackage? _defaultPackage;
 
+    // Whether the last download failed because the device could not store what arrived.
+    private bool couldNotStore;
+
     /// <summary>Runs the whole update; a second call runs it again, keeping what the device holds already.</summary>
     public void StartDownload() => Run(UpdateThen(HotStartGame));
 
     public void SetDynamicTips(string str) => dynamicText?.Text = str;
+
+    /// <summary>What the player is told when the content lacks what the start needs.</summary>
+    internal string IncompleteContent =>
+        couldNotStore
+            ? "未能保存游戏资源：本机存储无法写入，请检查存储空间后重试。"
+            : "游戏资源不完整，请重试以重新下载。";
 
     /// <summary>The bytes of an asset that the update read; none for a name that it did not read.</summary>
     /// <exception cref="ContentException">The update looked for the asset, and the package lacks it.</exception>
@@ -67,7 +76,7 @@ public sealed partial class MyLoadDll : Component
         catch (ContentException failure)
         {
             EngineLog.Error(failure.Message);
-            StartFailure.Show("游戏资源不完整，请重试以重新下载。", StartDownload);
+            StartFailure.Show(IncompleteContent, StartDownload);
             return;
         }
 

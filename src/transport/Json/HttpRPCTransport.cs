@@ -19,7 +19,8 @@ public partial class HttpRPCTransport : RPCTransport
         handler.AutomaticDecompression = DecompressionMethods.GZip | DecompressionMethods.Deflate;
         handler.Proxy = proxy ?? RPCClient.GlobalProxy;
         handler.UseProxy |= handler.Proxy is not null;
-        // Every caller that buffers a reply, and every REST client over this one, holds it to this bound.
+        // The system reads every body through the bounded reader; this holds the game's own buffered calls on the
+        // shared client to the same bound.
         InternalClient = new HttpClient(handler)
         {
             BaseAddress = new Uri(url),
@@ -87,7 +88,7 @@ public partial class HttpRPCTransport : RPCTransport
         using var reply = await InternalClient
             .SendSharedAsync(request, HttpCompletionOption.ResponseHeadersRead, overall.Token)
             .ConfigureAwait(false);
-        var bound = (int)InternalClient.MaxResponseContentBufferSize;
+        var bound = TransportSettings.Current.LargestReply;
         try
         {
             if (!reply.IsSuccessStatusCode)

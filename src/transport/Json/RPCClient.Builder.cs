@@ -79,12 +79,19 @@ public partial class RPCClient
             try
             {
                 using var client = Network.CreateClient();
-                client.MaxResponseContentBufferSize = TransportSettings.Current.LargestReply;
                 using var deadline = Clock.Deadline(DirectoryPatience);
-                var reply = await client
-                    .GetStringAsync($"{DefaultResolveURL}/addr?game=", deadline.Token)
+                using var reply = await client
+                    .GetAsync(
+                        $"{DefaultResolveURL}/addr?game=",
+                        HttpCompletionOption.ResponseHeadersRead,
+                        deadline.Token
+                    )
                     .ConfigureAwait(false);
-                return transportType == TransportType.Http ? reply : WithSecurePort(reply);
+                var address = await reply
+                    .EnsureSuccessStatusCode()
+                    .Content.ReadTextWithinAsync(TransportSettings.Current.LargestReply, deadline.Token)
+                    .ConfigureAwait(false);
+                return transportType == TransportType.Http ? address : WithSecurePort(address);
             }
             catch (Exception)
             {

@@ -10,7 +10,7 @@ public static class AgreementConsent
 
     extension(AgreementClient client)
     {
-        /// <summary>Runs the consent flow. It never fails: a failure is logged and becomes the result.</summary>
+        /// <summary>Runs the consent flow. It never throws: a failure is logged and becomes the result.</summary>
         public async Task<PrivacyResult> Setup()
         {
             try

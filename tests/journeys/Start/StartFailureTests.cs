@@ -13,6 +13,7 @@ public sealed class StartFailureTests
     [InlineData("manifest", "未能获取资源清单，请检查网络")]
     [InlineData("storage", "未能保存资源清单：本机存储无法写入")]
     [InlineData("download", "游戏资源不完整")]
+    [InlineData("bundle storage", "未能保存游戏资源：本机存储无法写入")]
     [InlineData("module missing", "游戏资源不完整")]
     [InlineData("start object missing", "游戏资源不完整")]
     [InlineData("module digest", "游戏资源不完整")]
@@ -45,6 +46,7 @@ public sealed class StartFailureTests
             "version" => traffic.Override("/content/*.version", Reply.Status(500)).Dispose,
             "manifest" => traffic.Override("/content/*.json", Reply.Status(500)).Dispose,
             "storage" => BlockStorage(),
+            "bundle storage" => BlockBundle(server, "Quillmarsh.Sandbox.Game.dll"),
             "download" => traffic.Override("/content/quillmarshsandboxgamedll_*", Reply.Status(500)).Dispose,
             "module missing" => PublishWithout(server, "Quillmarsh.Sandbox.Game.dll"),
             "start object missing" => PublishWithout(server, "Assets/GameRes/GameRoot/GameStartUp.object.json"),
@@ -58,6 +60,23 @@ public sealed class StartFailureTests
         var manifest = Path.Combine(Runtime.Host.Folders.Persistent, "content", "DefaultPackage", "manifest.json");
         Directory.CreateDirectory(Path.Combine(manifest, "in-the-way"));
         return () => Directory.Delete(manifest, recursive: true);
+    }
+
+    /// <summary>Puts a folder where an asset's bundle is named once it has arrived, so the device cannot keep it.</summary>
+    private static Action BlockBundle(SandboxServer server, string location)
+    {
+        var package = server.Content.PackageFolder;
+        var version = File.ReadAllText(Path.Combine(package, "DefaultPackage.version"));
+        var manifest = JsonNode.Parse(File.ReadAllText(Path.Combine(package, $"DefaultPackage_{version}.json")))!;
+        var entry = manifest["assets"]!.AsArray().Single(entry => (string?)entry!["location"] == location)!;
+        var bundle = Path.Combine(
+            Runtime.Host.Folders.Persistent,
+            "content",
+            "DefaultPackage",
+            $"{entry["sha256"]}.bundle"
+        );
+        Directory.CreateDirectory(Path.Combine(bundle, "in-the-way"));
+        return () => Directory.Delete(bundle, recursive: true);
     }
 
     /// <summary>Publishes the package without one of its files, and gives the step that publishes it whole.</summary>

@@ -1,3 +1,4 @@
+using System.Net;
 using System.Text;
 using ZeroDuz.Config;
 
@@ -28,16 +29,20 @@ public static class HttpUpload
         // A client of its own, so that a redirect's cookies go along but never reach another upload.
         var handler = Network.CreateHandler();
         handler.UseCookies = true;
-        using var client = new HttpClient(handler)
-        {
-            Timeout = Timeout.InfiniteTimeSpan,
-            // The reply is buffered before it is read, up to this bound and no further.
-            MaxResponseContentBufferSize = KitSettings.Current.LargestReply,
-        };
+        using var client = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
         using var deadline = Clock.Deadline(Patience);
-        using var response = client.Send(request, deadline.Token);
-        using var reply = new StreamReader(response.EnsureSuccessStatusCode().Content.ReadAsStream(), Encoding.UTF8);
-        return reply.ReadToEnd();
+        using var response = client.Send(request, HttpCompletionOption.ResponseHeadersRead, deadline.Token);
+        var body = response.EnsureSuccessStatusCode().Content.ReadAsStream(deadline.Token);
+        using var reply = new StreamReader(new BoundedStream(body, KitSettings.Current.LargestReply), Encoding.UTF8);
+        try
+        {
+            return reply.ReadToEnd();
+        }
+        catch (ReplyTooLongException failure)
+        {
+            // As a refusal fails, which is how every caller already meets a reply that it cannot use.
+            throw new HttpRequestException(failure.Message, failure, HttpStatusCode.InternalServerError);
+        }
     }
 
     // Escaped as browsers do it, so that a name can neither leave its quotes nor add a header.

@@ -1,0 +1,43 @@
+namespace Quillmarsh.Engine;
+
+/// <summary>Declares a section of the settings that an assembly reads, so that the start reads it first of all.</summary>
+/// <remarks>A section that no attribute declares cannot be read: it would escape the check at the start.</remarks>
+[AttributeUsage(AttributeTargets.Assembly, AllowMultiple = true)]
+public sealed class SettingsSectionAttribute(string name, Type record) : Attribute
+{
+    public string Name { get; } = name;
+
+    /// <summary>The record that the section is read into.</summary>
+    public Type Record { get; } = record;
+}
+
+/// <summary>The values that a number in a settings section may take, both ends included.</summary>
+/// <remarks>
+/// A value outside, or one that is no such number, refuses the start with a message that names the member and the
+/// range. Give every bound one: a value that the code cannot work with must never get as far as the code.
+/// </remarks>
+[AttributeUsage(AttributeTargets.Property)]
+public sealed class WithinAttribute : Attribute
+{
+    private readonly string text;
+
+    public WithinAttribute(long least, long most) =>
+        (Least, Most, text) = (least, most, FormattableString.Invariant($"from {least} to {most}"));
+
+    public WithinAttribute(double least, double most) =>
+        (Least, Most, text) = (least, most, FormattableString.Invariant($"from {least} to {most}"));
+
+    public double Least { get; }
+
+    public double Most { get; }
+
+    /// <summary>Whether a value is a number inside the range.</summary>
+    public bool Holds(object? value) =>
+        value is IConvertible number
+        && Convert.ToDouble(number, System.Globalization.CultureInfo.InvariantCulture) is var x
+        && x >= Least
+        && x <= Most;
+
+    /// <summary>The range as the player's message gives it, such as "from 1 to 60".</summary>
+    public override string ToString() => text;
+}
