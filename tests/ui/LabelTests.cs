@@ -31,7 +31,10 @@ public class LabelTests
     [InlineData("shut</color>", "shut")]
     [InlineData("<b>a<color=red>b</b>c</color>", "abc")]
     [InlineData("2 > 1 <u>x</u> <i>y</i>", "2 > 1 x y")]
-    [InlineData("a < b <b>c</b>", "a c")]
+    [InlineData("a < b <b>c</b>", "a < b c")]
+    [InlineData("1 < 2 <u>x</u> <i>y</i>", "1 < 2 x y")]
+    [InlineData("x<5 and y>3", "x<5 and y>3")]
+    [InlineData("<<b>x</b> <3 </ b>", "<x <3 </ b>")]
     public void EveryTagIsMarkupAndTheUnreadOnesAreHidden(string text, string shown) =>
         Assert.Equal(shown, new Label { Text = text }.ShownText);
 

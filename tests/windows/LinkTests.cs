@@ -12,6 +12,8 @@ public sealed class LinkTests
     [InlineData("<b>xy</b><a href=u1>ab</a> z <a href=u2>c\nd</a>!", "8-16 20-28")]
     [InlineData("no links at all", "")]
     [InlineData("<u>ab</u><size=3><a href=u>cd</a>", "8-16")]
+    [InlineData("a < b <a href=u>cd</a>", "12-20")]
+    [InlineData("<a href=u>x < y</a> <a href=v>z</a>", "0-12 12-16")]
     public void Each_anchor_covers_the_glyphs_of_its_text_four_corners_apiece(string text, string ranges)
     {
         Game.Start();

@@ -16,6 +16,7 @@ internal sealed partial record Markup(string Text, Emphasis[] Emphases)
     public static Markup Plain(string text) => new(text, new Emphasis[text.Length]);
 
     /// <summary>Reads bold, italic, colour and link tags. Every tag is markup: one that is unknown or without its partner is hidden.</summary>
+    /// <remarks>A tag begins with "&lt;" and a letter, or "&lt;/" and a letter, and ends at the next "&gt;"; any other "&lt;" is text.</remarks>
     public static Markup Parse(string source)
     {
         if (!source.Contains('<'))
@@ -120,7 +121,8 @@ internal sealed partial record Markup(string Text, Emphasis[] Emphases)
     [GeneratedRegex(@"<(?:(?<name>b|i)|(?<name>color|link)\s*=(?<value>[^<>]*)|(?<close>/)(?<name>b|i|color|link))>")]
     private static partial Regex Tag { get; }
 
-    // What reads as a tag, from a "<" to the next ">", whether or not it is one that is drawn.
-    [GeneratedRegex("<.+?>", RegexOptions.Singleline)]
+    // What reads as a tag, whether or not it is one that is drawn. "a < b" and "x<5" are comparisons, not tags, and a "<"
+    // that meets another "<" before its ">" opens nothing.
+    [GeneratedRegex("</?[A-Za-z][^<>]*>")]
     private static partial Regex AnyTag { get; }
 }

@@ -72,7 +72,7 @@ public class RealNameGuideView : BaseUIView
         Node.Destroy();
     }
 
-    /// <summary>The text for the configured spending bands: the fixed text for three, else one line a band.</summary>
+    /// <summary>The text for the configured spending bands: the fixed text where it holds for them, else one line a band.</summary>
     internal static string GuideText()
     {
         var config = RealNameConfig.Config;
@@ -82,7 +82,9 @@ public class RealNameGuideView : BaseUIView
             // Without a band, no purchase of a minor matches one, and every purchase is refused.
             return WithoutPayments;
         }
-        if (bands.Count == 3)
+        // The fixed text takes its ages from the bands, but its amounts and its last age are its own: it holds only
+        // for bands that say the same.
+        if (bands is [(0, _, 0, _, true), (_, _, 50, 200, true), (_, 18, 100, 400, true)])
         {
             return string.Format(
                 CultureInfo.InvariantCulture,

@@ -1,5 +1,6 @@
 using Quillmarsh.Engine;
 using Quillmarsh.Engine.UI;
+using Quillmarsh.Startup;
 
 namespace Quillmarsh.Journeys.Tests;
 
@@ -84,10 +85,14 @@ public sealed class DeadEndTests
         await player.Click("ChangeEmailBtn");
         await player.Click("确定");
 
-        // Signed out, as the change has it: the ways in show, and a tap starts nothing.
+        // Signed out, as the change has it: the ways in show, and a tap starts nothing. The page takes a start in the
+        // frame of the tap, and loads the next scene only half a second later.
         await player.NoLongerSees("点击屏幕开始游戏");
+        var started = false;
+        FrontPageControl.logInSuccessEvent += () => started = true;
         await player.Tap();
-        await game.Frames(30);
+        Assert.False(started, "The tap after the sign-out started the game.");
+        await game.Advance(1);
         Assert.Equal("FrontPage", road.Scene);
         await player.Click("账号登录");
         Assert.Equal(Taken, (await player.Find<TextField>("LoginEmailInputField")).Text);

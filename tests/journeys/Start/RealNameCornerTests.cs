@@ -7,6 +7,7 @@ public sealed class RealNameCornerTests
 {
     private const string Status = "实名\n状态";
     private const string Debug = "实名\nDebug";
+    private const string Name = "沈掌柜";
 
     [Scenario]
     public async Task The_developer_buttons_lie_under_every_window_of_the_real_name_and_account_layers()
@@ -24,7 +25,7 @@ public sealed class RealNameCornerTests
         await player.Sees("提交认证");
         Assert.False(player.CanClick(Debug), "The panel's button takes clicks over the verification window.");
 
-        await player.Type("请输入真实姓名", "沈掌柜");
+        await player.Type("请输入真实姓名", Name);
         await player.Type("请输入身份证号码", game.Server.RealName.NumberAged(30));
         await player.Click("提交认证");
         await player.NoLongerSees("提交认证");
@@ -49,7 +50,8 @@ public sealed class RealNameCornerTests
         player.Picture("RealNameDebugPanelInGame");
         await player.Scroll("设置游戏时间", 20);
         await player.Sees("实名数据：");
-        Assert.DoesNotContain(player.Texts, text => text.Contains("\"Name\"", StringComparison.Ordinal));
+        Assert.Contains(player.Texts, text => text.Contains("Name：***", StringComparison.Ordinal));
+        Assert.DoesNotContain(player.Texts, text => text.Contains(Name, StringComparison.Ordinal));
         player.Picture("RealNameDebugRecords");
     }
 
