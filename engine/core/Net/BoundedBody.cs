@@ -133,7 +133,11 @@ public static class BoundedBody
         {
             await using var body = await content.ReadAsStreamAsync(cancellation).ConfigureAwait(false);
             var left = bound;
-            for (int read; (read = await body.ReadAsync(Window(buffer, left), cancellation).ConfigureAwait(false)) > 0; )
+            for (
+                int read;
+                (read = await body.ReadAsync(Window(buffer, left), cancellation).ConfigureAwait(false)) > 0;
+
+            )
             {
                 if ((left -= read) < 0)
                 {
