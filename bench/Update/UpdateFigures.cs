@@ -9,6 +9,7 @@ namespace Quillmarsh.Bench;
 internal static class UpdateFigures
 {
     private const int Parallel = 10;
+    private const int PeakRounds = 3;
 
     private static UpdateShape Large => UpdateShape.From("QUILLMARSH_UPDATE", new(500, 400_000));
 
@@ -30,13 +31,16 @@ internal static class UpdateFigures
     private static Task<Reading> SmallRatio() => RatioAt(Small);
 
     /// <summary>How far the update lifts the resident memory of a started engine, in MB, at 500 files.</summary>
-    /// <remarks>The kernel's peak is reset just before the launcher starts and read in the frame in which it ends.</remarks>
+    /// <remarks>
+    /// The kernel's peak is reset just before the launcher starts and read in the frame in which it ends; the figure is
+    /// the median of three updates.
+    /// </remarks>
     [Figure("update-peak-mb")]
-    private static Task<double> PeakMegabytes() => PeakAt(Large);
+    private static Task<Reading> PeakMegabytes() => PeakAt(Large);
 
     /// <summary>The same at 20,000 files, where memory that grows with their number shows.</summary>
     [Figure("update-small-peak-mb")]
-    private static Task<double> SmallPeakMegabytes() => PeakAt(Small);
+    private static Task<Reading> SmallPeakMegabytes() => PeakAt(Small);
 
     private static async Task<Reading> RatioAt(UpdateShape shape)
     {
@@ -60,12 +64,19 @@ internal static class UpdateFigures
         );
     }
 
-    private static async Task<double> PeakAt(UpdateShape shape)
+    private static async Task<Reading> PeakAt(UpdateShape shape)
     {
         using var package = new PublishedPackage(shape);
-        var data = package.Emptied("device");
-        var megabytes = await Probe.Measure(AppUpdate.Growth, package.Server.SettingsFile, data);
-        package.Check(AppUpdate.Stored(data), "The update");
-        return megabytes;
+        List<double> rises = [];
+        for (var round = 0; round < PeakRounds; round++)
+        {
+            var data = package.Emptied("device");
+            rises.Add(await Probe.Measure(AppUpdate.Growth, package.Server.SettingsFile, data));
+            package.Check(AppUpdate.Stored(data), "The update");
+        }
+        return new(
+            Compare.Median(rises),
+            $"{PeakRounds} updates: {Reading.Spread(rises, rise => FormattableString.Invariant($"{rise:0.#} MB"))}"
+        );
     }
 }

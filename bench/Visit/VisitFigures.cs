@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Globalization;
 using System.Reactive.Linq;
 using Generated.QuillmarshSdkClient;
 using Quillmarsh.App;
