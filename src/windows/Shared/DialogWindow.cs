@@ -119,13 +119,7 @@ public abstract class DialogWindow<TSelf> : BaseUIView
     /// <summary>Back, while the dialog is in front, is its cancel button; a dialog without one must be answered and keeps Back from the windows behind it.</summary>
     protected override void OnFrame()
     {
-        if (!Input.BackPressed || Front.IsCovered(Node))
-        {
-            return;
-        }
-
-        Input.TakeBack();
-        if (DisAgreeBtn.Node.IsActiveInScene && DisAgreeBtn.Interactable)
+        if (Front.TakeBack(Node) && DisAgreeBtn.Node.IsActiveInScene && DisAgreeBtn.Interactable)
         {
             OnClickCancel();
         }
