@@ -58,6 +58,32 @@ public class NativeWindowTests
     }
 
     [Scenario]
+    public async Task Back_goes_to_the_window_in_front_and_the_one_behind_hears_it_only_after()
+    {
+        var game = Game.Start();
+        game.UseAndroid();
+        var receiver = Node.Create("Agent").Add<Receiver>();
+        var agent = Java.CurrentActivity()
+            .Call<IJavaObject>("getUnlinkAgent", "com.quillmarsh.sdk.agent.UCAccountAgent")!;
+        agent.Call("callLinkAgent", "Agent", "");
+        agent.Call("callLogin", "");
+        await game.Player.Find("ChannelSignIn");
+        Java.CurrentActivity().Call("showExitDialog", "");
+        await game.Player.Sees("确定要离开吗？");
+
+        // The question of leaving was asked last, so it is answered first; the sign-in behind it waits.
+        await game.Player.Press(Key.Escape);
+        await game.Player.NoLongerSees("确定要离开吗？");
+        Assert.True(game.Player.CanFind("ChannelSignIn"));
+        Assert.Empty(receiver.Heard);
+
+        await game.Player.Press(Key.Escape);
+        await game.Until(() => !game.Player.CanFind("ChannelSignIn"));
+        Assert.Equal(["declined"], receiver.Heard);
+        Assert.False(Runtime.IsQuitRequested);
+    }
+
+    [Scenario]
     public async Task A_toast_replaces_the_last_and_goes_by_itself()
     {
         var game = Game.Start();

@@ -15,5 +15,7 @@ internal sealed class Receiver : Component
 
     public void recvLogin(string credential) => Hear(credential);
 
+    public void recvLoginFail(string reason) => Hear("declined");
+
     private void Hear(string what) => Heard.Add(MainThread.IsCurrent ? what : "on another thread");
 }

@@ -27,17 +27,11 @@ internal sealed class ChannelWindow(Func<string> describe, Choice? back) : Compo
 
     protected override void OnDestroy() => Runtime.InputArrived -= TakeBack;
 
-    // Back belongs to the window on top, which dismisses itself with it where it has a way to; the game behind it must
-    // not act on it.
+    // Back belongs to the window while it is in front, which dismisses itself with it where it has a way to; the game
+    // behind it must not act on it. A window drawn over this one, such as a second channel window, answers it instead.
     private void TakeBack()
     {
-        if (!Input.BackPressed)
-        {
-            return;
-        }
-
-        Input.TakeBack();
-        if (back is not null && Node.IsActiveInScene)
+        if (Front.TakeBack(Node) && back is not null)
         {
             Choose(back);
         }

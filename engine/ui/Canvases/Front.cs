@@ -25,5 +25,18 @@ public static class Front
         return false;
     }
 
+    /// <summary>Takes this frame's Back for the node when Back was pressed, nothing has taken it yet and the node is not covered.</summary>
+    /// <returns>Whether the node has taken Back, and must answer it; nothing later in the frame sees it then.</returns>
+    public static bool TakeBack(Node node)
+    {
+        if (!Input.BackPressed || IsCovered(node))
+        {
+            return false;
+        }
+
+        Input.TakeBack();
+        return true;
+    }
+
     private static bool IsModal(Box box) => box.Node.Get<Modal>() is { IsRunning: true };
 }

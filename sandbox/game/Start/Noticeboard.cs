@@ -40,9 +40,8 @@ public sealed class Noticeboard : Component
     // Back, while the board is in front, closes it as its buttons do.
     protected override void OnFrame()
     {
-        if (Input.BackPressed && !Front.IsCovered(Node))
+        if (Front.TakeBack(Node))
         {
-            Input.TakeBack();
             Close();
         }
     }

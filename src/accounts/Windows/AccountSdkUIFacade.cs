@@ -131,14 +131,8 @@ public partial class AccountSdkUIFacade : BaseUIView
     /// <summary>Back goes to the account window on top, unless another window, a dialog or the agreements, covers it.</summary>
     protected override void OnFrame()
     {
-        if (
-            Input.BackPressed
-            && !ViewManager.IsViewStackEmpty()
-            && ViewManager.PeekView() is AccountWindow top
-            && !Front.IsCovered(top.Node)
-        )
+        if (!ViewManager.IsViewStackEmpty() && ViewManager.PeekView() is AccountWindow top && Front.TakeBack(top.Node))
         {
-            Input.TakeBack();
             ViewManager.RunNavigationEvent(NavigationEvent.Back);
         }
     }

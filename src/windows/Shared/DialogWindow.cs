@@ -116,20 +116,17 @@ public abstract class DialogWindow<TSelf> : BaseUIView
         return Self;
     }
 
-    /// <summary>Back, while the dialog is in front, is its cancel button; a dialog without one must be answered and keeps Back from the windows behind it.</summary>
+    /// <summary>Back, while the dialog is in front, is its cancel button when it shows both buttons; a dialog with one button must be answered with it, and keeps Back from the windows behind it.</summary>
+    /// <remarks>A lone button is the dialog's answer, not a way out of it: it may be the one that leaves the game.</remarks>
     protected override void OnFrame()
     {
-        if (!Input.BackPressed || Front.IsCovered(Node))
-        {
-            return;
-        }
-
-        Input.TakeBack();
-        if (DisAgreeBtn.Node.IsActiveInScene && DisAgreeBtn.Interactable)
+        if (Front.TakeBack(Node) && ShowsBoth && DisAgreeBtn.Interactable)
         {
             OnClickCancel();
         }
     }
+
+    private bool ShowsBoth => AgreeBtn.Node.IsActiveInScene && DisAgreeBtn.Node.IsActiveInScene;
 
     // An action that fails must not leave the player behind a modal window.
     private void Answer(Action? action)

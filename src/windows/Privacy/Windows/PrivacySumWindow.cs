@@ -91,9 +91,8 @@ public sealed class PrivacySumWindow : Component
     /// <summary>Back, while the page is in front, is its close button.</summary>
     protected override void OnFrame()
     {
-        if (Input.BackPressed && !Front.IsCovered(Node))
+        if (Front.TakeBack(Node))
         {
-            Input.TakeBack();
             Close();
         }
     }
