@@ -93,7 +93,8 @@ public sealed class GameStartDynamicConfigTask(QuillmarshService sdk) : AotGameS
 
     private async Task<DynamicAndHotfixData> Fetch()
     {
-        var result = await m_sdk.Core.FetchServerDynamicConfig<DynamicAndHotfixData>().ObserveOn(MainThread.Scheduler);
+        // Awaited on the frame's thread, the answer comes back there at the next frame: a hop of its own would add one.
+        var result = await m_sdk.Core.FetchServerDynamicConfig<DynamicAndHotfixData>();
         return result.IsOk()
             ? result.Data
             : throw new InvalidDataException($"{result.Error.Error}: {result.Error.Exception?.Message}");

@@ -20,7 +20,8 @@ public sealed class GameStartGetAnnouncementTask(Generated.QuillmarshSdkClient.Q
         DateTimeOffset serverTime;
         try
         {
-            serverTime = await core.GetUtcDateTimeFromRemoteServer().ObserveOn(MainThread.Scheduler);
+            // Each answer comes back on the frame's thread, where the task awaits it.
+            serverTime = await core.GetUtcDateTimeFromRemoteServer();
         }
         catch (Exception failure)
         {
@@ -30,7 +31,7 @@ public sealed class GameStartGetAnnouncementTask(Generated.QuillmarshSdkClient.Q
             return;
         }
 
-        announcements = await core.FetchAnnouncements(serverTime.ToUniversalTime()).ObserveOn(MainThread.Scheduler);
+        announcements = await core.FetchAnnouncements(serverTime.ToUniversalTime());
         isGetResult = true;
     }
 

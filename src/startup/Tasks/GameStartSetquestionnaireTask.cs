@@ -21,9 +21,9 @@ public sealed class GameStartSetquestionnaireTask(QuillmarshService sdk) : AotGa
     {
         try
         {
-            GameStartDynamicConfigTask._questionStr = await m_sdk
-                .Core.GetQuestionnaire(GameStartDynamicConfigTask._questionStr)
-                .ObserveOn(MainThread.Scheduler);
+            GameStartDynamicConfigTask._questionStr = await m_sdk.Core.GetQuestionnaire(
+                GameStartDynamicConfigTask._questionStr
+            );
             EngineLog.Info(GameStartDynamicConfigTask._questionStr ?? "");
         }
         catch (Exception failure)
