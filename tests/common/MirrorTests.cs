@@ -261,6 +261,29 @@ public class MirrorTests
         Assert.DoesNotContain(LocalFiles(), file => file.EndsWith("_2", StringComparison.Ordinal));
     }
 
+    [Scenario]
+    public async Task What_stands_at_a_temporary_name_is_left_alone_and_holds_up_no_download()
+    {
+        // The folder outlives the file that an older list kept in it, at the name that "a.txt" would download to.
+        Server.Content.PublishMirror("Rules", ("a.txt_2/x", "one"));
+        await Refresh();
+        Server.Content.PublishMirror("Rules", ("a.txt", "one"));
+
+        Assert.Equal([$"{Root}/a.txt"], await Refresh());
+        Assert.Empty(await Refresh());
+        Assert.Equal(["a.txt", "manifest.json"], LocalFiles());
+        Assert.True(Directory.Exists($"{Root}/a.txt_2"));
+
+        // A file downloaded on its own passes a file and a folder of its temporary names by.
+        File.WriteAllText($"{Root}/b_2", "theirs");
+        Directory.CreateDirectory($"{Root}/b_2_2");
+        var url = $"https://{Hosts.Content}/Rules/a.txt";
+        Assert.True(await FileSync.downloadFileIfMD5NotMatch(url, $"{Root}/b", DigestOfOne));
+        Assert.Equal(["a.txt", "b", "b_2", "manifest.json"], LocalFiles());
+        Assert.Equal(("one", "theirs"), (File.ReadAllText($"{Root}/b"), File.ReadAllText($"{Root}/b_2")));
+        Assert.True(Directory.Exists($"{Root}/b_2_2"));
+    }
+
     [ScenarioTable]
     [InlineData("deep", "a folder in it")]
     [InlineData("", "the mirror's own folder")]
