@@ -1,5 +1,5 @@
 #!/usr/bin/env bash
-# Prints one line, NAME VALUE, for each figure named, or for all of them.
+# Prints one line, NAME VALUE and perhaps a note in brackets, for each figure named, or for all of them.
 set -euo pipefail
 cd "$(dirname "$0")"
 . build/setup.sh

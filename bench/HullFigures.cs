@@ -13,7 +13,7 @@ internal static class HullFigures
     /// <summary>The hull of 100,000 points in a ball, over the computing time that qconvex reports for them.</summary>
     /// <remarks>Ours stops within a 500th of the cloud's size, so it has fewer corners than the exact one.</remarks>
     [Figure("hull-ratio")]
-    public static Task<double> HullRatio()
+    public static Task<Reading> HullRatio()
     {
         EngineLog.Enabled = false;
         var random = new Random(1);

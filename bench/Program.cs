@@ -19,7 +19,7 @@ foreach (var name in args is [] ? [.. figures.Keys] : args)
 {
     try
     {
-        Console.WriteLine(FormattableString.Invariant($"{name} {await Probe.Measure(figures[name]):0.###}"));
+        Console.WriteLine($"{name} {await Probe.Read(figures[name])}");
     }
     catch (InvalidOperationException failure)
     {

@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Globalization;
 using System.Net;
 using System.Text;
 using Newtonsoft.Json;
@@ -12,7 +14,9 @@ namespace Quillmarsh.Bench;
 /// <summary>One sign-in through the account client's pipeline, against the same POST by hand on a bare HTTP client.</summary>
 /// <remarks>
 /// Both go over the same shared handler settings to a sandbox that answers with a canned reply, so that the server's
-/// password hashing does not hide the client's cost.
+/// password hashing does not hide the client's cost. The call by hand is written as a careful user of the HTTP client
+/// and the JSON library writes it: one serializer for every call, pooled character buffers, the status checked, and
+/// the reply parsed from its stream rather than from a string.
 /// </remarks>
 internal static class RestCalls
 {
@@ -21,10 +25,11 @@ internal static class RestCalls
     private const int CallsPerCount = 200;
 
     private static readonly LoginArgs Request = new() { Account = "13800000000", Password = "lantern-at-dusk" };
+    private static readonly JsonSerializer Json = JsonSerializer.CreateDefault();
 
     /// <summary>The time of a call through the client, over the time of the same call by hand.</summary>
     [Figure("rest-call-ratio")]
-    public static async Task<double> CallRatio()
+    public static async Task<Reading> CallRatio()
     {
         using var sandbox = Sandbox();
         using var device = HeadlessDevice.Start(sandbox.Server.SettingsFile, sandbox.Path, sandbox.Path, default);
@@ -41,13 +46,13 @@ internal static class RestCalls
     /// <summary>The managed bytes that a call through the client allocates beyond the same call by hand.</summary>
     /// <remarks>
     /// The calls are counted in a process that holds no server, so that only the client's side is counted: every
-    /// thread's allocations count, since a call continues on pool threads.
+    /// thread's allocations count, since a call continues on pool threads. The note gives each side's bytes a call.
     /// </remarks>
     [Figure("rest-call-bytes")]
-    public static async Task<double> CallBytes()
+    public static async Task<Reading> CallBytes()
     {
         using var sandbox = Sandbox();
-        return await Probe.Measure(CountBytes, sandbox.Server.SettingsFile, sandbox["client"]);
+        return await Probe.Read(CountBytes, sandbox.Server.SettingsFile, sandbox["client"]);
     }
 
     private static SandboxScratch Sandbox()
@@ -66,21 +71,25 @@ internal static class RestCalls
     }
 
     // Rounds of each side alternate, after a first pair that warms both; the figure is the median difference.
-    private static async Task<double> CountBytes(string settings, string data)
+    private static async Task<Reading> CountBytes(string settings, string data)
     {
         Directory.CreateDirectory(data);
         using var device = HeadlessDevice.Start(settings, data, data, default);
         SynchronizationContext.SetSynchronizationContext(null);
         var (client, bare) = Clients();
         using var _ = bare;
-        List<double> extra = [];
+        List<(double Ours, double ByHand)> rounds = [];
         for (var round = 0; round <= 7; round++)
         {
-            var ours = await BytesPerCall(() => client.LoginAsync(Request));
-            var byHand = await BytesPerCall(() => ByHand(bare));
-            extra.Add(ours - byHand);
+            rounds.Add((await BytesPerCall(() => client.LoginAsync(Request)), await BytesPerCall(() => ByHand(bare))));
         }
-        return Compare.Median(extra.Skip(1));
+        var counted = rounds.Skip(1).ToArray();
+        return new(
+            Compare.Median(counted.Select(round => round.Ours - round.ByHand)),
+            FormattableString.Invariant(
+                $"ours {Compare.Median(counted.Select(round => round.Ours)):0} B a call, by hand {Compare.Median(counted.Select(round => round.ByHand)):0} B"
+            )
+        );
     }
 
     private static async Task<double> BytesPerCall(Func<Task<LoginReply>> call)
@@ -114,9 +123,36 @@ internal static class RestCalls
 
     private static async Task<LoginReply> ByHand(HttpClient http)
     {
-        using var body = new StringContent(JsonConvert.SerializeObject(Request), Encoding.UTF8, "application/json");
-        using var response = await http.PostAsync(Route, body);
-        return JsonConvert.DeserializeObject<LoginReply>(await response.Content.ReadAsStringAsync())!;
+        var json = new StringWriter(CultureInfo.InvariantCulture);
+        using (var writer = new JsonTextWriter(json) { ArrayPool = PooledChars.Instance })
+        {
+            Json.Serialize(writer, Request);
+        }
+        using var request = new HttpRequestMessage(HttpMethod.Post, Route)
+        {
+            Content = new StringContent(json.ToString(), Encoding.UTF8, "application/json"),
+        };
+        using var response = await http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead);
+        response.EnsureSuccessStatusCode();
+        using var text = new StreamReader(await response.Content.ReadAsStreamAsync(), Encoding.UTF8);
+        using var reader = new JsonTextReader(text) { ArrayPool = PooledChars.Instance };
+        return Json.Deserialize<LoginReply>(reader) ?? throw new InvalidDataException("The reply was empty.");
+    }
+
+    /// <summary>Lends the JSON reader and writer their character buffers.</summary>
+    private sealed class PooledChars : IArrayPool<char>
+    {
+        public static PooledChars Instance { get; } = new();
+
+        public char[] Rent(int minimumLength) => ArrayPool<char>.Shared.Rent(minimumLength);
+
+        public void Return(char[]? array)
+        {
+            if (array is not null)
+            {
+                ArrayPool<char>.Shared.Return(array);
+            }
+        }
     }
 
     private static Task<double> Round(Func<Task<LoginReply>> call) =>

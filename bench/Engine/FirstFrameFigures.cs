@@ -12,7 +12,7 @@ internal static class FirstFrameFigures
     /// <summary>The game's window, from process start to its first frame, against a bare window that clears once.</summary>
     /// <remarks>The game starts as the launcher starts it, with its packaged assets and the sandbox's settings.</remarks>
     [Figure("first-frame-ratio")]
-    public static async Task<double> Ratio()
+    public static async Task<Reading> Ratio()
     {
         using var sandbox = new SandboxScratch();
         var (settings, assets) = (sandbox.Server.SettingsFile, sandbox["assets"]);

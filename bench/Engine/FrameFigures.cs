@@ -18,16 +18,20 @@ internal static class FrameFigures
 
     /// <summary>A still frame of the dialog, whose interface layer is not painted again, over a bare clear and swap.</summary>
     [Figure("ui-frame-ratio")]
-    public static Task<double> Ratio() =>
+    public static Task<Reading> Ratio() =>
         Compare.Ratio(3, () => Probe.Measure(DialogSeconds), () => Probe.Measure(BareSeconds));
 
     /// <summary>
     /// A frame in which the dialog over the backdrop, and its focused field, change size, so that the whole interface
     /// layer is laid out and painted again, over a bare clear and swap; each side is the median of its frames in a round.
     /// </summary>
+    /// <remarks>
+    /// Every measured frame must have repainted the whole screen, or the round fails; the note says how many of them
+    /// the compositor painted straight into the window and how many through its layer.
+    /// </remarks>
     [Figure("ui-repaint-ratio")]
-    public static Task<double> RepaintRatio() =>
-        Compare.Ratio(5, () => Probe.Measure(RepaintSeconds), () => Probe.Measure(BareFrameSeconds));
+    public static Task<Reading> RepaintRatio() =>
+        Compare.Ratio(5, () => Probe.Read(RepaintSeconds), () => Probe.Read(BareFrameSeconds));
 
     [Figure("ui-frame-bytes")]
     public static double Bytes() => MeasureDialog().Bytes;
@@ -46,7 +50,7 @@ internal static class FrameFigures
         return PerFrame(() => ClearAndSwap(window)).Seconds;
     }
 
-    private static double RepaintSeconds()
+    private static Reading RepaintSeconds()
     {
         using var folder = new ScratchFolder();
         using var host = new DesktopHost("Dialog", 1280, 720, new Folders(folder.Path, folder.Path), Settings.Empty);
@@ -64,13 +68,25 @@ internal static class FrameFigures
         }
 
         RunFor(WarmUp, Resized);
-        var first = UiRenderer.Refresh();
-        var seconds = MedianFrame(Resized);
-        var painted = UiRenderer.Refresh() - first;
-        var screen = SKRectI.Create(Display.Width, Display.Height);
-        return painted == RepaintsCounted && UiRenderer.ChangedSince(first + painted - 1).Contains(screen)
-            ? seconds
-            : throw new InvalidOperationException("The frames did not all paint the whole interface layer anew.");
+        var (before, screen) = (host.Painted, SKRectI.Create(Display.Width, Display.Height));
+        var seconds = new double[RepaintsCounted];
+        for (var i = 0; i < seconds.Length; i++)
+        {
+            var revision = UiRenderer.Refresh();
+            var start = Stopwatch.GetTimestamp();
+            Resized();
+            seconds[i] = Stopwatch.GetElapsedTime(start).TotalSeconds;
+            // One revision on: a change reported against an older one would cover the screen whatever was painted.
+            if (UiRenderer.Refresh() != revision + 1 || !UiRenderer.ChangedSince(revision).Contains(screen))
+            {
+                throw new InvalidOperationException($"Frame {i + 1} did not paint the whole interface layer anew.");
+            }
+        }
+        var (straight, layered) = (
+            host.Painted.Straight - before.Straight,
+            host.Painted.ThroughLayer - before.ThroughLayer
+        );
+        return new(Compare.Median(seconds), $"{straight} frames painted straight, {layered} through the layer");
     }
 
     private static double BareFrameSeconds()

@@ -2,7 +2,7 @@ using System.Reflection;
 
 namespace Quillmarsh.Bench;
 
-/// <summary>Marks a static method that measures one figure and returns it, or a task of it, as a double.</summary>
+/// <summary>Marks a static method that measures one figure and returns it as a double or a <see cref="Reading"/>, or a task of one.</summary>
 /// <remarks>Each figure is measured in a fresh process, so it may start the engine.</remarks>
 [AttributeUsage(AttributeTargets.Method)]
 internal sealed class FigureAttribute(string name) : Attribute

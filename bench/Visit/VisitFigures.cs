@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Globalization;
 using System.Reactive.Linq;
 using Generated.QuillmarshSdkClient;
 using Quillmarsh.App;
@@ -20,18 +19,26 @@ internal static class VisitFigures
     private const int SettledRounds = 10;
 
     /// <summary>The resident memory at its highest, in MB, over a first visit at 1280×720 with software GL.</summary>
+    /// <remarks>The kernel's peak of the whole life of the game's process.</remarks>
     [Figure("peak-rss-mb")]
     private static Task<double> PeakResidentMemory() =>
         WithSandbox((settings, data, assets) => VisitPeak(settings, data, assets));
 
     /// <summary>The peak of one first visit, in MB, in a fresh process of the game.</summary>
     /// <param name="realName">Whether the player also switches the rules for minors on, once in the game.</param>
-    public static Task<double> VisitPeak(string settings, string data, string assets, bool realName = false)
+    /// <param name="started">Told of the game's process once it runs.</param>
+    public static async Task<double> VisitPeak(
+        string settings,
+        string data,
+        string assets,
+        bool realName = false,
+        Action<Process>? started = null
+    )
     {
         var visit = realName ? PlayVisitWithRealName : (Func<string, string, string, double>)PlayVisit;
         var start = Probe.Command(visit.Method, settings, data, assets);
         start.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
-        return Probe.Run(start);
+        return (await Probe.Run(start, started)).Value;
     }
 
     /// <summary>The growth of the managed heap, in MB, from round ten to round two hundred of signing out and in,
@@ -44,7 +51,7 @@ internal static class VisitFigures
         WithSandbox((_, settings, data, assets) => measure(settings, data, assets));
 
     /// <summary>Measures with a sandbox of its own, whose content is published, and a device folder that lasts.</summary>
-    public static async Task<double> WithSandbox(Func<SandboxServer, string, string, string, Task<double>> measure)
+    public static async Task<T> WithSandbox<T>(Func<SandboxServer, string, string, string, Task<T>> measure)
     {
         var temp = Directory.CreateTempSubdirectory("quillmarsh-bench-");
         try
@@ -83,10 +90,7 @@ internal static class VisitFigures
             }
         }
 
-        var peak = File.ReadLines("/proc/self/status")
-            .Single(line => line.StartsWith("VmHWM:", StringComparison.Ordinal));
-        return double.Parse(peak.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture)
-            / 1024;
+        return PeakMemory.Peak();
     }
 
     private static double Soak(string settings, string data, string assets)

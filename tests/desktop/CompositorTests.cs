@@ -49,8 +49,12 @@ public class CompositorTests
         // A new scale moves every box, so the frame paints the whole screen anew; the next one holds still.
         scaler.Resolution = new(1344, 756);
         var repainted = UiRenderer.Refresh();
+        var earlier = game.Compositor!.Painted;
         using var anew = game.Player.Look();
+        // The frame that repaints everything took the straight road, and the still one the layer's.
+        Assert.Equal(earlier.Straight + 1, game.Compositor.Painted.Straight);
         using var still = game.Player.Look();
+        Assert.Equal(earlier.ThroughLayer + 1, game.Compositor.Painted.ThroughLayer);
 
         Assert.True(UiRenderer.ChangedSince(repainted - 1).Contains(SKRectI.Create(Display.Width, Display.Height)));
         Assert.True(Difference(before, still) > 64);

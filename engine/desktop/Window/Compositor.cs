@@ -12,6 +12,9 @@ namespace Quillmarsh.Engine.Desktop;
 /// </remarks>
 public sealed class Compositor : IDisposable
 {
+    /// <summary>How many frames were painted straight into the window, and how many were shown through the layer.</summary>
+    public readonly record struct PaintCounts(int Straight, int ThroughLayer);
+
     private readonly GlWindow window;
     private readonly GRGlInterface functions;
     private readonly GRContext skia;
@@ -33,6 +36,9 @@ public sealed class Compositor : IDisposable
             ?? throw new StartupException("The graphics driver cannot draw the interface; update it.");
         Renderer.Attach(window.Gl);
     }
+
+    /// <summary>How the frames drawn so far were painted.</summary>
+    public PaintCounts Painted { get; private set; }
 
     public void Draw()
     {
@@ -59,12 +65,14 @@ public sealed class Compositor : IDisposable
             UiRenderer.Draw(screen.Canvas);
             screen.Canvas.Restore();
             (shown, painted) = (wanted, null);
+            Painted = Painted with { Straight = Painted.Straight + 1 };
         }
         else
         {
             PaintLayer(layer.Canvas, wanted);
             layer.Draw(screen.Canvas, viewport.X, top, hasWorld ? over : instead);
             shown = wanted;
+            Painted = Painted with { ThroughLayer = Painted.ThroughLayer + 1 };
         }
         skia.Flush();
     }

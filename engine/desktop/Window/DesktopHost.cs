@@ -40,6 +40,9 @@ public sealed class DesktopHost : IDisposable
 
     public Host Host { get; }
 
+    /// <summary>How the frames shown so far were painted.</summary>
+    public Compositor.PaintCounts Painted => compositor.Painted;
+
     /// <summary>Runs frames at the target rate until the window is closed or the program quits.</summary>
     public void Run()
     {

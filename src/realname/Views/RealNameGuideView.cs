@@ -16,13 +16,12 @@ public class RealNameGuideView : BaseUIView
     private const string Head =
         "实名限制：\r\n如果您是未成年人，请在家长监督下填写自己真实的身份证信息，根据国家新闻出版署《关于防止未成年人沉迷网络游戏的通知》与《关于进一步严格管理切实防止未成年人沉迷网络游戏的通知》，对您有以下限制：\r\n游戏时长：\r\n";
 
-    private const string WithPayments =
-        Head
-        + "一、只能在<b>周五、周六、周日</b>和<b>法定节假日</b>的<b>20时至21时</b>进行游戏。\r\n\r\n游戏充值：\r\n一、未满{0}周岁的用户不能充值。\r\n二、{1}周岁以上未满{2}周岁的用户，单次充值金额不得超过50元人民币，每月充值金额累计不得超过200元人民币。\r\n三、{3}周岁以上未满18周岁的用户，单次充值金额不得超过100元人民币，每月充值金额累计不得超过400元人民币。\r\n";
+    private const string Spending = "\r\n游戏充值：\r\n";
 
-    private const string WithoutPayments =
-        Head
-        + "1、只能在<b>周五、周六、周日</b>和<b>法定节假日</b>的<b>20时至21时</b>进行游戏。\r\n\r\n游戏充值：\r\n1、不可进行游戏充值。\r\n";
+    private const string UsualBands =
+        "一、未满{0}周岁的用户不能充值。\r\n二、{1}周岁以上未满{2}周岁的用户，单次充值金额不得超过50元人民币，每月充值金额累计不得超过200元人民币。\r\n三、{3}周岁以上未满18周岁的用户，单次充值金额不得超过100元人民币，每月充值金额累计不得超过400元人民币。\r\n";
+
+    private const string NoPayments = "1、不可进行游戏充值。\r\n";
 
     /// <summary>When set, the guide shows even after it was confirmed.</summary>
     public static bool NeedAlwaysGuide;
@@ -72,37 +71,48 @@ public class RealNameGuideView : BaseUIView
         Node.Destroy();
     }
 
-    /// <summary>The text for the configured spending bands: the fixed text where it holds for them, else one line a band.</summary>
+    /// <summary>The text for the configured play windows and spending bands: the fixed lines where they hold, else
+    /// one line for each run of ages or each band.</summary>
     internal static string GuideText()
     {
         var config = RealNameConfig.Config;
         var bands = config.ChildrenPurchaseLimit;
-        if (!config.CanChildrenPay || bands.Count == 0)
-        {
-            // Without a band, no purchase of a minor matches one, and every purchase is refused.
-            return WithoutPayments;
-        }
-        // The fixed text takes its ages from the bands, but its amounts and its last age are its own: it holds only
-        // for bands that say the same.
+        // Without a band, no purchase of a minor matches one, and every purchase is refused.
+        var pays = config.CanChildrenPay && bands.Count > 0;
+        return Head
+            + Numbered(GuidePlayTime.Lines(config), pays ? Numeral : Digit)
+            + Spending
+            + (pays ? SpendingLines(bands) : NoPayments);
+    }
+
+    private static string SpendingLines(
+        List<(ushort fromAge, ushort toAge, ushort singleRecharge, int cumulativeRecharge, bool enable)> bands
+    )
+    {
+        // The fixed lines take their ages from the bands, but their amounts and their last age are their own: they
+        // hold only for bands that say the same.
         if (bands is [(0, _, 0, _, true), (_, _, 50, 200, true), (_, 18, 100, 400, true)])
         {
             return string.Format(
                 CultureInfo.InvariantCulture,
-                WithPayments,
+                UsualBands,
                 bands[0].toAge,
                 bands[1].fromAge,
                 bands[1].toAge,
                 bands[2].fromAge
             );
         }
-        var lines = bands.Select((band, index) => $"{Numeral(index)}、{BandLine(band)}\r\n");
-        return WithPayments[..WithPayments.IndexOf("一、未满", StringComparison.Ordinal)] + string.Concat(lines);
+        return Numbered([.. bands.Select(BandLine)], Numeral);
     }
+
+    private static string Numbered(IReadOnlyList<string> lines, Func<int, string> numeral) =>
+        string.Concat(lines.Select((line, index) => $"{numeral(index)}、{line}\r\n"));
 
     private static readonly string[] Numerals = ["一", "二", "三", "四", "五", "六", "七", "八", "九", "十"];
 
-    private static string Numeral(int index) =>
-        index < Numerals.Length ? Numerals[index] : (index + 1).ToString(CultureInfo.InvariantCulture);
+    private static string Numeral(int index) => index < Numerals.Length ? Numerals[index] : Digit(index);
+
+    private static string Digit(int index) => (index + 1).ToString(CultureInfo.InvariantCulture);
 
     private static string BandLine(
         (ushort fromAge, ushort toAge, ushort singleRecharge, int cumulativeRecharge, bool enable) band
