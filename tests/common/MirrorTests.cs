@@ -159,8 +159,8 @@ public class MirrorTests
             "*/manifest.json",
             fault switch
             {
-                "endless" => Unending.Body(),
-                "declared too long" => Unending.Body(declared: bound + 1),
+                "endless" => Reply.Endless(),
+                "declared too long" => Reply.Endless(declared: bound + 1),
                 _ => Reply.Bytes([.. "{\"files\":[]"u8, .. new byte[bound]]),
             }
         );
@@ -195,9 +195,9 @@ public class MirrorTests
             "/Rules/a.txt",
             fault switch
             {
-                "declared too long" => Unending.Body(declared: 4),
+                "declared too long" => Reply.Endless(declared: 4),
                 "longer than listed" => Reply.Json("newer"),
-                _ => Unending.Body(),
+                _ => Reply.Endless(),
             }
         );
 
@@ -214,7 +214,7 @@ public class MirrorTests
         // A hundred bytes listed earn 30 s and a few milliseconds; a byte every 10 s never lets the silence of 100 s run out.
         Server.Traffic.Override("*/manifest.json", Listing(("a.txt", DigestOfNew, 100)));
         using var drip = new SemaphoreSlim(0);
-        Server.Traffic.Override("/Rules/a.txt", Unending.Trickle(drip));
+        Server.Traffic.Override("/Rules/a.txt", Reply.Trickle(drip));
         var refresh = Refresh();
         var start = game.Time.GetUtcNow();
 
