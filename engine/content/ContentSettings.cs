@@ -10,7 +10,7 @@ public sealed record ContentSettings
     public static ContentSettings Current => Runtime.Host.Settings.Section<ContentSettings>("content");
 
     /// <summary>The longest package manifest that is read; a longer one fails as the server's error does.</summary>
-    [Within(1, 1 << 30)]
+    [Within(1, WithinAttribute.LongestText)]
     public int LargestManifest { get; init; } = 16 << 20;
 
     /// <summary>The time that every bundle has, beside the time that its size earns it.</summary>

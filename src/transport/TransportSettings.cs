@@ -24,7 +24,7 @@ public sealed record TransportSettings
     public HashSet<string> ExpiredRootCertHashes { get; init; } = [];
 
     /// <summary>The most bytes of one reply body that the JSON transport's client takes; past it the reply is a 500.</summary>
-    [Within(1, 1 << 30)]
+    [Within(1, WithinAttribute.LongestText)]
     public int LargestReply { get; init; } = 4 << 20;
 
     /// <summary>The most bytes of one reply body that a packet agent takes; past it the reply is a failure status.</summary>

@@ -159,8 +159,8 @@ public class MirrorTests
             "*/manifest.json",
             fault switch
             {
-                "endless" => Unending.Body(),
-                "declared too long" => Unending.Body(declared: bound + 1),
+                "endless" => Reply.Endless(),
+                "declared too long" => Reply.Endless(declared: bound + 1),
                 _ => Reply.Bytes([.. "{\"files\":[]"u8, .. new byte[bound]]),
             }
         );
@@ -195,9 +195,9 @@ public class MirrorTests
             "/Rules/a.txt",
             fault switch
             {
-                "declared too long" => Unending.Body(declared: 4),
+                "declared too long" => Reply.Endless(declared: 4),
                 "longer than listed" => Reply.Json("newer"),
-                _ => Unending.Body(),
+                _ => Reply.Endless(),
             }
         );
 
@@ -214,7 +214,7 @@ public class MirrorTests
         // A hundred bytes listed earn 30 s and a few milliseconds; a byte every 10 s never lets the silence of 100 s run out.
         Server.Traffic.Override("*/manifest.json", Listing(("a.txt", DigestOfNew, 100)));
         using var drip = new SemaphoreSlim(0);
-        Server.Traffic.Override("/Rules/a.txt", Unending.Trickle(drip));
+        Server.Traffic.Override("/Rules/a.txt", Reply.Trickle(drip));
         var refresh = Refresh();
         var start = game.Time.GetUtcNow();
 
@@ -259,6 +259,29 @@ public class MirrorTests
         Server.Traffic.Override("/Rules/d*", Reply.Json("one"));
         await Assert.ThrowsAsync<IOException>(Refresh);
         Assert.DoesNotContain(LocalFiles(), file => file.EndsWith("_2", StringComparison.Ordinal));
+    }
+
+    [Scenario]
+    public async Task What_stands_at_a_temporary_name_is_left_alone_and_holds_up_no_download()
+    {
+        // The folder outlives the file that an older list kept in it, at the name that "a.txt" would download to.
+        Server.Content.PublishMirror("Rules", ("a.txt_2/x", "one"));
+        await Refresh();
+        Server.Content.PublishMirror("Rules", ("a.txt", "one"));
+
+        Assert.Equal([$"{Root}/a.txt"], await Refresh());
+        Assert.Empty(await Refresh());
+        Assert.Equal(["a.txt", "manifest.json"], LocalFiles());
+        Assert.True(Directory.Exists($"{Root}/a.txt_2"));
+
+        // A file downloaded on its own passes a file and a folder of its temporary names by.
+        File.WriteAllText($"{Root}/b_2", "theirs");
+        Directory.CreateDirectory($"{Root}/b_2_2");
+        var url = $"https://{Hosts.Content}/Rules/a.txt";
+        Assert.True(await FileSync.downloadFileIfMD5NotMatch(url, $"{Root}/b", DigestOfOne));
+        Assert.Equal(["a.txt", "b", "b_2", "manifest.json"], LocalFiles());
+        Assert.Equal(("one", "theirs"), (File.ReadAllText($"{Root}/b"), File.ReadAllText($"{Root}/b_2")));
+        Assert.True(Directory.Exists($"{Root}/b_2_2"));
     }
 
     [ScenarioTable]

@@ -12,7 +12,7 @@ public sealed class DeadlineTests
         cdn.Publish(Cdn.Texts(("a", "apple")));
         await cdn.Refresh();
         using var drip = new SemaphoreSlim(0);
-        cdn.Traffic.Override("*.bundle", Unending.Trickle(drip));
+        cdn.Traffic.Override("*.bundle", Reply.Trickle(drip));
         DownloadProgress progress = default;
         var downloader = cdn.Downloader(parallel: 1, retries: 0);
         downloader.Progressed += now => progress = now;

@@ -73,7 +73,7 @@ public sealed class ManifestTests
     {
         // Still sound JSON, only too long.
         var padded = Encoding.UTF8.GetBytes(Sound.PadRight(Bound + 1));
-        cdn.Traffic.Override("*.json", fault == "declared" ? Reply.Bytes(padded) : Unending.Body());
+        cdn.Traffic.Override("*.json", fault == "declared" ? Reply.Bytes(padded) : Reply.Endless());
 
         Assert.Contains("longer than it may be", await cdn.Refresh());
         Assert.Null(cdn.Package.Manifest);

@@ -95,7 +95,7 @@ public sealed class UpdateTests
             "wrong bytes" => Reply.Bytes(new byte[37]),
             "short" => Reply.Bytes(new byte[36]),
             "long" => Reply.StallInBody(new string('x', 38)),
-            _ => Unending.Body(),
+            _ => Reply.Endless(),
         };
         var broken = cdn.Traffic.Override("*/b_*", reply);
         bool? finished = null;

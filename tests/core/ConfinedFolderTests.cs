@@ -74,18 +74,30 @@ public sealed class ConfinedFolderTests : IDisposable
         folder.Delete("missing/file");
     }
 
+    // The relative path is refused as it stands; the full path that it makes beside the folder's is resolved first, and
+    // refused (null) only where that leaves the folder or is the folder itself.
     [Theory]
-    [InlineData("../x")]
-    [InlineData("a/../../x")]
-    [InlineData("/x")]
-    [InlineData("")]
-    [InlineData("a//b")]
-    public void A_path_that_is_not_below_the_folder_is_refused(string path)
+    [InlineData("../x", null)]
+    [InlineData("../root2/x", null)]
+    [InlineData("a/../../x", null)]
+    [InlineData("a/../b", "b")]
+    [InlineData("/x", "x")]
+    [InlineData("", null)]
+    [InlineData("a//b", "a/b")]
+    public void A_path_that_is_not_below_the_folder_is_refused(string path, string? relative)
     {
         var folder = new ConfinedFolder(temp["root"]);
+        var full = Path.Join(folder.Root, path);
 
         Assert.Throws<IOException>(() => folder.CreateNew(path).Dispose());
-        Assert.Throws<IOException>(() => folder.RelativeOf(Path.Join(folder.Root, "..", "x")));
+        if (relative is null)
+        {
+            Assert.Throws<IOException>(() => folder.RelativeOf(full));
+        }
+        else
+        {
+            Assert.Equal(relative, folder.RelativeOf(full));
+        }
         Assert.Equal([temp["root"]], Directory.GetFileSystemEntries(temp.Path));
     }
 }

@@ -43,11 +43,14 @@ public sealed class RefusedStartTests : IDisposable
     }
 
     [Theory]
-    [InlineData("""{"transport":{"largestReply":0}}""", "'transport.largestReply'", "a number from 1 to 1073741824")]
+    [InlineData("""{"transport":{"largestReply":0}}""", "'transport.largestReply'", "a number from 1 to 536870912")]
     [InlineData("""{"transport":{"largestReply":"abc"}}""", "'transport.largestReply'", "a number from 1 to")]
     [InlineData("""{"transport":{"largestReply":99999999999}}""", "'transport.largestReply'", "a number from 1 to")]
     [InlineData("""{"platformKit":{"largestReply":-1}}""", "'platformKit.largestReply'", "a number from 1 to")]
     [InlineData("""{"content":{"deadlineSeconds":0}}""", "'content.deadlineSeconds'", "a number from 1 to 86400")]
+    // What is read as one text, as a manifest is, ends well inside what a string holds.
+    [InlineData("""{"content":{"largestManifest":1073741824}}""", "'content.largestManifest'", "from 1 to 536870912")]
+    [InlineData("""{"mirror":{"largestManifest":1073741824}}""", "'mirror.largestManifest'", "from 1 to 536870912")]
     [InlineData("""{"startup":{"playMode":7}}""", "'startup.playMode'", "one of 0, 1, 2, 3")]
     public async Task ASettingOutsideItsRangeRefusesTheStartAndNamesTheRange(
         string settings,
@@ -61,7 +64,7 @@ public sealed class RefusedStartTests : IDisposable
         await game.WaitForExitAsync(patience.Token);
 
         var line = Assert.Single(complaint.TrimEnd().Split('\n'));
-        Assert.Contains(member, line);
+        Assert.Contains($"{member} in {folder["settings.json"]} must be", line);
         Assert.Contains(range, line);
         Assert.NotEqual(0, game.ExitCode);
     }

@@ -27,7 +27,7 @@ public sealed class FinishedPageTests
     }
 
     [Scenario]
-    public async Task The_certificates_of_a_finished_page_are_let_go_when_the_next_one_finishes()
+    public async Task The_certificates_of_a_finished_page_are_let_go_when_the_next_one_finishes_or_the_view_goes()
     {
         visit.Serve("/first", "<title>first</title>");
         visit.Serve("/second", "<title>second</title>");
@@ -40,7 +40,13 @@ public sealed class FinishedPageTests
         await visit.Game.Until(() => visit.Loads.Count == 2);
 
         Assert.All(first, certificate => Assert.Equal(IntPtr.Zero, certificate.Handle));
-        Assert.All(view.ServerCertificates, certificate => Assert.NotEqual(IntPtr.Zero, certificate.Handle));
+        var second = view.ServerCertificates;
+        Assert.NotEmpty(second);
+        Assert.All(second, certificate => Assert.NotEqual(IntPtr.Zero, certificate.Handle));
+
+        view.Destroy();
+
+        Assert.All(second, certificate => Assert.Equal(IntPtr.Zero, certificate.Handle));
     }
 
     private async Task<ScriptResult> InFinishedPage(string script)

@@ -19,6 +19,14 @@ public sealed class SettingsSectionAttribute(string name, Type record) : Attribu
 [AttributeUsage(AttributeTargets.Property)]
 public sealed class WithinAttribute : Attribute
 {
+    /// <summary>The upper end of a bound on what is read as text, such as a manifest or a reply that is parsed.</summary>
+    /// <remarks>
+    /// A string holds a little less than 2^30 characters, and each byte read may become one: with a bound of 1 GiB, a
+    /// text, or one string in it, could pass the bound and then fail the reader in a way of its own. Half of that leaves
+    /// room for what is parsed from it.
+    /// </remarks>
+    public const long LongestText = 1 << 29;
+
     private readonly string text;
 
     public WithinAttribute(long least, long most) =>

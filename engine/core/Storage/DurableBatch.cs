@@ -6,8 +6,8 @@ namespace Quillmarsh.Engine;
 /// <remarks>
 /// A sync costs about as much for one small file as for a thousand, so files gather while one is under way, and
 /// each gets its name only after a sync that holds its content. A kill or a power cut at any moment therefore
-/// leaves each file whole under its name, or absent with its temporary file beside it. A failed sync or rename ends
-/// its own batch alone: the batches after it are named as ever.
+/// leaves each file whole under its name, or absent with its temporary file beside it. A batch that fails, in its
+/// sync, a rename or anywhere else, ends alone: the batches after it are named as ever.
 /// </remarks>
 public sealed partial class DurableBatch
 {
@@ -36,8 +36,9 @@ public sealed partial class DurableBatch
 
     /// <summary>Waits until every file added so far has its name, and makes the names durable too.</summary>
     /// <exception cref="IOException">
-    /// Since the last flush a sync or a rename failed. The files of that batch that had their names by then keep them;
-    /// the others were thrown away. Each failure is reported once.
+    /// Since the last flush a batch failed, most often in a sync or a rename. The files of that batch that had their
+    /// names by then keep them; the others were thrown away, or are left for the sweep at the next start where even
+    /// that failed. Each failure is reported once.
     /// </exception>
     public async Task Flush()
     {
@@ -81,8 +82,10 @@ public sealed partial class DurableBatch
                 }
                 renamedSinceSync = batch[^1].Destination;
             }
-            catch (Exception error) when (IsStorage(error))
+            catch (Exception error)
             {
+                // Whatever the fault, it is the flush's to report: the drain itself must go on, or no later file would
+                // ever get its name.
                 Interlocked.CompareExchange(ref failure, error, null);
                 batch.ForEach(Discard);
             }
@@ -96,13 +99,11 @@ public sealed partial class DurableBatch
         {
             file.Discard();
         }
-        catch (Exception error) when (IsStorage(error))
+        catch (Exception error)
         {
             EngineLog.Warning($"A temporary file was left behind: {error.Message}");
         }
     }
-
-    private static bool IsStorage(Exception error) => error is IOException or UnauthorizedAccessException;
 
     private List<DurableFile> Take()
     {

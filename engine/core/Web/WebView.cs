@@ -116,6 +116,14 @@ public abstract class WebView : Component
 
     protected override void OnDisable() => Runtime.InputArrived -= TakeBack;
 
+    /// <summary>Lets go of the last finished page; a view that overrides this calls it too.</summary>
+    protected override void OnDestroy()
+    {
+        var finished = ServerCertificates;
+        (ServerCertificates, FinishedDocument) = ([], null);
+        Dispose(finished);
+    }
+
     /// <summary>Tells of a finished page; the view owns the certificates from then on.</summary>
     protected void OnPageFinished(
         int status,

@@ -87,6 +87,7 @@ internal sealed class BrowserView(SystemBrowser browser) : WebView
     {
         window?.Destroy();
         ClosePage();
+        base.OnDestroy();
     }
 
     private async Task Go(string? address)

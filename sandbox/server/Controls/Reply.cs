@@ -53,29 +53,59 @@ public sealed record Reply(Func<HttpContext, RequestDelegate, Task> Send)
             }
         );
 
-    /// <summary>Sends the headers, no length, and then a body that never ends until the client hangs up.</summary>
-    /// <param name="start">What the body begins with; white space follows, which is valid JSON for ever.</param>
-    public static Reply Endless(string start = "[", int status = 200) =>
+    /// <summary>Sends the headers and then a body that goes on until the client hangs up, for a gibibyte at most.</summary>
+    /// <param name="start">What the body begins with; spaces follow, which keep JSON unfinished and valid for ever.</param>
+    /// <param name="declared">The length that the headers give, the start's included; the body ends there, if not before.</param>
+    public static Reply Endless(string start = "[", int status = 200, long? declared = null) =>
         new(
             async (http, _) =>
             {
                 http.Response.StatusCode = status;
+                http.Response.ContentLength = declared;
+                var first = Encoding.UTF8.GetBytes(start);
                 var piece = new byte[64 << 10];
                 Array.Fill(piece, (byte)' ');
-                await http.Response.WriteAsync(start, http.RequestAborted);
                 try
                 {
-                    while (!http.RequestAborted.IsCancellationRequested)
+                    await http.Response.Body.WriteAsync(first, http.RequestAborted);
+                    for (var left = (declared ?? 1L << 30) - first.Length; left > 0; left -= piece.Length)
                     {
-                        await http.Response.Body.WriteAsync(piece, http.RequestAborted);
+                        var length = (int)Math.Min(left, piece.Length);
+                        await http.Response.Body.WriteAsync(piece.AsMemory(0, length), http.RequestAborted);
                     }
                 }
-                catch (Exception failure) when (failure is OperationCanceledException or IOException)
+                catch (Exception failure) when (HungUp(http, failure))
                 {
                     // The client has stopped reading, which is the end of it.
                 }
             }
         );
+
+    /// <summary>Sends one byte each time the test releases <paramref name="drip"/>, with no length, until the client hangs up.</summary>
+    /// <remarks>Every byte restarts a silence timer, so only a deadline for the whole body ends it.</remarks>
+    public static Reply Trickle(SemaphoreSlim drip) =>
+        new(
+            async (http, _) =>
+            {
+                http.Response.StatusCode = 200;
+                try
+                {
+                    while (true)
+                    {
+                        await drip.WaitAsync(http.RequestAborted);
+                        await http.Response.Body.WriteAsync("x"u8.ToArray(), http.RequestAborted);
+                        await http.Response.Body.FlushAsync(http.RequestAborted);
+                    }
+                }
+                catch (Exception failure) when (HungUp(http, failure))
+                {
+                    // The client has given up.
+                }
+            }
+        )
+        {
+            Holds = true,
+        };
 
     public static Reply Redirect(string location, int status = 308) =>
         Bytes([], status).WithHeader("Location", location);
@@ -128,6 +158,9 @@ public sealed record Reply(Func<HttpContext, RequestDelegate, Task> Send)
         await http.Response.WriteAsync(start);
         await http.Response.Body.FlushAsync();
     }
+
+    private static bool HungUp(HttpContext http, Exception failure) =>
+        failure is OperationCanceledException or IOException || http.RequestAborted.IsCancellationRequested;
 
     private static Task UntilAborted(HttpContext http) => Task.Delay(Timeout.Infinite, http.RequestAborted);
 }

@@ -70,7 +70,8 @@ public abstract class FolderMirror
     /// <summary>Where each entry comes from and goes to, and the temporary name that its download has.</summary>
     /// <remarks>
     /// Entries that name no file below the root, or the manifest itself, are left out; of two that name one file as the
-    /// disk sees it, the later counts. No temporary name is a listed path, a folder on the way to one, or another's.
+    /// disk sees it, the later counts. No temporary name is a listed path, a folder on the way to one, another's, or a
+    /// name that something on disk already has.
     /// </remarks>
     protected static List<MirroredFile> Locate(
         Manifest manifest,
@@ -102,11 +103,7 @@ public abstract class FolderMirror
             .. byFile.Select(listed =>
             {
                 var (relative, (path, entry)) = listed;
-                var suffix = "_2";
-                while (!taken.Add(relative + suffix))
-                {
-                    suffix += "_2";
-                }
+                var suffix = FreeSuffix(folder, relative, taken);
                 var bound = Math.Min(entry.size ?? largestFile, largestFile);
                 var local = Combine(localRoot, path);
                 return new MirroredFile(Combine(remoteRoot, path), local, relative, suffix, entry.md5, bound, folder);
@@ -180,8 +177,25 @@ public abstract class FolderMirror
     {
         var folder = new ConfinedFolder(Path.GetDirectoryName(Path.GetFullPath(localPath))!);
         var relative = folder.RelativeOf(localPath);
-        return new(url, localPath, relative, "_2", md5, MirrorSettings.Current.LargestFile, folder);
+        var suffix = FreeSuffix(folder, relative, new HashSet<string>([relative], folder.Names));
+        return new(url, localPath, relative, suffix, md5, MirrorSettings.Current.LargestFile, folder);
     }
+
+    // The first of "_2", "_2_2", … that is neither reserved nor on disk. What stands there, such as a folder that an
+    // older list left, is not the download's to replace, and a download that met it would fail at every refresh.
+    private static string FreeSuffix(ConfinedFolder folder, string relative, HashSet<string> taken)
+    {
+        var suffix = "_2";
+        while (!taken.Add(relative + suffix) || Stands(folder.PathOf(relative + suffix)))
+        {
+            suffix += "_2";
+        }
+        return suffix;
+    }
+
+    // A link counts whatever it points to, or if it points nowhere.
+    private static bool Stands(string path) =>
+        File.Exists(path) || Directory.Exists(path) || new FileInfo(path).LinkTarget is not null;
 
     // Replaces a local file in one step, and only by a whole download that has the listed digest.
     private static async Task<FileUpdate> ReplaceAsync(

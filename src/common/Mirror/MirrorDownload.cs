@@ -27,8 +27,7 @@ internal sealed class MirrorDownload(ConfinedFolder folder, string temporary, Mi
     {
         if (file is null)
         {
-            // The name is this download's own: what has it is left over from a run that was cut short.
-            folder.Delete(temporary);
+            // The name was free when it was chosen: what has taken it since is not this download's to replace.
             file = folder.CreateNew(temporary);
             standing = true;
         }

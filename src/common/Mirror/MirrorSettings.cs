@@ -10,7 +10,7 @@ public sealed record MirrorSettings
     public static MirrorSettings Current => Runtime.Host.Settings.Section<MirrorSettings>("mirror");
 
     /// <summary>The longest manifest that is read; a longer one fails like a server error.</summary>
-    [Within(1, 1 << 30)]
+    [Within(1, WithinAttribute.LongestText)]
     public long LargestManifest { get; init; } = 1 << 20;
 
     /// <summary>The longest file that is read, whatever size its entry lists.</summary>

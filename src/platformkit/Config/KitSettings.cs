@@ -16,6 +16,6 @@ public sealed class KitSettings
     public string CipherIv { get; init; } = "";
 
     /// <summary>The most bytes of a reply that the kit's log upload and file upload read; past it the send fails.</summary>
-    [Within(1, 1 << 30)]
+    [Within(1, WithinAttribute.LongestText)]
     public int LargestReply { get; init; } = 1 << 20;
 }

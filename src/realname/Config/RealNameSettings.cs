@@ -19,7 +19,7 @@ public sealed record RealNameSettings
     public string ContentServerUrl { get; init; } = "";
 
     /// <summary>The most bytes of a mirrored configuration file: a longer one never replaces the copy on disk.</summary>
-    [Within(1, 1 << 30)]
+    [Within(1, WithinAttribute.LongestText)]
     public int LargestMirroredFile { get; init; } = 1 << 20;
 
     /// <summary>The page on which overseas players reach customer service.</summary>

@@ -89,8 +89,16 @@ public sealed class DeadEndTests
         // frame of the tap, and loads the next scene only half a second later.
         await player.NoLongerSees("点击屏幕开始游戏");
         var started = false;
-        FrontPageControl.logInSuccessEvent += () => started = true;
-        await player.Tap();
+        void Started() => started = true;
+        FrontPageControl.logInSuccessEvent += Started;
+        try
+        {
+            await player.Tap();
+        }
+        finally
+        {
+            FrontPageControl.logInSuccessEvent -= Started;
+        }
         Assert.False(started, "The tap after the sign-out started the game.");
         await game.Advance(1);
         Assert.Equal("FrontPage", road.Scene);

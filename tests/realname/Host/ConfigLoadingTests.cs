@@ -91,7 +91,7 @@ public class ConfigLoadingTests
                 }
                 game.Server.Traffic.Override(
                     fault == "an endless file" ? "*/RealName/RealNameConfig.data" : "*/RealName/manifest.json",
-                    Unending.Body()
+                    Reply.Endless()
                 );
             }
         );
