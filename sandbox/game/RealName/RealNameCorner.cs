@@ -65,7 +65,7 @@ public sealed class RealNameCorner : Component
                     "Menu",
                     Theme.Secondary("Start", StatusCaption, Icons.Shield),
                     Theme.Secondary("Purchase", "测试购买 Buy ¥6", Icons.Coin),
-                    Theme.Secondary("Visitor", "未实名 Unverified", Icons.User),
+                    Theme.Secondary("Visitor", "未实名 Unverified", Icons.User).Hidden(),
                     Theme.Secondary("Debug", "实名面板 Panel", Icons.Edit)
                 )
                 .Spaced(10)
@@ -81,8 +81,8 @@ public sealed class RealNameCorner : Component
     }
 
     // The status button shows a minor's remaining time; for everyone else it says what it is.
-    // The visitor window speaks to a player without a verified real name, and to no one else: not while nobody is
-    // signed in.
+    // The visitor window speaks to a player without a verified real name, and to no one else: nothing says that the
+    // player is not verified before the layer is on and has read the records, or while nobody is signed in.
     protected override void OnLateFrame()
     {
         if (shown is var (time, caption, visitor))
