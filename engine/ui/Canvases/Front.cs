@@ -17,7 +17,7 @@ public static class Front
         for (var i = boxes.Count - 1; i > at; i--)
         {
             var over = boxes[i];
-            if (over.Surroundings.Solid && over.IsVisible && IsModal(over) && !over.Node.IsWithin(node))
+            if (IsShownWindow(over) && !over.Node.IsWithin(node))
             {
                 return true;
             }
@@ -37,6 +37,15 @@ public static class Front
         Input.TakeBack();
         return true;
     }
+
+    /// <summary>Whether a modal window shows that lies outside the node: a window of another layer, in use.</summary>
+    public static bool ShowsWindowBesides(Node node)
+    {
+        Stage.Refresh();
+        return Stage.Boxes.Exists(box => IsShownWindow(box) && !box.Node.IsWithin(node));
+    }
+
+    private static bool IsShownWindow(Box box) => box.Surroundings.Solid && box.IsVisible && IsModal(box);
 
     private static bool IsModal(Box box) => box.Node.Get<Modal>() is { IsRunning: true };
 }

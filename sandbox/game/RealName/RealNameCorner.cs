@@ -10,10 +10,11 @@ using Quillmarsh.RealName.Wrapper;
 using Quillmarsh.Services.Accounts.Sdk;
 using Quillmarsh.Services.Core;
 using Quillmarsh.UI;
+using StageCommon.UI;
 
 namespace Quillmarsh.Sandbox.Game;
 
-/// <summary>The game's side of the rules for minors: it switches them on, tells them of sign-ins, and asks them before a purchase.</summary>
+/// <summary>The game's side of the rules for minors: it switches them on, tells them of sign-ins and sign-outs, and asks them before a purchase.</summary>
 public sealed class RealNameCorner : Component
 {
     private const int Order = 45;
@@ -24,6 +25,9 @@ public sealed class RealNameCorner : Component
     private static string? untold;
     private static bool listening;
 
+    // Nobody is signed in: the rules stand still until the next sign-in.
+    private static bool held;
+
     // The status button's time and caption, and the visitor's button, once the layer is on.
     private static (Node Time, Node Caption, Node Visitor)? shown;
 
@@ -31,6 +35,7 @@ public sealed class RealNameCorner : Component
     public static void Attach(bool startAtSignIn)
     {
         SdkEvents.LoginResultAction += ReportSignIn;
+        SdkEvents.LogoutAction += ReportSignOut;
         if (startAtSignIn)
         {
             // After the sign-in, so that the real-name windows never stand between the player and the ways in.
@@ -48,7 +53,7 @@ public sealed class RealNameCorner : Component
             if (untold is { } uid)
             {
                 untold = null;
-                RealNameWrapper.AccountLoginSuccess(uid);
+                Tell(uid);
             }
         };
         RealNameStateManager.Instance.SetCanPurchaseFunc(price => Observable.Return(Gate((float)price)));
@@ -60,7 +65,7 @@ public sealed class RealNameCorner : Component
                     "Menu",
                     Theme.Secondary("Start", StatusCaption, Icons.Shield),
                     Theme.Secondary("Purchase", "测试购买 Buy ¥6", Icons.Coin),
-                    Theme.Secondary("Visitor", "未实名 Unverified", Icons.User),
+                    Theme.Secondary("Visitor", "未实名 Unverified", Icons.User).Hidden(),
                     Theme.Secondary("Debug", "实名面板 Panel", Icons.Edit)
                 )
                 .Spaced(10)
@@ -76,13 +81,14 @@ public sealed class RealNameCorner : Component
     }
 
     // The status button shows a minor's remaining time; for everyone else it says what it is.
-    // The visitor window speaks to a player without a verified real name, and to no one else.
+    // The visitor window speaks to a player without a verified real name, and to no one else: nothing says that the
+    // player is not verified before the layer is on and has read the records, or while nobody is signed in.
     protected override void OnLateFrame()
     {
         if (shown is var (time, caption, visitor))
         {
             caption.Active = !time.Active;
-            visitor.Active = !PlayerBirthNameData.IsVerified;
+            visitor.Active = !held && !PlayerBirthNameData.IsVerified;
         }
     }
 
@@ -154,12 +160,48 @@ public sealed class RealNameCorner : Component
             var uid = AccountStateManager.Instance.State.User.Id.ToString(CultureInfo.InvariantCulture);
             if (listening)
             {
-                RealNameWrapper.AccountLoginSuccess(uid);
+                Tell(uid);
             }
             else
             {
                 untold = uid;
             }
         }
+    }
+
+    // The rules apply to the account that signed in, and their clock runs again once they know it.
+    private static void Tell(string uid)
+    {
+        RealNameWrapper.AccountLoginSuccess(uid);
+        if (held)
+        {
+            held = false;
+            StageRealName.Inst!.Enabled = true;
+            EasyRealNameAgent.ResumeLogic();
+        }
+    }
+
+    // Until the next sign-in nobody plays, and nothing of the last player's rules may come over the ways back in. Their
+    // messages go, the layer forgets the account, its clock stands still, so that no play is counted, and its host
+    // stops ticking: a paused tick still warns of a clock set back, and a window closed meanwhile would resume the clock.
+    private static void ReportSignOut(bool signedOut)
+    {
+        if (!signedOut)
+        {
+            return;
+        }
+        untold = null;
+        if (!RealNameProgram.IsInit || held)
+        {
+            return;
+        }
+        held = true;
+        foreach (var message in StageRealNameUiUtil.GetRealNameCanvas().GetAllBelow<UITempMsg>().ToList())
+        {
+            message.HideView();
+        }
+        RealNameWrapper.Wrapper.Uid = null;
+        EasyRealNameAgent.PauseLogic();
+        StageRealName.Inst!.Enabled = false;
     }
 }

@@ -23,6 +23,14 @@ public class CommonAdditionTips : BaseUIView
     public static event Action? AfterShowView;
     public static event Action? AfterHideView;
 
+    // The real-name windows over which a tip goes by as a message.
+    private static readonly string[] MessageOver =
+    [
+        nameof(VerifyRealNameView),
+        nameof(VisitorConfirmView),
+        nameof(RealNameGuideView),
+    ];
+
     private static RealNameConfig Config => RealNameConfig.Config;
 
     public static CommonAdditionTips? ShowTips(string tip, bool fromTimeAddition)
@@ -53,7 +61,8 @@ public class CommonAdditionTips : BaseUIView
         var tip = objects.Length > 0 ? objects[0] as string ?? "" : "";
         if (ViewsInFront())
         {
-            // Another real-name window is up: the tip goes by as a message instead.
+            // Another real-name window is up, or the player is using a window of another layer: the tip goes by as a
+            // message instead, and never takes a click meant for that window.
             var parent = EasyRealNameAgent.ShowLoadingTransformParent as Node;
             CommonUiUtil.ShowMsg(parent, tip, 6);
             base.HideView();
@@ -121,8 +130,6 @@ public class CommonAdditionTips : BaseUIView
     private static bool ViewsInFront()
     {
         var root = StageRealNameUiUtil.GetRealNameCanvas();
-        return new[] { nameof(VerifyRealNameView), nameof(VisitorConfirmView), nameof(RealNameGuideView) }.Any(name =>
-            root.Find(name) is { Active: true }
-        );
+        return Front.ShowsWindowBesides(root) || MessageOver.Any(name => root.Find(name) is { Active: true });
     }
 }
