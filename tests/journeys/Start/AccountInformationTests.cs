@@ -29,14 +29,14 @@ public sealed class AccountInformationTests
         await game.Advance(1);
         await player.Find("ExplainContent/Explain");
         Assert.False(field.IsSelected, "The press put a caret into the account ID.");
-        Assert.True(ShowsTheMark(player, mark), "The question mark went away.");
+        Assert.False(ShowsTheMark(player, mark), "The question mark did not give way to the explanation.");
         player.Picture($"AccountIdExplained-{width}x{height}-{language}");
 
         await player.Release();
         await game.Frames(2);
         Assert.False(player.CanFind("ExplainContent/Explain"));
         Assert.False(field.IsSelected, "The release put a caret into the account ID.");
-        Assert.True(ShowsTheMark(player, mark));
+        Assert.True(ShowsTheMark(player, mark), "The question mark did not come back.");
     }
 
     private static bool ShowsTheMark(Player player, Node button) =>
