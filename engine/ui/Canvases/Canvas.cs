@@ -13,15 +13,18 @@ public sealed class Canvas : Component
     /// <summary>Higher orders draw above lower ones; among equals, the canvas switched on last does.</summary>
     public int Order { get; set; }
 
-    /// <summary>Pixels per unit. Without a <see cref="Scaler"/>, 1280 × 720 units fit the screen, or 540 × 960 upright.</summary>
-    public float Scale
+    /// <summary>Pixels per unit without a <see cref="Scaler"/>: 1280 × 720 units fit the screen, or 540 × 960 upright.</summary>
+    public static float Fit
     {
         get
         {
             var fit = Display.Size / (Display.Width > Display.Height ? Landscape : Portrait);
-            return Node.Get<Scaler>() is { Enabled: true } scaler ? scaler.Scale : Math.Min(fit.X, fit.Y);
+            return Math.Min(fit.X, fit.Y);
         }
     }
+
+    /// <summary>Pixels per unit: <see cref="Fit"/>, unless a <see cref="Scaler"/> says otherwise.</summary>
+    public float Scale => Node.Get<Scaler>() is { Enabled: true } scaler ? scaler.Scale : Fit;
 
     protected override void OnEnable() => Stage.Canvases.Add(this);
 

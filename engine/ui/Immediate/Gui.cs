@@ -12,9 +12,18 @@ public sealed partial class Gui(Action<Gui> pass) : Component
     private readonly Stack<GuiElement> open = [];
     private readonly GuiElement root = new(Theme.Group("Screen").Set<Box>(box => box.Pivot = Vector2.UnitY));
     private readonly Scaler scaler = new();
+    private Canvas? canvas;
 
     /// <summary>Where it lies among the canvases; a tool that must stay under modal windows takes a low one.</summary>
-    public int Order { get; init; } = int.MaxValue;
+    public int Order
+    {
+        get;
+        set
+        {
+            field = value;
+            canvas?.Order = value;
+        }
+    } = int.MaxValue;
 
     /// <summary>Stretches all that is drawn, from the top left corner.</summary>
     public Vector2 Scale { get; set; } = Vector2.One;
@@ -37,7 +46,11 @@ public sealed partial class Gui(Action<Gui> pass) : Component
         return Enter(element);
     }
 
-    protected override void OnCreate() => SceneTree.Add(Theme.Canvas("Gui", Order, root.Node).With(scaler), Node);
+    protected override void OnCreate()
+    {
+        var screen = SceneTree.Add(Theme.Canvas("Gui", Order, root.Node).With(scaler), Node);
+        canvas = screen.Require<Canvas>();
+    }
 
     protected override void OnLateFrame()
     {

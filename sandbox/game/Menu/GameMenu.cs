@@ -1,6 +1,7 @@
 using Quillmarsh.Effects.Scenery;
 using Quillmarsh.Engine;
 using Quillmarsh.Engine.UI;
+using Quillmarsh.RealName.Views;
 using Quillmarsh.Services.Accounts.Sdk;
 using Quillmarsh.Services.Core;
 
@@ -11,6 +12,9 @@ public sealed class GameMenu : Component
 {
     private const int Order = 30;
     private const float Width = 520;
+
+    // The screen's left edge holds the developer buttons of the rules for minors.
+    private const float Inset = RealNameDebug.EdgeWidth + 24;
 
     private Label result = null!;
     private Node menu = null!;
@@ -40,8 +44,8 @@ public sealed class GameMenu : Component
                         .Height(60)
                 )
                 .Width(Width)
-                .Pin(Alignment.Left, 24, 0),
-            Theme.Secondary("Unfold", "菜单 Menu", Icons.Lantern).Width(160).Pin(Alignment.TopLeft, 24, -24).Hidden()
+                .Pin(Alignment.Left, Inset, 0),
+            Theme.Secondary("Unfold", "菜单 Menu", Icons.Lantern).Width(160).Pin(Alignment.TopLeft, Inset, -24).Hidden()
         );
         Node.Holding(canvas);
 

@@ -11,12 +11,12 @@ namespace Quillmarsh.RealName.Views;
 
 public partial class RealNameDebug
 {
-    private const float AccountCorner = 150;
+    private const float Margin = 20;
 
+    // Over all but the two buttons, which fold it.
     private void DrawPanel(Gui gui)
     {
-        // Clear of the account layer's corner buttons along the bottom, which lie above it.
-        var area = new Rect(110, 20, Display.Width - 130, Display.Height - AccountCorner);
+        var area = new Rect(EdgeWidth, Margin, screen.X - EdgeWidth - Margin, screen.Y - 2 * Margin);
         using (gui.Scroll(area, ref debugAreaRect1Vector2))
         {
             using (gui.Column())

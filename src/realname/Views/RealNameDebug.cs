@@ -13,8 +13,17 @@ namespace Quillmarsh.RealName.Views;
 /// <summary>The developer panel: the agent's state, and controls for the age, pending, play time, clock and server.</summary>
 public partial class RealNameDebug : StageCommon.Util.Singleton<RealNameDebug>
 {
-    // Above the game's own screens, and under every window of the account and real-name layers, whose shade stops it.
-    private const int Order = 46;
+    /// <summary>How far in from the screen's left edge the two buttons reach, in the units of the canvases.</summary>
+    public const float EdgeWidth = 110;
+
+    // Folded, the buttons lie above the game's own screens and under every window of the account and real-name layers,
+    // whose shade stops them. Unfolded, the panel is the developer's: it lies over those windows, on which it works.
+    private const int FoldedOrder = 46;
+    private const int UnfoldedOrder = RealNameTemplates.CanvasOrder + 1;
+
+    // Each button says what it is in Chinese, and once more in English.
+    private const string DebugCaption = "实名\nDebug\nPanel";
+    private const string StatusCaption = "实名\n状态\nStatus";
 
     public bool isShowDebug;
     public bool PauseLogic;
@@ -49,25 +58,25 @@ public partial class RealNameDebug : StageCommon.Util.Singleton<RealNameDebug>
 
     private Routine? timer;
     private int frames;
+    private Vector2 screen;
+    private GuiStyle remainTimeLayout;
 
     protected override void OnCreate()
     {
-        var h = Display.Height;
-        debugBtnRect = new(0, h / 2 + 100, 100, 100);
-        StatusBtnRect = new(0, h / 2 - 152, 100, 100);
-        StatusRedBtnRect = new(98, h / 2 - 152, 8, 8);
-        RemainTimeRect = new(0, h / 2 - 252, 300, 100);
+        Place(Display.Size / Canvas.Fit);
+        // Three lines to a button: the Chinese caption, and the English one underneath.
         btnGUIStyle = new()
         {
             Background = t1,
             TextColor = Palette.Ink,
-            FontSize = 35,
+            FontSize = 24,
         };
         textFieldMidLeft24Layout = new() { FontSize = 24, Alignment = Alignment.Left };
         buttonMidCenter24Layout = new() { FontSize = 24, Alignment = Alignment.Center };
         toggleMiddleCenter24Layout = new() { FontSize = 24, Alignment = Alignment.Center };
         lableMiddleLeft24Layout = new() { FontSize = 24, Alignment = Alignment.Left };
-        Node.With(new Gui(Draw) { Order = Order });
+        remainTimeLayout = new() { FontSize = Theme.CaptionSize, Alignment = Alignment.Left };
+        Node.With(new Gui(Draw) { Order = FoldedOrder });
     }
 
     protected override void OnDisable() => timer?.Stop();
@@ -110,15 +119,30 @@ public partial class RealNameDebug : StageCommon.Util.Singleton<RealNameDebug>
         }
     }
 
+    // The rectangles follow the screen, which may change its size at any time. The panel is laid out on the screen that
+    // the canvases are made for, so that it grows and shrinks with the windows around it, and its column of buttons keeps
+    // to the left edge.
+    private void Place(Vector2 size)
+    {
+        screen = size;
+        var half = MathF.Floor(size.Y / 2);
+        debugBtnRect = new(0, half + 100, 100, 100);
+        StatusBtnRect = new(0, half - 152, 100, 100);
+        StatusRedBtnRect = new(98, half - 152, 8, 8);
+        RemainTimeRect = new(0, half - 252, EdgeWidth, 100);
+    }
+
     private void Draw(Gui gui)
     {
+        gui.Scale = new(Canvas.Fit);
+        Place(Display.Size / Canvas.Fit);
         var config = RealNameConfig.Config;
         var button = btnGUIStyle with { Background = EasyRealNameAgent.IsInit ? t1 : t2 };
-        if (gui.Button("实名\nDebug", debugBtnRect, button))
+        if (gui.Button(DebugCaption, debugBtnRect, button))
         {
             isShowDebug = !isShowDebug;
         }
-        if (gui.Button("实名\n状态", StatusBtnRect, button))
+        if (gui.Button(StatusCaption, StatusBtnRect, button))
         {
             if (AdditionInfoView.IsShowing)
             {
@@ -126,6 +150,8 @@ public partial class RealNameDebug : StageCommon.Util.Singleton<RealNameDebug>
             }
             else
             {
+                // The window would open under the unfolded panel.
+                isShowDebug = false;
                 AdditionInfoView.ShowInfo("Debug");
             }
         }
@@ -144,11 +170,13 @@ public partial class RealNameDebug : StageCommon.Util.Singleton<RealNameDebug>
             {
                 canPlay = EasyRealNameAgent.CanPlay();
             }
-            gui.Field("剩余时间：" + RemainingTime.ToReadable(canPlay.Item3), RemainTimeRect, textFieldMidLeft24Layout);
+            // On two lines, so that it keeps to the width of the buttons.
+            gui.TextArea("剩余时间：\n" + RemainingTime.ToReadable(canPlay.Item3), RemainTimeRect, remainTimeLayout);
         }
         if (isShowDebug)
         {
             DrawPanel(gui);
         }
+        gui.Order = isShowDebug ? UnfoldedOrder : FoldedOrder;
     }
 }

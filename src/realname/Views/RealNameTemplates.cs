@@ -9,11 +9,14 @@ public static class RealNameTemplates
 {
     public const string TermsPath = "RealName/RealNameLocalization";
 
+    /// <summary>Where the root of the windows lies among the canvases.</summary>
+    public const int CanvasOrder = 60;
+
     public static void Register()
     {
         PrefabAdapter.Register(
             StageRealNameUiUtil.AdapterPath,
-            (StageRealNameUiUtil.CanvasName, () => Theme.Canvas(StageRealNameUiUtil.CanvasName, 60)),
+            (StageRealNameUiUtil.CanvasName, () => Theme.Canvas(StageRealNameUiUtil.CanvasName, CanvasOrder)),
             (nameof(RealNameGuideView), Guide),
             (nameof(AdditionInfoView), Status),
             (nameof(CommonAdditionTips), Tips),

@@ -5,8 +5,8 @@ namespace Quillmarsh.Journeys.Tests;
 /// <summary>The game's corner for the rules for minors, and the developer panel that it opens.</summary>
 public sealed class RealNameCornerTests
 {
-    private const string Status = "实名\n状态";
-    private const string Debug = "实名\nDebug";
+    private const string Status = "实名\n状态\nStatus";
+    private const string Debug = "实名\nDebug\nPanel";
     private const string Name = "沈掌柜";
 
     [Scenario]
@@ -16,9 +16,12 @@ public sealed class RealNameCornerTests
         var (game, player) = (road.Game, road.Player);
         await road.IntoTheGameAsGuest();
 
+        // The panel unfolds over the guide; folded, its buttons lie under it.
         await player.Click("实名面板 Panel");
         await player.Sees("我知道了");
-        await player.Find(Debug);
+        Assert.False(player.CanClick("我知道了"), "The guide takes clicks through the panel over it.");
+        await player.Click(Debug);
+        await player.NoLongerSees("设置登陆服并重新拉取sdk服");
         Assert.False(player.CanClick(Status), "The status button takes clicks over the guide.");
         Assert.False(player.CanClick(Debug), "The panel's button takes clicks over the guide.");
         await player.Click("我知道了");
@@ -43,6 +46,8 @@ public sealed class RealNameCornerTests
         await player.Find("AccountInformationView");
         Assert.False(player.CanClick(Status), "The status button takes clicks over the account window.");
         await player.Press(Key.Escape);
+        await player.Click(Debug);
+        await player.Sees("设置登陆服并重新拉取sdk服");
         await player.Click(Debug);
         await player.NoLongerSees("设置登陆服并重新拉取sdk服");
         await player.Click(Debug);

@@ -134,7 +134,7 @@ public class WindowTests
         );
         var player = device.Game.Player;
         RealNameGuideView.ShowGuideView()?.HideView();
-        await player.Click("实名\nDebug");
+        await player.Click("实名\nDebug\nPanel");
         await player.Sees("设置登陆服并重新拉取sdk服");
         player.Picture("RealNameDebugPanel");
 
@@ -218,7 +218,7 @@ public class WindowTests
             panel.Parent!.Get<StageCommon.UI.BaseUIView>()!.HideView();
         }
 
-        await player.Click("实名\nDebug");
+        await player.Click("实名\nDebug\nPanel");
         await player.Sees("设置登陆服并重新拉取sdk服");
         player.Picture($"RealNameDebugPanel-{width}x{height}");
     }

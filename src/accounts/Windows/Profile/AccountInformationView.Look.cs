@@ -69,7 +69,7 @@ public partial class AccountInformationView
             .Pin(Alignment.Top, 0, -64)
             .Set<Box>(box => box.Overlays = true);
 
-    /// <summary>A read-only value with its info button "InfoBtn", whose "Image/Image" hides while held.</summary>
+    /// <summary>A read-only value with its info button "InfoBtn", which a press selects rather than the field, and whose "Image/Image" hides while held.</summary>
     /// <remarks>The value takes the placeholder's place, so the field names it once more in "Name", beside the button.</remarks>
     private static Node ValueRow(string row, string field, string placeholder, Sprite icon) =>
         Theme.Group(
@@ -82,12 +82,18 @@ public partial class AccountInformationView
                         .Set<Label>(label => label.Wraps = false)
                         .FitWidth()
                         .Pin(Alignment.Right, -56),
-                    Theme
-                        .Picture("InfoBtn", Sprites.QuietButton)
-                        .Set<Image>(image => image.BlocksPointer = true)
-                        .Holding(Theme.Group("Image", Theme.Icon("Image", Icons.Help, 22).Tinted(Palette.Muted)))
-                        .Sized(42, 42)
-                        .Pin(Alignment.Right, -5)
+                    InfoButton().Pin(Alignment.Right, -5)
                 )
         );
+
+    // A button of its own, so that a press on it selects it and never the field; its mark is "Image/Image".
+    private static Node InfoButton()
+    {
+        var mark = Theme.Icon("Image", Icons.Help, 22).Tinted(Palette.Muted);
+        return Theme
+            .Picture("InfoBtn", Sprites.QuietButton)
+            .Holding(Theme.Group("Image", mark))
+            .With(new Button { Image = mark.Get<Image>() })
+            .Sized(42, 42);
+    }
 }

@@ -176,14 +176,15 @@ public partial class AccountInformationView : AccountWindow
     }
 
     /// <summary>Explains a value while its info button is held.</summary>
+    /// <remarks>The button's mark gives way to the explanation while it is held.</remarks>
     public LongTouch AddExplain(TextField field, string term, string defaultText)
     {
         var widget = field.Node.Child("InfoBtn").GetOrAdd<LongTouch>();
         widget.longTouchTime = 0.3f;
-        var icon = widget.Node.Child("Image/Image");
+        var mark = widget.Node.Child("Image/Image");
         widget.onLongTouch = held =>
         {
-            icon.Active = !held;
+            mark.Active = !held;
             if (held)
             {
                 ExplainText.Text = FlowTexts.Of(term, defaultText);
