@@ -284,6 +284,19 @@ public class MirrorTests
         Assert.True(Directory.Exists($"{Root}/b_2_2"));
     }
 
+    [Scenario]
+    public async Task A_server_that_confirms_a_manifest_that_is_not_here_fails_cleanly()
+    {
+        using (Server.Traffic.Override("*/manifest.json", Reply.Status(304)))
+        {
+            Assert.Empty(await Refresh());
+        }
+        Assert.Contains(game.Lines, line => line.StartsWith($"Download https://{Hosts.Content}/Rules/manifest.json:"));
+        Assert.Empty(LocalFiles());
+
+        Assert.Equal(2, (await Refresh()).Count);
+    }
+
     [ScenarioTable]
     [InlineData("deep", "a folder in it")]
     [InlineData("", "the mirror's own folder")]

@@ -29,14 +29,17 @@ public abstract class FolderMirror
     public static string Combine(string first, string second, string third) => Combine(first, Combine(second, third));
 
     /// <summary>The server's manifest, which replaces the local one only when it can be read; null when none came.</summary>
-    /// <param name="unreadable">Told why the server's manifest cannot be read; the local one then stays.</param>
+    /// <param name="unreadable">
+    /// Told why no manifest can be read: the server's cannot, or the server confirmed a local one that is not there. The
+    /// local one then stays.
+    /// </param>
     /// <exception cref="JsonException">The server has the local manifest, and that cannot be read.</exception>
     protected static async Task<Manifest?> FetchManifestAsync(
         ConfinedFolder folder,
         string localManifest,
         string url,
         Fetch fetch,
-        Action<JsonException> unreadable
+        Action<Exception> unreadable
     )
     {
         var relative = folder.RelativeOf(localManifest);
@@ -48,8 +51,14 @@ public abstract class FolderMirror
         }
         if (!download.Begun)
         {
-            using var local =
-                folder.OpenRead(relative) ?? throw new FileNotFoundException("No manifest.", localManifest);
+            // Without a local copy the tag is empty, which no manifest of the server's has, so a "not modified" is then
+            // the server's fault: the run fails as it does with a manifest that cannot be read.
+            using var local = folder.OpenRead(relative);
+            if (local is null)
+            {
+                unreadable(new FileNotFoundException($"The server confirmed {localManifest}, which is not here."));
+                return null;
+            }
             return ReadManifest(local);
         }
 
