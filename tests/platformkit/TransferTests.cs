@@ -84,6 +84,19 @@ public class TransferTests
     }
 
     [Scenario]
+    public async Task A_folder_that_an_older_list_left_at_a_listed_name_gives_way()
+    {
+        var game = Game.StartWithSandbox();
+        game.Server.Content.PublishMirror("m", ("d/x", "1"));
+        Assert.True(FileSync.IsSyncSuccessful(await FileSync.SyncFileWithServer(Cdn, "m")));
+        game.Server.Content.PublishMirror("m", ("d", "1"));
+
+        Assert.Equal([Downloaded], (await FileSync.SyncFileWithServer(Cdn, "m")).Values);
+        Assert.Equal([UpToDate], (await FileSync.SyncFileWithServer(Cdn, "m")).Values);
+        Assert.Equal(["d", "manifest.json"], Files(game.Persistent("m")));
+    }
+
+    [Scenario]
     public async Task A_path_listed_twice_gives_one_result_and_a_file_past_its_size_fails_alone()
     {
         var game = Game.StartWithSandbox();
