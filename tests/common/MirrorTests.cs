@@ -323,7 +323,7 @@ public class MirrorTests
     [InlineData("deep", "a folder in it")]
     [InlineData("", "the mirror's own folder")]
     [InlineData("a.txt", "a listed file")]
-    [InlineData("a.txt_2", "a listed file's download, which takes the link's place")]
+    [InlineData("a.txt_2", "a listed file's first temporary name, which stays while the download passes it by")]
     [InlineData("stray", "a file that is not listed, which stays")]
     public async Task Nothing_outside_changes_through_a_link_in_the_folder(string link, string _)
     {
@@ -350,6 +350,8 @@ public class MirrorTests
         if (link is "stray" or "a.txt_2")
         {
             await Refresh();
+            Assert.NotNull(new FileInfo(planted).LinkTarget);
+            Assert.Equal("new", File.ReadAllText($"{Root}/a.txt"));
         }
         else
         {
