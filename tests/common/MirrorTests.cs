@@ -284,11 +284,46 @@ public class MirrorTests
         Assert.True(Directory.Exists($"{Root}/b_2_2"));
     }
 
+    [Scenario]
+    public async Task A_folder_that_an_older_list_left_at_a_listed_name_gives_way_or_fails_by_its_name()
+    {
+        // The older list kept files in folders at names that the new one gives to files.
+        Server.Content.PublishMirror("Rules", ("d/x", "one"), ("e/f/x", "one"), ("g/manifest.json", "one"));
+        await Refresh();
+        Server.Content.PublishMirror("Rules", ("d", "one"), ("e", "one"), ("g/manifest.json", "one"));
+
+        Assert.Equal([$"{Root}/d", $"{Root}/e"], (await Refresh()).Order());
+        Assert.Empty(await Refresh());
+        Assert.Equal(["d", "e", "g/manifest.json", "manifest.json"], LocalFiles());
+
+        // What the cleanup keeps, such as a folder's own manifest, is not the mirror's to delete with its folder.
+        Server.Content.PublishMirror("Rules", ("d", "one"), ("g", "one"));
+        for (var run = 0; run < 2; run++)
+        {
+            var failure = await Assert.ThrowsAsync<IOException>(Refresh);
+            Assert.Contains($"{Root}/g", failure.Message);
+        }
+        Assert.Equal(["d", "g/manifest.json", "manifest.json"], LocalFiles());
+    }
+
+    [Scenario]
+    public async Task A_server_that_confirms_a_manifest_that_is_not_here_fails_cleanly()
+    {
+        using (Server.Traffic.Override("*/manifest.json", Reply.Status(304)))
+        {
+            Assert.Empty(await Refresh());
+        }
+        Assert.Contains(game.Lines, line => line.StartsWith($"Download https://{Hosts.Content}/Rules/manifest.json:"));
+        Assert.Empty(LocalFiles());
+
+        Assert.Equal(2, (await Refresh()).Count);
+    }
+
     [ScenarioTable]
     [InlineData("deep", "a folder in it")]
     [InlineData("", "the mirror's own folder")]
     [InlineData("a.txt", "a listed file")]
-    [InlineData("a.txt_2", "a listed file's download, which takes the link's place")]
+    [InlineData("a.txt_2", "a listed file's first temporary name, which stays while the download passes it by")]
     [InlineData("stray", "a file that is not listed, which stays")]
     public async Task Nothing_outside_changes_through_a_link_in_the_folder(string link, string _)
     {
@@ -315,6 +350,8 @@ public class MirrorTests
         if (link is "stray" or "a.txt_2")
         {
             await Refresh();
+            Assert.NotNull(new FileInfo(planted).LinkTarget);
+            Assert.Equal("new", File.ReadAllText($"{Root}/a.txt"));
         }
         else
         {

@@ -74,6 +74,34 @@ public sealed class ConfinedFolderTests : IDisposable
         folder.Delete("missing/file");
     }
 
+    [Fact]
+    public void Only_an_empty_folder_of_its_own_is_deleted_and_no_folder_is_read_as_a_file()
+    {
+        var folder = new ConfinedFolder(temp["root"]);
+        Directory.CreateDirectory(temp["root/empty"]);
+        Directory.CreateDirectory(temp["root/full"]);
+        File.WriteAllText(temp["root/full/x"], "mine");
+        var theirs = Directory.CreateDirectory(Path.Combine(Elsewhere, "empty")).FullName;
+        Directory.CreateSymbolicLink(temp["root/a"], Elsewhere);
+        Directory.CreateSymbolicLink(temp["root/link"], theirs);
+
+        folder.DeleteFolder("empty");
+        folder.DeleteFolder("empty");
+        Assert.Contains(folder.PathOf("full"), Assert.Throws<IOException>(() => folder.DeleteFolder("full")).Message);
+        Assert.Throws<IOException>(() => folder.DeleteFolder("a/empty"));
+        Assert.Throws<IOException>(() => folder.DeleteFolder("link"));
+        // Read as a file, a folder would fail only at its first read, and without its name.
+        Assert.Contains(
+            folder.PathOf("full"),
+            Assert.Throws<IOException>(() => folder.OpenRead("full")?.Dispose()).Message
+        );
+
+        Assert.False(Directory.Exists(temp["root/empty"]));
+        Assert.Equal("mine", File.ReadAllText(temp["root/full/x"]));
+        Assert.True(Directory.Exists(theirs));
+        Assert.NotNull(new FileInfo(temp["root/link"]).LinkTarget);
+    }
+
     // The relative path is refused as it stands; the full path that it makes beside the folder's is resolved first, and
     // refused (null) only where that leaves the folder or is the folder itself.
     [Theory]

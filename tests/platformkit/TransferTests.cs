@@ -71,6 +71,32 @@ public class TransferTests
     }
 
     [Scenario]
+    public async Task A_server_that_confirms_a_manifest_that_is_not_here_fails_the_sync_cleanly()
+    {
+        var game = Game.StartWithSandbox();
+        game.Server.Content.PublishMirror("m", ("kept", "1"));
+        using (game.Server.Traffic.Override("/m/manifest.json", Reply.Status(304)))
+        {
+            Assert.Empty(await FileSync.SyncFileWithServer(Cdn, "m"));
+        }
+        Assert.Contains("[FileSync]Failed parsing manifest", game.Lines);
+        Assert.True(FileSync.IsSyncSuccessful(await FileSync.SyncFileWithServer(Cdn, "m")));
+    }
+
+    [Scenario]
+    public async Task A_folder_that_an_older_list_left_at_a_listed_name_gives_way()
+    {
+        var game = Game.StartWithSandbox();
+        game.Server.Content.PublishMirror("m", ("d/x", "1"));
+        Assert.True(FileSync.IsSyncSuccessful(await FileSync.SyncFileWithServer(Cdn, "m")));
+        game.Server.Content.PublishMirror("m", ("d", "1"));
+
+        Assert.Equal([Downloaded], (await FileSync.SyncFileWithServer(Cdn, "m")).Values);
+        Assert.Equal([UpToDate], (await FileSync.SyncFileWithServer(Cdn, "m")).Values);
+        Assert.Equal(["d", "manifest.json"], Files(game.Persistent("m")));
+    }
+
+    [Scenario]
     public async Task A_path_listed_twice_gives_one_result_and_a_file_past_its_size_fails_alone()
     {
         var game = Game.StartWithSandbox();

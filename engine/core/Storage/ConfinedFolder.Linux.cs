@@ -13,6 +13,7 @@ public sealed partial class ConfinedFolder
         private const int Create = 0x40;
         private const int Exclusive = 0x80;
         private const int CloseOnExec = 0x80000;
+        private const int RemoveFolder = 0x200;
         private const int NoSuchEntry = 2;
         private const int AlreadyThere = 17;
 
@@ -40,7 +41,18 @@ public sealed partial class ConfinedFolder
             {
                 return null;
             }
-            return new FileStream(Opened(file, folder, parts), FileAccess.Read, bufferSize: 0);
+            var handle = Opened(file, folder, parts);
+            // A folder opens to read as a file does, and fails only at the first read, without its name; asking the
+            // opened entry for itself as a folder tells the two apart without a second look by name.
+            using (var itself = new Descriptor(OpenAt(file, ".", FolderFlags, 0)))
+            {
+                if (!itself.IsInvalid)
+                {
+                    handle.Dispose();
+                    throw IsFolder(folder, string.Join('/', parts));
+                }
+            }
+            return new FileStream(handle, FileAccess.Read, bufferSize: 0);
         }
 
         public static FileStream CreateNew(ConfinedFolder folder, string[] parts)
@@ -67,6 +79,19 @@ public sealed partial class ConfinedFolder
             if (
                 parent is not null
                 && UnlinkAt(parent.Value, parts[^1], 0) != 0
+                && Marshal.GetLastPInvokeError() != NoSuchEntry
+            )
+            {
+                throw Failure(folder, parts);
+            }
+        }
+
+        public static void DeleteFolder(ConfinedFolder folder, string[] parts)
+        {
+            using var parent = Walk(folder, parts, make: false);
+            if (
+                parent is not null
+                && UnlinkAt(parent.Value, parts[^1], RemoveFolder) != 0
                 && Marshal.GetLastPInvokeError() != NoSuchEntry
             )
             {

@@ -8,6 +8,10 @@ public sealed partial class ConfinedFolder
         public static FileStream? OpenRead(ConfinedFolder folder, string relative)
         {
             var path = Check(folder, relative);
+            if (Directory.Exists(path))
+            {
+                throw IsFolder(folder, relative);
+            }
             return File.Exists(path) ? new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1) : null;
         }
 
@@ -25,6 +29,15 @@ public sealed partial class ConfinedFolder
 
         public static void Delete(ConfinedFolder folder, string relative) =>
             File.Delete(Check(folder, relative, linkAtEnd: true));
+
+        public static void DeleteFolder(ConfinedFolder folder, string relative)
+        {
+            var path = Check(folder, relative);
+            if (Directory.Exists(path))
+            {
+                Directory.Delete(path);
+            }
+        }
 
         // A check on the text of a path cannot see a link inside the folder, so each part is looked at.
         private static string Check(ConfinedFolder folder, string relative, bool linkAtEnd = false)

@@ -41,7 +41,7 @@ public sealed partial class ConfinedFolder
     }
 
     /// <summary>Opens a file to read, or gives null when it or a folder on its way is missing.</summary>
-    /// <exception cref="IOException">A part of the path is a link.</exception>
+    /// <exception cref="IOException">A part of the path is a link, or a folder has the file's name.</exception>
     public FileStream? OpenRead(string relative) =>
         Linux.IsAvailable ? Linux.OpenRead(this, Parts(relative)) : Portable.OpenRead(this, relative);
 
@@ -74,6 +74,23 @@ public sealed partial class ConfinedFolder
             Portable.Delete(this, relative);
         }
     }
+
+    /// <summary>Deletes an empty folder; one that is already gone is left so, and a link is refused.</summary>
+    /// <exception cref="IOException">The folder holds something, or a part of the path is a link.</exception>
+    public void DeleteFolder(string relative)
+    {
+        if (Linux.IsAvailable)
+        {
+            Linux.DeleteFolder(this, Parts(relative));
+        }
+        else
+        {
+            Portable.DeleteFolder(this, relative);
+        }
+    }
+
+    private static IOException IsFolder(ConfinedFolder folder, string relative) =>
+        new($"{folder.PathOf(relative)} is a folder, where a file is wanted.");
 
     // A path that names the folder, leaves it or is absolute would escape the walk from the folder down.
     private static string[] Parts(string relative) =>

@@ -34,7 +34,10 @@ public sealed partial class DurableBatch
         }
     }
 
-    /// <summary>Waits until every file added so far has its name, and makes the names durable too.</summary>
+    /// <summary>
+    /// Waits until every file added so far has its name; on Linux it then syncs the disk once more, which makes the names
+    /// durable too. Elsewhere the names reach the disk when the system writes them.
+    /// </summary>
     /// <exception cref="IOException">
     /// Since the last flush a batch failed, most often in a sync or a rename. The files of that batch that had their
     /// names by then keep them; the others were thrown away, or are left for the sweep at the next start where even

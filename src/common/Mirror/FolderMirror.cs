@@ -29,14 +29,17 @@ public abstract class FolderMirror
     public static string Combine(string first, string second, string third) => Combine(first, Combine(second, third));
 
     /// <summary>The server's manifest, which replaces the local one only when it can be read; null when none came.</summary>
-    /// <param name="unreadable">Told why the server's manifest cannot be read; the local one then stays.</param>
+    /// <param name="unreadable">
+    /// Told why no manifest can be read: the server's cannot, or the server confirmed a local one that is not there. The
+    /// local one then stays.
+    /// </param>
     /// <exception cref="JsonException">The server has the local manifest, and that cannot be read.</exception>
     protected static async Task<Manifest?> FetchManifestAsync(
         ConfinedFolder folder,
         string localManifest,
         string url,
         Fetch fetch,
-        Action<JsonException> unreadable
+        Action<Exception> unreadable
     )
     {
         var relative = folder.RelativeOf(localManifest);
@@ -48,8 +51,14 @@ public abstract class FolderMirror
         }
         if (!download.Begun)
         {
-            using var local =
-                folder.OpenRead(relative) ?? throw new FileNotFoundException("No manifest.", localManifest);
+            // Without a local copy the tag is empty, which no manifest of the server's has, so a "not modified" is then
+            // the server's fault: the run fails as it does with a manifest that cannot be read.
+            using var local = folder.OpenRead(relative);
+            if (local is null)
+            {
+                unreadable(new FileNotFoundException($"The server confirmed {localManifest}, which is not here."));
+                return null;
+            }
             return ReadManifest(local);
         }
 
@@ -111,7 +120,10 @@ public abstract class FolderMirror
         ];
     }
 
-    /// <summary>Deletes every file below the root that is neither listed nor a manifest. Folders and links stay.</summary>
+    /// <summary>
+    /// Deletes every file below the root that is neither listed nor a manifest, and then each folder at a listed file's
+    /// name that holds nothing but empty folders. Other folders, and links, stay.
+    /// </summary>
     protected static void DeleteUnlisted(
         string localRoot,
         ConfinedFolder folder,
@@ -132,6 +144,40 @@ public abstract class FolderMirror
             {
                 folder.Delete(relative);
                 onDeleted?.Invoke(file.Replace('\\', '/'));
+            }
+        }
+        DeleteEmptyFoldersInTheWay(folder, listed, onDeleted);
+    }
+
+    // A folder that an older list left where the new one has a file would stand in its way at every refresh. Once the
+    // cleanup has emptied it, nothing in it is needed; one that still holds something stays, and its file fails by name.
+    private static void DeleteEmptyFoldersInTheWay(
+        ConfinedFolder folder,
+        List<MirroredFile> listed,
+        Action<string>? onDeleted
+    )
+    {
+        var onTheWay = listed.SelectMany(file => WithFolders(file.Relative).Skip(1)).ToHashSet(folder.Names);
+        var everything = new EnumerationOptions { RecurseSubdirectories = true, AttributesToSkip = 0 };
+        foreach (var file in listed.Where(file => !onTheWay.Contains(file.Relative)))
+        {
+            var standing = new DirectoryInfo(folder.PathOf(file.Relative));
+            if (!standing.Exists || standing.LinkTarget is not null)
+            {
+                continue;
+            }
+            var inside = standing.GetFileSystemInfos("*", everything);
+            if (inside.All(entry => entry is DirectoryInfo { LinkTarget: null }))
+            {
+                // The deeper a folder, the longer its path: each goes before the one that holds it.
+                var deepestFirst = inside
+                    .Select(entry => folder.RelativeOf(entry.FullName))
+                    .OrderByDescending(path => path.Length);
+                foreach (var empty in deepestFirst.Append(file.Relative))
+                {
+                    folder.DeleteFolder(empty);
+                    onDeleted?.Invoke(folder.PathOf(empty));
+                }
             }
         }
     }

@@ -64,7 +64,7 @@ public abstract class FileSync : FolderMirror
         EngineLog.Info("[FileSync]Sync done");
         return results;
 
-        void Unreadable(JsonException failure)
+        void Unreadable(Exception failure)
         {
             EngineLog.Info("[FileSync]Failed parsing manifest");
             EngineLog.Exception(failure);
