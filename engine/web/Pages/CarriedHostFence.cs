@@ -5,14 +5,18 @@ namespace Quillmarsh.Engine.Web;
 /// <summary>Tells each part of the browser that connects by itself that the hosts <see cref="OwnTransport"/> carries are offline.</summary>
 /// <remarks>
 /// A page's requests over HTTPS to such a host are paused and carried, but nothing pauses the handshake of a socket,
-/// nor a request of a service worker, which belongs to no page: those would go to the host on the browser's own
-/// connections, cookies and all. So each page, and each worker before it runs a line, is told that the host cannot be
-/// reached over HTTPS or by socket. A shared worker cannot be told, so none runs. Plain HTTP is left alone, since no
-/// secure cookie goes over it. Main thread only.
+/// nor a request of a service worker, which belongs to no page, nor one of a frame of another site, which runs apart
+/// from its page: those would go to the host on the browser's own connections, cookies and all. So each page, and each
+/// such frame and worker before it runs a line, is told that the host cannot be reached over HTTPS or by socket. A
+/// shared worker cannot be told, so none runs. Plain HTTP is left alone, since no secure cookie goes over it.
+/// Main thread only.
 /// </remarks>
 internal sealed class CarriedHostFence
 {
     private static readonly string[] Schemes = ["https", "wss", "ws"];
+
+    // What a page, a frame or a worker may start that runs apart from it.
+    private static readonly string[] Offspring = ["worker", "iframe"];
 
     private readonly DevToolsPipe pipe;
     private readonly HashSet<string> fenced = [];
@@ -26,12 +30,12 @@ internal sealed class CarriedHostFence
     }
 
     /// <summary>Has every shared and service worker wait at its start, until it is fenced.</summary>
-    public Task HoldWorkers() => HoldWorkers(null, "shared_worker", "service_worker");
+    public Task HoldWorkers() => Hold(null, ["shared_worker", "service_worker"]);
 
-    /// <summary>Fences a page, and has each of its workers wait at its start, until that is fenced too.</summary>
-    public Task Guard(string session) => Task.WhenAll(Fence(session), HoldWorkers(session, "worker"));
+    /// <summary>Fences a page, and has what it starts apart from itself wait at its start, until that is fenced too.</summary>
+    public Task Guard(string session) => Task.WhenAll(Fence(session), Hold(session, Offspring));
 
-    private Task HoldWorkers(string? session, params string[] kinds) =>
+    private Task Hold(string? session, string[] kinds) =>
         pipe.Call(
             "Target.setAutoAttach",
             new
@@ -77,7 +81,7 @@ internal sealed class CarriedHostFence
         }
         catch (DevToolsException)
         {
-            // The page or the worker has gone.
+            // It has gone.
             fenced.Remove(session);
         }
     }
@@ -93,7 +97,7 @@ internal sealed class CarriedHostFence
         {
             var target = parameters.At("targetInfo");
             var kind = target.Text("type");
-            if (kind is "worker" or "service_worker")
+            if (kind is "worker" or "service_worker" or "iframe")
             {
                 Release(session).Forget();
             }
@@ -112,9 +116,9 @@ internal sealed class CarriedHostFence
     {
         try
         {
-            // A worker only keeps to the conditions while its requests are watched.
+            // A worker keeps to the conditions only while its requests are watched.
             pipe.Send("Network.enable", new { maxTotalBufferSize = 0, maxResourceBufferSize = 0 }, session);
-            await Task.WhenAll(Fence(session), HoldWorkers(session, "worker"));
+            await Task.WhenAll(Fence(session), Hold(session, Offspring));
             pipe.Send("Runtime.runIfWaitingForDebugger", null, session);
         }
         catch (DevToolsException)

@@ -123,7 +123,7 @@ public class PortalTests
     }
 
     [Scenario]
-    public async Task NoSocketOrWorkerOfAPageTakesTheSessionToThePortalsHostPastOurCheck()
+    public async Task NothingOfAPageTakesTheSessionToThePortalsHostPastOurCheck()
     {
         var (game, sdk, page) = await SignedIn("wren@inn.test");
         // Opens a socket to the portal's host and fetches from it, with the cookies; ends when both have.
@@ -140,12 +140,25 @@ public class PortalTests
             "text/javascript",
             $"addEventListener('install', event => event.waitUntil(({Reach})('service')));"
         );
-        // A page of the same site, which the browser gets from the server itself.
+        Serve(
+            "/frame",
+            "text/html; charset=utf-8",
+            $"<script>({Reach})('frame').then(tag => parent.postMessage(tag, '*'))</script>"
+        );
+        // A page of the same site, which the browser gets from the server itself; it asks for the portal's pages ahead.
         Serve(
             "/neighbour",
             "text/html; charset=utf-8",
-            """
-            <!doctype html><title>neighbour</title><script>
+            $$"""
+            <!doctype html><title>neighbour</title>
+            <script type="speculationrules">
+              { "prefetch": [{ "urls": ["https://{{Hosts.Portal}}/prefetched"] }], "prerender": [{ "urls": ["https://{{Hosts.Portal}}/prerendered"] }] }
+            </script>
+            <script>
+            const fromFrame = () => new Promise(ended => {
+              addEventListener('message', message => ended(message.data));
+              document.body.append(Object.assign(document.createElement('iframe'), { src: 'https://{{Hosts.Foreign}}/frame' }));
+            });
             const fromWorker = () => new Promise(ended => new Worker('/worker.js').onmessage = message => ended(message.data));
             const fromServiceWorker = () => navigator.serviceWorker.register('/service.js').then(() => navigator.serviceWorker.ready).then(() => 'service');
             const fromSharedWorker = () => { new SharedWorker('/shared.js'); return 'asked'; };
@@ -162,6 +175,7 @@ public class PortalTests
         sdk.StateManager.Core.WebViewClient.CurrentWebView!.Load($"https://{Hosts.Site}/neighbour");
         await page.Until("document.title === 'neighbour'");
         reached.Add(await page.Until($"({Reach})('neighbour')"));
+        reached.Add(await page.Until("fromFrame()"));
         reached.Add(await page.Until("fromWorker()"));
         reached.Add(await page.Until("fromServiceWorker()"));
         reached.Add(await page.Until("fromSharedWorker()"));
@@ -175,7 +189,7 @@ public class PortalTests
         );
 
         Assert.Empty(toPortal().Select(seen => seen.Path));
-        Assert.Equal(["portal", "neighbour", "worker", "service", "asked"], reached);
+        Assert.Equal(["portal", "neighbour", "frame", "worker", "service", "asked"], reached);
         Assert.Contains(
             $"A shared worker of 'https://{Hosts.Site}/shared.js' is not run: its connections cannot be kept off the carried hosts.",
             game.Lines
