@@ -171,6 +171,8 @@ public class PortalTests
 
         game.Server.Present(Leaf.UnpinnedRoot);
         var swapped = game.Server.Traffic.Requests.Count;
+        // The browser counts the portal's carried document as one of the open web, which may not reach a loopback
+        // address by itself; a page that the browser got from the loopback server may.
         var reached = new List<string> { await page.Until($"({Reach})('portal')") };
         sdk.StateManager.Core.WebViewClient.CurrentWebView!.Load($"https://{Hosts.Site}/neighbour");
         await page.Until("document.title === 'neighbour'");
