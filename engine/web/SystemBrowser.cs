@@ -52,7 +52,10 @@ public sealed class SystemBrowser : IWebBrowser
         }
 
         browser.Pipe.Closed += Bury;
-        await browser.Pipe.Call("Browser.setDownloadBehavior", new { behavior = "deny" });
+        await Task.WhenAll(
+            browser.Pipe.Call("Browser.setDownloadBehavior", new { behavior = "deny" }),
+            browser.Fence.HoldWorkers()
+        );
         return browser;
     }
 

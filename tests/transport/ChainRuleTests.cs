@@ -20,7 +20,9 @@ public class ChainRuleTests
     [InlineData(HandlerKind.Standard)]
     [InlineData(HandlerKind.ProcessWideStrict)]
     [InlineData(HandlerKind.NoProcessWideCheck)]
-    public async Task A_chain_to_an_extra_root_with_a_weak_digest_or_key_is_refused(HandlerKind kind)
+    public async Task A_chain_to_an_extra_root_with_a_signature_or_key_not_known_to_be_sound_is_refused(
+        HandlerKind kind
+    )
     {
         using var server = await FlawedChainServer.Start("inn.test");
         var game = Game.Start(new() { Settings = server.Settings() });
@@ -49,7 +51,9 @@ public class ChainRuleTests
         Assert.Equal(
             [
                 (Flaw.None, true),
+                (Flaw.Ec256Intermediate, true),
                 (Flaw.Md5SignedLeaf, false),
+                (Flaw.Md5AliasSignedLeaf, false),
                 (Flaw.Sha1SignedIntermediate, false),
                 (Flaw.Rsa1024Intermediate, false),
                 (Flaw.Ec224Intermediate, false),
@@ -59,7 +63,11 @@ public class ChainRuleTests
             outcomes
         );
         Assert.Contains(
-            $"The certificate of '{server.HostOf(Flaw.Md5SignedLeaf)}' is refused: a signature over MD5 in 'CN=Flawed Leaf'.",
+            $"The certificate of '{server.HostOf(Flaw.Md5SignedLeaf)}' is refused: a signature of kind md5RSA (1.2.840.113549.1.1.4) in 'CN=Flawed Leaf'.",
+            game.Lines
+        );
+        Assert.Contains(
+            $"The certificate of '{server.HostOf(Flaw.Md5AliasSignedLeaf)}' is refused: a signature of kind md5RSA (1.3.14.3.2.3) in 'CN=Flawed Leaf'.",
             game.Lines
         );
         Assert.Contains(

@@ -10,7 +10,13 @@ namespace Quillmarsh.Transport.Tests;
 public enum Flaw
 {
     None,
+
+    /// <summary>A sound intermediate with a P-256 key, which signs the leaf with ECDSA over SHA-256.</summary>
+    Ec256Intermediate,
     Md5SignedLeaf,
+
+    /// <summary>The leaf signed over MD5 under the algorithm's older, second name.</summary>
+    Md5AliasSignedLeaf,
     Sha1SignedIntermediate,
     Rsa1024Intermediate,
     Ec224Intermediate,
@@ -139,6 +145,7 @@ internal sealed class FlawedChainServer : IDisposable
         {
             Flaw.Rsa1024Intermediate => RSA.Create(1024),
             Flaw.Ec224Intermediate => ECDsa.Create(ECCurve.CreateFromFriendlyName("secp224r1")),
+            Flaw.Ec256Intermediate => ECDsa.Create(ECCurve.NamedCurves.nistP256),
             _ => RSA.Create(2048),
         };
         var middleRequest = middleKey is RSA rsa
@@ -162,6 +169,11 @@ internal sealed class FlawedChainServer : IDisposable
                 key,
                 HashAlgorithmName.MD5,
                 "1.2.840.113549.1.1.4"
+            ),
+            RSA key when flaw == Flaw.Md5AliasSignedLeaf => new DigestSigner(
+                key,
+                HashAlgorithmName.MD5,
+                "1.3.14.3.2.3"
             ),
             RSA key => X509SignatureGenerator.CreateForRSA(key, Pkcs1),
             _ => X509SignatureGenerator.CreateForECDsa((ECDsa)middleKey),

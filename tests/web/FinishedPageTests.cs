@@ -26,29 +26,6 @@ public sealed class FinishedPageTests
         Assert.Equal(["200 /first"], visit.Loads);
     }
 
-    [Scenario]
-    public async Task The_certificates_of_a_finished_page_are_let_go_when_the_next_one_finishes_or_the_view_goes()
-    {
-        visit.Serve("/first", "<title>first</title>");
-        visit.Serve("/second", "<title>second</title>");
-        await visit.Open("/first");
-        var view = SceneTree.FindAll<WebView>().First(view => view.IsShown);
-        var first = view.ServerCertificates;
-        Assert.NotEmpty(first);
-
-        visit.Client.Load($"{Visit.Site}/second");
-        await visit.Game.Until(() => visit.Loads.Count == 2);
-
-        Assert.All(first, certificate => Assert.Equal(IntPtr.Zero, certificate.Handle));
-        var second = view.ServerCertificates;
-        Assert.NotEmpty(second);
-        Assert.All(second, certificate => Assert.NotEqual(IntPtr.Zero, certificate.Handle));
-
-        view.Destroy();
-
-        Assert.All(second, certificate => Assert.Equal(IntPtr.Zero, certificate.Handle));
-    }
-
     private async Task<ScriptResult> InFinishedPage(string script)
     {
         ScriptResult? result = null;

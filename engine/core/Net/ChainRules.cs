@@ -17,55 +17,66 @@ internal static class ChainRules
     private const string RsaKey = "1.2.840.113549.1.1.1";
     private const string EcKey = "1.2.840.10045.2.1";
 
-    // Both the kind of an RSA key that may only make such signatures, and the signature itself.
+    // Both the kind of an RSA key that may only make such signatures, and the signature itself, whose digest is named
+    // in its parameters.
     private const string RsaPss = "1.2.840.113549.1.1.10";
 
-    // The signatures over MD2, MD4, MD5 and SHA-1, with any kind of key.
-    private static readonly Dictionary<string, string> WeakSignatures = new()
-    {
-        ["1.2.840.113549.1.1.2"] = "MD2",
-        ["1.2.840.113549.1.1.3"] = "MD4",
-        ["1.2.840.113549.1.1.4"] = "MD5",
-        ["1.2.840.113549.1.1.5"] = "SHA-1",
-        ["1.3.14.3.2.29"] = "SHA-1",
-        ["1.2.840.10040.4.3"] = "SHA-1",
-        ["1.2.840.10045.4.1"] = "SHA-1",
-    };
+    // What RSA-PSS means by its digest when its parameters name none.
+    private const string Sha1 = "1.3.14.3.2.26";
 
-    // The digests that an RSA-PSS signature may name in its parameters.
-    private static readonly Dictionary<string, string> WeakDigests = new()
-    {
-        ["1.2.840.113549.2.2"] = "MD2",
-        ["1.2.840.113549.2.4"] = "MD4",
-        ["1.2.840.113549.2.5"] = "MD5",
-        ["1.3.14.3.2.26"] = "SHA-1",
-    };
+    // The signatures known to be sound: RSA (PKCS #1 v1.5) and ECDSA over SHA-256, SHA-384 and SHA-512. Any other is
+    // refused, for a weak digest can go under more than one name.
+    private static readonly HashSet<string> SoundSignatures =
+    [
+        "1.2.840.113549.1.1.11",
+        "1.2.840.113549.1.1.12",
+        "1.2.840.113549.1.1.13",
+        "1.2.840.10045.4.3.2",
+        "1.2.840.10045.4.3.3",
+        "1.2.840.10045.4.3.4",
+    ];
 
-    /// <summary>What the platform would refuse in a chain, from the leaf up; null when it holds nothing of that.</summary>
+    // The digests that an RSA-PSS signature may be made over: SHA-256, SHA-384 and SHA-512. That of its mask is not
+    // judged, since the mask needs no resistance to collisions.
+    private static readonly HashSet<string> SoundDigests =
+    [
+        "2.16.840.1.101.3.4.2.1",
+        "2.16.840.1.101.3.4.2.2",
+        "2.16.840.1.101.3.4.2.3",
+    ];
+
+    /// <summary>What the platform would refuse in a chain, keys first, each from the leaf up; null when it holds nothing of that.</summary>
     public static string? FaultOf(X509Chain chain)
     {
-        var elements = chain.ChainElements;
-        for (var index = 0; index < elements.Count; index++)
-        {
-            var certificate = elements[index].Certificate;
-            // The root is trusted for its key, not for its own signature; a weak key lets anyone sign as the root.
-            var isRoot = index == elements.Count - 1;
-            var fault = (isRoot ? null : WeakSignatureOf(certificate)) ?? WeakKeyOf(certificate);
-            if (fault is not null)
-            {
-                return $"{fault} in '{certificate.Subject}'";
-            }
-        }
-        return null;
+        var certificates = chain.ChainElements.Select(element => element.Certificate).ToArray();
+        // The root is trusted for its key, not for its own signature; a weak key lets anyone sign as the root.
+        var faults = certificates
+            .Select(certificate => (certificate, Fault: WeakKeyOf(certificate)))
+            .Concat(
+                certificates.SkipLast(1).Select(certificate => (certificate, Fault: UnsoundSignatureOf(certificate)))
+            );
+        return faults.FirstOrDefault(found => found.Fault is not null) is (var refused, { } fault)
+            ? $"{fault} in '{refused.Subject}'"
+            : null;
     }
 
-    private static string? WeakSignatureOf(X509Certificate2 certificate)
+    private static string? UnsoundSignatureOf(X509Certificate2 certificate)
     {
         var algorithm = certificate.SignatureAlgorithm.Value ?? "";
-        var digest =
-            algorithm == RsaPss ? PssDigestOf(certificate.RawData) : WeakSignatures.GetValueOrDefault(algorithm);
-        return digest is null ? null : $"a signature over {digest}";
+        if (algorithm != RsaPss)
+        {
+            return SoundSignatures.Contains(algorithm) ? null : $"a signature of kind {NameOf(algorithm)}";
+        }
+
+        return PssDigestOf(certificate.RawData) switch
+        {
+            null => "an RSA-PSS signature over an unreadable digest",
+            var digest when SoundDigests.Contains(digest) => null,
+            var digest => $"an RSA-PSS signature over {NameOf(digest)}",
+        };
     }
+
+    private static string NameOf(string oid) => new Oid(oid).FriendlyName is { } name ? $"{name} ({oid})" : oid;
 
     // A kind of key that these rules do not know is refused: what they cannot measure, they cannot pass.
     private static string? WeakKeyOf(X509Certificate2 certificate)
@@ -113,7 +124,7 @@ internal static class ChainRules
     }
 
     // The certificate's outer signature algorithm: Certificate ::= SEQUENCE { tbs, SEQUENCE { oid, params }, bits }.
-    // Without parameters, or without the digest among them, RSA-PSS means SHA-1.
+    // Without parameters, or without the digest among them, RSA-PSS means SHA-1. Null when it cannot be read.
     private static string? PssDigestOf(byte[] der)
     {
         try
@@ -124,22 +135,18 @@ internal static class ChainRules
             algorithm.ReadObjectIdentifier();
             if (!algorithm.HasData)
             {
-                return "SHA-1";
+                return Sha1;
             }
 
             var parameters = algorithm.ReadSequence();
             var digestTag = new Asn1Tag(TagClass.ContextSpecific, 0, isConstructed: true);
-            if (!parameters.HasData || !parameters.PeekTag().HasSameClassAndValue(digestTag))
-            {
-                return "SHA-1";
-            }
-
-            var digest = parameters.ReadSequence(digestTag).ReadSequence().ReadObjectIdentifier();
-            return WeakDigests.GetValueOrDefault(digest);
+            return parameters.HasData && parameters.PeekTag().HasSameClassAndValue(digestTag)
+                ? parameters.ReadSequence(digestTag).ReadSequence().ReadObjectIdentifier()
+                : Sha1;
         }
         catch (AsnContentException)
         {
-            return "an unreadable digest";
+            return null;
         }
     }
 }

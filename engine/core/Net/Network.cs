@@ -1,7 +1,6 @@
 using System.Net;
 using System.Net.Security;
 using System.Net.Sockets;
-using System.Security.Cryptography;
 using System.Security.Cryptography.X509Certificates;
 
 namespace Quillmarsh.Engine;
@@ -9,8 +8,6 @@ namespace Quillmarsh.Engine;
 /// <summary>The one factory of HTTP handlers, so that trust roots and the host map apply to every connection.</summary>
 public static class Network
 {
-    private static readonly Oid ServerAuthentication = new("1.3.6.1.5.5.7.3.1");
-
     /// <summary>The process-wide check, for handlers without one of their own. Null accepts what has no errors.</summary>
     public static CertificateCheck? DefaultCertificateCheck { get; set; }
 
@@ -46,29 +43,6 @@ public static class Network
 
     // A proxy would be handed the mapped names, which mean nothing to it.
     private static bool MayUseProxy => NetworkSettings.Current.HostMap.Count == 0;
-
-    /// <summary>Whether a server that presented these certificates, leaf first, passes a check as a connection would.</summary>
-    /// <remarks>For what another program reached, such as the browser, whose connections no check of ours sees.</remarks>
-    public static bool Accepts(string host, IReadOnlyList<X509Certificate2> presented, CertificateCheck check)
-    {
-        if (presented.Count == 0)
-        {
-            return Validate(check, host, null, null, SslPolicyErrors.RemoteCertificateNotAvailable);
-        }
-
-        var leaf = presented[0];
-
-        using var chain = new X509Chain();
-        chain.ChainPolicy.RevocationMode = X509RevocationMode.NoCheck;
-        chain.ChainPolicy.ApplicationPolicy.Add(ServerAuthentication);
-        chain.ChainPolicy.ExtraStore.AddRange(presented.Skip(1).ToArray());
-        var errors = chain.Build(leaf) ? SslPolicyErrors.None : SslPolicyErrors.RemoteCertificateChainErrors;
-        if (!leaf.MatchesHostname(host))
-        {
-            errors |= SslPolicyErrors.RemoteCertificateNameMismatch;
-        }
-        return Validate(check, host, leaf, chain, errors);
-    }
 
     /// <summary>Opens a TCP connection to a host name or address, or to where the host map sends it.</summary>
     public static async ValueTask<Stream> ConnectAsync(string host, int port, CancellationToken cancellation)

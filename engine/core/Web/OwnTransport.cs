@@ -6,11 +6,18 @@ namespace Quillmarsh.Engine;
 /// <remarks>
 /// The browser validates certificates in its own way, and sends its cookies on every connection to a host, whatever
 /// that connection showed. Over this transport a request to such a host, cookies and all, goes only on a connection
-/// that passed the host's check; the browser itself never connects there. Main thread only.
+/// that passed the host's check; the browser itself never connects there, over HTTPS or by socket, from a page or
+/// from a worker. Main thread only.
 /// </remarks>
 public static class OwnTransport
 {
     private static readonly Dictionary<string, HttpClient> Clients = new(StringComparer.OrdinalIgnoreCase);
+
+    /// <summary>Raised with a host when its requests begin to be carried.</summary>
+    public static event Action<string>? HostCarried;
+
+    /// <summary>The hosts whose requests are carried.</summary>
+    public static IReadOnlyCollection<string> Hosts => Clients.Keys;
 
     /// <summary>From now on, for every page in every view, carries the HTTPS requests to a host, on any port.</summary>
     /// <remarks>The first check given for a host stays: no later call can weaken it.</remarks>
@@ -23,6 +30,7 @@ public static class OwnTransport
             handler.AllowAutoRedirect = false;
             handler.AutomaticDecompression = DecompressionMethods.All;
             Clients[host] = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
+            HostCarried?.Invoke(host);
         }
     }
 

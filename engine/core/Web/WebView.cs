@@ -1,5 +1,3 @@
-using System.Security.Cryptography.X509Certificates;
-
 namespace Quillmarsh.Engine;
 
 /// <summary>A web page over the game. Its events come on the main thread, and none once it is destroyed.</summary>
@@ -46,10 +44,6 @@ public abstract class WebView : Component
 
     public bool IsShown { get; private set; }
 
-    /// <summary>What the server of the last finished page presented, leaf first; empty for a page without TLS.</summary>
-    /// <remarks>The browser has validated it in its own way; <see cref="Network.Accepts"/> checks it as ours would.</remarks>
-    public IReadOnlyList<X509Certificate2> ServerCertificates { get; private set; } = [];
-
     /// <summary>Names the document of the last finished page, as <see cref="PageMessage.Document"/> names a message's.</summary>
     /// <remarks>Null when no page has finished, or the browser does not tell documents apart.</remarks>
     public string? FinishedDocument { get; protected set; }
@@ -66,7 +60,7 @@ public abstract class WebView : Component
     public abstract void Evaluate(string script, Action<ScriptResult>? done = null);
 
     /// <summary>Runs a script in the document of the last finished page only; if another has replaced it, the script fails unrun.</summary>
-    /// <remarks>So what was checked of that page, such as <see cref="ServerCertificates"/>, holds where the script runs.</remarks>
+    /// <remarks>So what was checked of that page holds where the script runs.</remarks>
     public abstract void EvaluateInFinishedPage(string script, Action<ScriptResult>? done = null);
 
     public abstract void ClearCache();
@@ -117,35 +111,17 @@ public abstract class WebView : Component
     protected override void OnDisable() => Runtime.InputArrived -= TakeBack;
 
     /// <summary>Lets go of the last finished page; a view that overrides this calls it too.</summary>
-    protected override void OnDestroy()
-    {
-        var finished = ServerCertificates;
-        (ServerCertificates, FinishedDocument) = ([], null);
-        Dispose(finished);
-    }
+    protected override void OnDestroy() => FinishedDocument = null;
 
-    /// <summary>Tells of a finished page; the view owns the certificates from then on.</summary>
-    protected void OnPageFinished(
-        int status,
-        string address,
-        IReadOnlyList<X509Certificate2> certificates,
-        string? document = null
-    )
+    /// <summary>Tells of a finished page, and of its document when that is known.</summary>
+    protected void OnPageFinished(int status, string address, string? document = null)
     {
-        if (IsDestroyed)
+        if (!IsDestroyed)
         {
-            Dispose(certificates);
-            return;
+            FinishedDocument = document;
+            WebViews.Log(WebViews.Verbose, $"a page finished with status {status}");
+            PageFinished?.Invoke(status, address);
         }
-
-        var replaced = ServerCertificates;
-        (ServerCertificates, FinishedDocument) = (certificates, document);
-        if (replaced != certificates)
-        {
-            Dispose(replaced);
-        }
-        WebViews.Log(WebViews.Verbose, $"a page finished with status {status}");
-        PageFinished?.Invoke(status, address);
     }
 
     protected void OnLoadFailed(PageFailure failure)
@@ -163,14 +139,6 @@ public abstract class WebView : Component
         if (!IsDestroyed && PageMessage.Parse(address) is { } message)
         {
             MessageReceived?.Invoke(message with { Document = document });
-        }
-    }
-
-    private static void Dispose(IReadOnlyList<X509Certificate2> certificates)
-    {
-        foreach (var certificate in certificates)
-        {
-            certificate.Dispose();
         }
     }
 

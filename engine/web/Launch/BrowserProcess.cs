@@ -43,9 +43,13 @@ internal sealed class BrowserProcess : IDisposable
 
         Density = density;
         Pipe = new DevToolsPipe(process.StandardInput.BaseStream, process.StandardOutput.BaseStream);
+        Fence = new CarriedHostFence(Pipe);
     }
 
     public DevToolsPipe Pipe { get; }
+
+    /// <summary>Keeps the browser's own connections off the carried hosts.</summary>
+    public CarriedHostFence Fence { get; }
 
     /// <summary>The pixels of a frame for each pixel of a page's layout.</summary>
     public float Density { get; }

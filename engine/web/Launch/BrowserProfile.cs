@@ -19,6 +19,8 @@ internal sealed class BrowserProfile : IDisposable
             credentials_enable_service = false,
             alternate_error_pages = new { enabled = false },
             safebrowsing = new { enabled = false },
+            // A page's prefetches and prerenders go from the browser itself, past what is carried: none is made.
+            net = new { network_prediction_options = 2 },
             signin = new { allowed = false, allowed_on_next_startup = false },
         };
         DurableFile.Write(

@@ -1,5 +1,3 @@
-using System.Security.Cryptography;
-using System.Security.Cryptography.X509Certificates;
 using System.Text.Json;
 
 namespace Quillmarsh.Engine.Web;
@@ -10,8 +8,7 @@ internal sealed class Navigator
     private readonly Tab tab;
     private readonly Dictionary<string, (int Status, string? Error)> outcomes = [];
     private readonly HashSet<string> refusedByOwnCheck = [];
-    private (int Status, string Address, Task<X509Certificate2[]> Certificates)? arrived;
-    private int arrivals;
+    private (int Status, string Address)? arrived;
     private int? previousEntry;
     private (int Id, string UniqueId)? document;
 
@@ -36,9 +33,9 @@ internal sealed class Navigator
     /// <summary>Raised with the address when a page has begun to show.</summary>
     public event Action<string>? Arrived;
 
-    /// <summary>Raised with the status, the address and the certificates of the server, once a page has loaded.</summary>
+    /// <summary>Raised with the status and the address once a page has loaded.</summary>
     /// <remarks>The last argument names the page's document for <see cref="Tab.Evaluate"/>; null if it is not known.</remarks>
-    public event Action<int, string, IReadOnlyList<X509Certificate2>, string?>? Finished;
+    public event Action<int, string, string?>? Finished;
 
     public event Action<PageFailure>? Failed;
 
@@ -104,7 +101,6 @@ internal sealed class Navigator
             return;
         }
 
-        arrivals++;
         ReadHistory().Forget();
         if (frame.Text("unreachableUrl") is { } unreachable)
         {
@@ -115,36 +111,18 @@ internal sealed class Navigator
         else
         {
             var address = frame.Text("url") + frame.Text("urlFragment");
-            arrived = (outcome.Status, address, CertificatesOf(frame.Text("securityOrigin")));
+            arrived = (outcome.Status, address);
             Arrived?.Invoke(address);
         }
     }
 
     private void Finish()
     {
-        if (arrived is var (status, address, certificates))
+        if (arrived is var (status, address))
         {
             arrived = null;
             ReadHistory().Forget();
-            Announce(status, address, certificates, document?.UniqueId).Forget();
-        }
-    }
-
-    // A page that another has replaced while its certificates were on their way is no longer there to tell of.
-    private async Task Announce(int status, string address, Task<X509Certificate2[]> certificates, string? loaded)
-    {
-        var arrival = arrivals;
-        var presented = await certificates;
-        if (arrival == arrivals)
-        {
-            Finished?.Invoke(status, address, presented, loaded);
-        }
-        else
-        {
-            foreach (var certificate in presented)
-            {
-                certificate.Dispose();
-            }
+            Finished?.Invoke(status, address, document?.UniqueId);
         }
     }
 
@@ -173,30 +151,6 @@ internal sealed class Navigator
             document = null;
         }
     }
-
-    // What the server of the page that has just arrived presented, as the browser keeps it for the page.
-    private async Task<X509Certificate2[]> CertificatesOf(string? origin)
-    {
-        if (origin?.StartsWith("https://", StringComparison.Ordinal) != true)
-        {
-            return [];
-        }
-
-        try
-        {
-            var reply = await tab.Call("Network.getCertificate", new { origin });
-            return [.. reply.Items("tableNames").Select(Decode)];
-        }
-        catch (Exception failure) when (failure is DevToolsException or FormatException or CryptographicException)
-        {
-            return [];
-        }
-    }
-
-    private static X509Certificate2 Decode(JsonElement base64Der) =>
-        X509CertificateLoader.LoadCertificate(
-            Convert.FromBase64String(base64Der.ValueKind == JsonValueKind.String ? base64Der.GetString()! : "")
-        );
 
     private async Task ReadHistory()
     {

@@ -47,6 +47,7 @@ internal sealed class Tab : IDisposable
         tab.Send("Page.setInterceptFileChooserDialog", new { enabled = true, cancel = true });
         // Awaited, because the page's process crashes if it is sent to an address before it has taken this in.
         await tab.Call("Emulation.setFocusEmulationEnabled", new { enabled = true });
+        await browser.Fence.Guard(tab.session);
         return tab;
     }
 

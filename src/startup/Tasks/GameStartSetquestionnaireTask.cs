@@ -17,7 +17,8 @@ public sealed class GameStartSetquestionnaireTask(QuillmarshService sdk) : AotGa
     public override void OnEnd() { }
 
     /// <summary>Puts the address of the questionnaire behind the configured link in its place.</summary>
-    public async void OnLogInSuccess()
+    /// <remarks>The task ends once the address is taken, or the failure logged and the link kept.</remarks>
+    public async Task OnLogInSuccess()
     {
         try
         {

@@ -1,3 +1,4 @@
+using System.Text;
 using Newtonsoft.Json.Linq;
 using Quillmarsh.Engine;
 using Quillmarsh.Sandbox.Server;
@@ -119,6 +120,88 @@ public class PortalTests
             game.Server.Traffic.Requests.Skip(swapped),
             seen => seen.Host.StartsWith(Hosts.Portal, StringComparison.Ordinal)
         );
+    }
+
+    [Scenario]
+    public async Task NothingOfAPageTakesTheSessionToThePortalsHostPastOurCheck()
+    {
+        var (game, sdk, page) = await SignedIn("wren@inn.test");
+        // Opens a socket to the portal's host and fetches from it, with the cookies; ends when both have.
+        const string Reach = $$"""
+            tag => Promise.all([
+              new Promise(ended => Object.assign(new WebSocket('wss://{{Hosts.Portal}}/' + tag + '-socket'), { onopen: ended, onerror: ended })),
+              fetch('https://{{Hosts.Portal}}/' + tag + '-fetch', { credentials: 'include', mode: 'no-cors' }).catch(() => {}),
+            ]).then(() => tag)
+            """;
+        Serve("/worker.js", "text/javascript", $"({Reach})('worker').then(postMessage);");
+        Serve("/shared.js", "text/javascript", $"onconnect = () => ({Reach})('shared');");
+        Serve(
+            "/service.js",
+            "text/javascript",
+            $"addEventListener('install', event => event.waitUntil(({Reach})('service')));"
+        );
+        Serve(
+            "/frame",
+            "text/html; charset=utf-8",
+            $"<script>({Reach})('frame').then(tag => parent.postMessage(tag, '*'))</script>"
+        );
+        // A page of the same site, which the browser gets from the server itself; it asks for the portal's pages ahead.
+        Serve(
+            "/neighbour",
+            "text/html; charset=utf-8",
+            $$"""
+            <!doctype html><title>neighbour</title>
+            <script type="speculationrules">
+              { "prefetch": [{ "urls": ["https://{{Hosts.Portal}}/prefetched"] }], "prerender": [{ "urls": ["https://{{Hosts.Portal}}/prerendered"] }] }
+            </script>
+            <script>
+            const fromFrame = () => new Promise(ended => {
+              addEventListener('message', message => ended(message.data));
+              document.body.append(Object.assign(document.createElement('iframe'), { src: 'https://{{Hosts.Foreign}}/frame' }));
+            });
+            const fromWorker = () => new Promise(ended => new Worker('/worker.js').onmessage = message => ended(message.data));
+            const fromServiceWorker = () => navigator.serviceWorker.register('/service.js').then(() => navigator.serviceWorker.ready).then(() => 'service');
+            const fromSharedWorker = () => { new SharedWorker('/shared.js'); return 'asked'; };
+            </script>
+            """
+        );
+        sdk.BindPhone();
+        await page.Sees("绑定之后");
+        await page.Until("document.cookie.includes('session=')");
+
+        game.Server.Present(Leaf.UnpinnedRoot);
+        var swapped = game.Server.Traffic.Requests.Count;
+        // The browser counts the portal's carried document as one of the open web, which may not reach a loopback
+        // address by itself; a page that the browser got from the loopback server may.
+        var reached = new List<string> { await page.Until($"({Reach})('portal')") };
+        sdk.StateManager.Core.WebViewClient.CurrentWebView!.Load($"https://{Hosts.Site}/neighbour");
+        await page.Until("document.title === 'neighbour'");
+        reached.Add(await page.Until($"({Reach})('neighbour')"));
+        reached.Add(await page.Until("fromFrame()"));
+        reached.Add(await page.Until("fromWorker()"));
+        reached.Add(await page.Until("fromServiceWorker()"));
+        reached.Add(await page.Until("fromSharedWorker()"));
+        var toPortal = () =>
+            game
+                .Server.Traffic.Requests.Skip(swapped)
+                .Where(seen => seen.Host.StartsWith(Hosts.Portal, StringComparison.Ordinal));
+        await game.Until(() =>
+            toPortal().Any(seen => seen.Path.StartsWith("/shared-", StringComparison.Ordinal))
+            || game.Lines.Any(line => line.StartsWith("A shared worker of", StringComparison.Ordinal))
+        );
+
+        Assert.Empty(toPortal().Select(seen => seen.Path));
+        Assert.Equal(["portal", "neighbour", "frame", "worker", "service", "asked"], reached);
+        Assert.Contains(
+            $"A shared worker of 'https://{Hosts.Site}/shared.js' is not run: its connections cannot be kept off the carried hosts.",
+            game.Lines
+        );
+
+        void Serve(string path, string type, string body) =>
+            game.Server.Traffic.Override(
+                path,
+                Reply.Bytes(Encoding.UTF8.GetBytes(body)).WithHeader("Content-Type", type)
+            );
     }
 
     [Scenario]

@@ -10,9 +10,9 @@ namespace Quillmarsh.Services.Accounts;
 /// <summary>One opening of an account-portal page in the web view, from the call that opens it until it closes.</summary>
 /// <remarks>
 /// The page gets the session as a cookie, and only the portal's own documents get it or are heard. The browser never
-/// connects to the portal's host itself: the game carries those requests, over connections that pass the check of the
-/// service's own, pins included. A server that fails it gets no request at all; the page is closed, and that counts as
-/// its failure. The cookie ends with the page.
+/// connects to the portal's host itself, neither for a page nor by socket nor for a worker: the game carries the
+/// requests, over connections that pass the check of the service's own, pins included. A server that fails it gets no
+/// request at all; the page is closed, and that counts as its failure. The cookie ends with the page.
 /// </remarks>
 internal sealed class PortalPage
 {
