@@ -42,10 +42,7 @@ public class NativeWindowTests
     {
         var game = Game.Start(new() { Settings = """{"android":{"channelKey":"key"}}""" });
         game.UseAndroid();
-        var receiver = Node.Create("Agent").Add<Receiver>();
-        var agent = Java.CurrentActivity()
-            .Call<IJavaObject>("getUnlinkAgent", "com.quillmarsh.sdk.agent.UCAccountAgent")!;
-        agent.Call("callLinkAgent", "Agent", "");
+        var (agent, receiver) = LinkedChannelAgent();
 
         agent.Call("callLogin", "");
         await game.Player.Click("Accept");
@@ -62,10 +59,7 @@ public class NativeWindowTests
     {
         var game = Game.Start();
         game.UseAndroid();
-        var receiver = Node.Create("Agent").Add<Receiver>();
-        var agent = Java.CurrentActivity()
-            .Call<IJavaObject>("getUnlinkAgent", "com.quillmarsh.sdk.agent.UCAccountAgent")!;
-        agent.Call("callLinkAgent", "Agent", "");
+        var (agent, receiver) = LinkedChannelAgent();
         agent.Call("callLogin", "");
         await game.Player.Find("ChannelSignIn");
         Java.CurrentActivity().Call("showExitDialog", "");
@@ -97,5 +91,15 @@ public class NativeWindowTests
 
         await game.Advance(3);
         Assert.Empty(game.Player.Texts);
+    }
+
+    // The channel's account agent, linked to a receiver of its messages on the game's side.
+    private static (IJavaObject Agent, Receiver Receiver) LinkedChannelAgent()
+    {
+        var receiver = Node.Create("Agent").Add<Receiver>();
+        var agent = Java.CurrentActivity()
+            .Call<IJavaObject>("getUnlinkAgent", "com.quillmarsh.sdk.agent.UCAccountAgent")!;
+        agent.Call("callLinkAgent", "Agent", "");
+        return (agent, receiver);
     }
 }

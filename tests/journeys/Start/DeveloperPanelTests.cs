@@ -33,10 +33,7 @@ public sealed class DeveloperPanelTests
         var (game, player) = (road.Game, road.Player);
         await road.IntoTheGameAsGuest();
         await player.Click("防沉迷 Play time");
-        await player.Click("我知道了");
-        await player.Type("请输入真实姓名", "林小禾");
-        await player.Type("请输入身份证号码", game.Server.RealName.NumberAged(12));
-        await player.Click("提交认证");
+        await road.SubmitRealName("林小禾", 12);
         await player.Click("确定");
         await player.Click("确定");
         await player.NoLongerSees("提交认证");
@@ -75,10 +72,7 @@ public sealed class DeveloperPanelTests
         var (game, player) = (road.Game, road.Player);
         await road.IntoTheGameAsGuest();
         await player.Click("防沉迷 Play time");
-        await player.Click("我知道了");
-        await player.Type("请输入真实姓名", "沈掌柜");
-        await player.Type("请输入身份证号码", game.Server.RealName.NumberAged(30));
-        await player.Click("提交认证");
+        await road.SubmitRealName("沈掌柜", 30);
         await player.NoLongerSees("提交认证");
 
         // Without its record, the player is asked for a real name before a purchase; the window opens under the panel.

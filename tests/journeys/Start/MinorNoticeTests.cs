@@ -18,7 +18,7 @@ public sealed class MinorNoticeTests
         var road = new Road(new() { Now = FridayNight });
         var (game, player) = (road.Game, road.Player);
         await road.IntoTheGameAsGuest();
-        await VerifyAsMinor(game, player);
+        await VerifyAsMinor(road);
         await game.Advance(125, Frame);
         await player.Click("我知道了");
 
@@ -66,13 +66,11 @@ public sealed class MinorNoticeTests
         await NextNotice(game, player, interval);
     }
 
-    private static async Task VerifyAsMinor(Game game, Player player)
+    private static async Task VerifyAsMinor(Road road)
     {
+        var player = road.Player;
         await player.Click("防沉迷 Play time");
-        await player.Click("我知道了");
-        await player.Type("请输入真实姓名", "林小禾");
-        await player.Type("请输入身份证号码", game.Server.RealName.NumberAged(12));
-        await player.Click("提交认证");
+        await road.SubmitRealName("林小禾", 12);
         await player.Click("确定");
         await player.Sees("剩余时间");
         await player.Click("确定");

@@ -44,10 +44,7 @@ public sealed class RefusedMinorTests
     {
         var player = road.Player;
         await player.Sees("健康游戏提示");
-        await player.Click("我知道了");
-        await player.Type("请输入真实姓名", "林小禾");
-        await player.Type("请输入身份证号码", road.Game.Server.RealName.NumberAged(12));
-        await player.Click("提交认证");
+        await road.SubmitRealName("林小禾", 12);
         await player.Click("确定");
         await player.Sees(Refusal);
     }

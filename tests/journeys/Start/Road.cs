@@ -55,6 +55,15 @@ internal sealed class Road
         await TapToGame();
     }
 
+    /// <summary>Answers the rules' notice in front of the verification window, and submits a name with the identity number of someone of that age.</summary>
+    public async Task SubmitRealName(string name, int age)
+    {
+        await Player.Click("我知道了");
+        await Player.Type("请输入真实姓名", name);
+        await Player.Type("请输入身份证号码", Game.Server.RealName.NumberAged(age));
+        await Player.Click("提交认证");
+    }
+
     /// <summary>Taps to start, and waits for the game scene.</summary>
     public async Task TapToGame()
     {

@@ -27,10 +27,7 @@ public sealed class StatusLineLanguageTests
         await road.IntoTheGameAsGuest();
 
         await player.Click("防沉迷 Play time");
-        await player.Click("我知道了");
-        await player.Type("请输入真实姓名", "林小禾");
-        await player.Type("请输入身份证号码", game.Server.RealName.NumberAged(12));
-        await player.Click("提交认证");
+        await road.SubmitRealName("林小禾", 12);
         await player.Sees("未满8周岁的用户不可进行游戏充值");
         await player.Click("确定");
         await player.Sees("剩余时间");
