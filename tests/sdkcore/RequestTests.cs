@@ -1,5 +1,6 @@
 using System.IO.Compression;
 using Newtonsoft.Json;
+using Quillmarsh.Engine;
 using Quillmarsh.Agreement.V1;
 using Quillmarsh.Announcement.V1;
 using Quillmarsh.Configurator.V1;
@@ -117,6 +118,12 @@ public class RequestTests
             (await Time(Reply.Bytes(Gzip(Gzip(plain))).WithHeader("Content-Encoding", "gzip, gzip"))).Time
         );
         Assert.Equal("7", (await Time(Reply.Bytes(plain).WithHeader("Content-Encoding", "gzip, identity"))).Time);
+
+        // A client that leaves compression to its caller is handed the list on one line, and reads it as a list.
+        using var untouched = Network.CreateClient();
+        untouched.BaseAddress = http.BaseAddress;
+        var listed = Reply.Bytes(Gzip(plain)).WithHeader("Content-Encoding", "identity, gzip");
+        Assert.Equal("7", (await game.Given(listed, () => new TimeClient("", untouched).UtcNowAsync())).Time);
 
         var agreements = await game.Given(
             Reply.Json("""{"modalConfig":"2024-05-06T07:08:09+08:00"}"""),

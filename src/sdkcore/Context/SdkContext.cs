@@ -103,10 +103,16 @@ public class SdkContext
     private void Mirror(string header, string? value) =>
         client?.ChangeDefaultHeaders(headers => headers.Replace(header, value));
 
+    // Held as text, which every request copies and writes as it stands; a parsed value is cloned and formatted anew.
     private void MirrorToken(string? token) =>
         client?.ChangeDefaultHeaders(headers =>
-            headers.Authorization = string.IsNullOrEmpty(token) ? null : new("Bearer", token.ReplaceLineEndings(""))
-        );
+        {
+            headers.Remove("Authorization");
+            if (!string.IsNullOrEmpty(token))
+            {
+                headers.TryAddWithoutValidation("Authorization", $"Bearer {token.ReplaceLineEndings("")}");
+            }
+        });
 
     private void MirrorLanguage(string? name) =>
         client?.ChangeDefaultHeaders(headers =>

@@ -27,7 +27,10 @@ public abstract partial class RestClient<TError>
     {
         // The parser reads synchronously, so it gets the bytes only once they are all here: a slow reply holds no
         // thread, and the deadline can end it. What a body unpacks to is held to the same bound as the body.
-        Stream body = await response.Content.ReadStreamWithinAsync(LargestBody, deadline).ConfigureAwait(false);
+        Stream body = new MemoryStream(
+            await response.Content.ReadBytesWithinAsync(LargestBody, deadline).ConfigureAwait(false),
+            writable: false
+        );
         var plain = ContentIsGzipEncoded(headers)
             ? new BoundedStream(new GZipStream(body, CompressionMode.Decompress), LargestBody)
             : body;
@@ -60,10 +63,14 @@ public abstract partial class RestClient<TError>
             headers[name] = values;
         }
 
-        // These are parsed, so that a list of encodings on one line becomes a list of values.
-        foreach (var (name, values) in response.Content.Headers)
+        // A line that holds a list is parsed, so that "br, gzip" becomes two encodings; the others are taken as they
+        // came, which spares parsing what nobody reads.
+        foreach (var (name, values) in response.Content.Headers.NonValidated)
         {
-            headers[name] = values;
+            headers[name] =
+                values.ToString().Contains(',') && response.Content.Headers.TryGetValues(name, out var listed)
+                    ? listed
+                    : values;
         }
         return headers;
     }
@@ -75,9 +82,11 @@ public abstract partial class RestClient<TError>
     )
     {
         var (record, text) = await ReadObjectResponseAsync<T>(response, headers, deadline).ConfigureAwait(false);
-        return record
-            ?? throw Failed("Response was null which was not expected.", (int)response.StatusCode, text, headers, null);
+        return record ?? throw NoRecord(response, text, headers);
     }
+
+    private Exception NoRecord(HttpResponseMessage response, string text, HeaderMap headers) =>
+        Failed("Response was null which was not expected.", (int)response.StatusCode, text, headers, null);
 
     private async Task<Exception> ExplainAsync(
         RestCall call,

@@ -75,9 +75,12 @@ public abstract partial class RestClient<TError>
     /// <summary>Sees each response as soon as its headers are in.</summary>
     protected virtual void ProcessResponse(HttpClient client, HttpResponseMessage response) { }
 
-    /// <summary>Sends a request and waits for the headers of its response.</summary>
-    protected virtual Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellation) =>
-        HttpClient.SendSharedAsync(request, HttpCompletionOption.ResponseHeadersRead, cancellation);
+    /// <summary>Runs just before each send; what it throws fails the call, and nothing is sent.</summary>
+    /// <returns>Whether the device reported no network, which <see cref="SendFailed"/> is told.</returns>
+    protected virtual bool BeforeSend() => false;
+
+    /// <summary>The family's failure for a send that failed, or null to let the failure pass unchanged.</summary>
+    protected virtual Exception? SendFailed(Exception failure, bool wasOffline) => null;
 
     /// <summary>The family's exception for a response without an error body.</summary>
     protected abstract Exception Failed(string message, int status, string? text, HeaderMap headers, Exception? cause);
@@ -102,7 +105,20 @@ public abstract partial class RestClient<TError>
         using var either = cancellation.CanBeCanceled
             ? CancellationTokenSource.CreateLinkedTokenSource(cancellation, deadline.Token)
             : null;
-        using var response = await SendAsync(request, (either ?? deadline).Token).ConfigureAwait(false);
+        var wasOffline = BeforeSend();
+        HttpResponseMessage sent;
+        try
+        {
+            sent = await HttpClient
+                .SendSharedAsync(request, HttpCompletionOption.ResponseHeadersRead, (either ?? deadline).Token)
+                .ConfigureAwait(false);
+        }
+        catch (Exception failure) when (SendFailed(failure, wasOffline) is { } translated)
+        {
+            throw translated;
+        }
+
+        using var response = sent;
         var headers = CollectHeaders(response);
         ProcessResponse(HttpClient, response);
 
@@ -113,9 +129,14 @@ public abstract partial class RestClient<TError>
                 throw await ExplainAsync(call, response, headers, deadline.Token).ConfigureAwait(false);
             }
 
-            return hasReply
-                ? await ReadRecordAsync<T>(response, headers, deadline.Token).ConfigureAwait(false)
-                : default!;
+            if (!hasReply)
+            {
+                return default!;
+            }
+
+            var (record, text) = await ReadObjectResponseAsync<T>(response, headers, deadline.Token)
+                .ConfigureAwait(false);
+            return record ?? throw NoRecord(response, text, headers);
         }
         catch (ReplyTooLongException failure)
         {

@@ -24,30 +24,17 @@ public abstract class ServiceClient(
 {
     protected static bool IsOffline => Runtime.Host.Reachability == Reachability.None;
 
-    protected sealed override async Task<HttpResponseMessage> SendAsync(
-        HttpRequestMessage request,
-        CancellationToken cancellation
-    )
+    protected sealed override bool BeforeSend()
     {
         var isNotReachable = IsOffline;
-        if (isNotReachable && whenOffline == WhenOffline.Refuse)
-        {
-            throw Unreachable();
-        }
-
-        try
-        {
-            return await base.SendAsync(request, cancellation).ConfigureAwait(false);
-        }
-        catch when (isNotReachable)
-        {
-            throw Unreachable();
-        }
-        catch (Exception failure) when (failure is HttpRequestException or WebException or OperationCanceledException)
-        {
-            throw new ApiException("Error making api request", ApiException.SendFailed, null, null, failure);
-        }
+        return isNotReachable && whenOffline == WhenOffline.Refuse ? throw Unreachable() : isNotReachable;
     }
+
+    protected sealed override Exception? SendFailed(Exception failure, bool wasOffline) =>
+        wasOffline ? Unreachable()
+        : failure is HttpRequestException or WebException or OperationCanceledException
+            ? new ApiException("Error making api request", ApiException.SendFailed, null, null, failure)
+        : null;
 
     protected sealed override Exception Failed(
         string message,
