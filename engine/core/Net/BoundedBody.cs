@@ -82,12 +82,13 @@ public static class BoundedBody
     {
         var buffer = new byte[Math.Min(expected ?? FirstPiece, bound)];
         var length = 0;
-        var probe = new byte[1];
+        byte[]? probe = null;
         while (true)
         {
             if (length == buffer.Length)
             {
                 // Full: only a byte more tells whether the body is longer, and it is read before anything grows.
+                probe ??= new byte[1];
                 if (await stream.ReadAsync(probe, cancellation).ConfigureAwait(false) == 0)
                 {
                     return buffer;

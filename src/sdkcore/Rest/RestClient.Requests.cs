@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Net.Http.Headers;
 using System.Reflection;
 using System.Runtime.Serialization;
 using System.Text;
@@ -12,6 +13,9 @@ public abstract partial class RestClient<TError>
     private const string Gzip = "gzip";
     private const int ShortestCompressedBody = 800;
     private const int InitialBodyLength = 256;
+
+    // Header values are never changed once made, so one serves every request.
+    private static readonly StringWithQualityHeaderValue AcceptsGzip = new(Gzip);
 
     /// <summary>The UTF-8 bytes of a text as one gzip stream.</summary>
     public static byte[] Compress(string text) => new Utils.Gzip().Compress(Encoding.UTF8.GetBytes(text));
@@ -70,7 +74,7 @@ public abstract partial class RestClient<TError>
         {
             request.Headers.TryAddWithoutValidation("Accept", Json);
         }
-        request.Headers.AcceptEncoding.Add(new(Gzip));
+        request.Headers.AcceptEncoding.Add(AcceptsGzip);
         return request;
     }
 
