@@ -1,9 +1,9 @@
 using System.IO.Compression;
 using Newtonsoft.Json;
-using Quillmarsh.Engine;
 using Quillmarsh.Agreement.V1;
 using Quillmarsh.Announcement.V1;
 using Quillmarsh.Configurator.V1;
+using Quillmarsh.Engine;
 using Quillmarsh.GiftCode.V1;
 using Quillmarsh.Questionnaire.V1;
 using Quillmarsh.Sandbox.Server;
