@@ -107,10 +107,13 @@ public class SdkContext
     private void MirrorToken(string? token) =>
         client?.ChangeDefaultHeaders(headers =>
         {
-            headers.Remove("Authorization");
-            if (!string.IsNullOrEmpty(token))
+            if (string.IsNullOrEmpty(token))
             {
-                headers.TryAddWithoutValidation("Authorization", $"Bearer {token.ReplaceLineEndings("")}");
+                headers.Remove("Authorization");
+            }
+            else
+            {
+                headers.Replace("Authorization", $"Bearer {token}");
             }
         });
 

@@ -12,11 +12,7 @@ public sealed class DeadEndTests
     {
         var road = new Road();
         var (game, player) = (road.Game, road.Player);
-        road.Open();
-        await player.Click("Agree");
-        await player.Click("知道了");
-        await player.Click("Toggle");
-        await player.Click("账号登录");
+        await road.OpenAccountSignIn();
         await player.Find("AccountLoginView");
         Assert.False(player.CanClick("AccountInformationBtn"));
         Assert.False(player.CanClick("CloudSaveInfoBtn"));

@@ -41,11 +41,7 @@ public sealed class FrontPageTests
     {
         var road = new Road();
         var (game, player) = (road.Game, road.Player);
-        road.Open();
-        await player.Click("Agree");
-        await player.Click("知道了");
-        await player.Click("Toggle");
-        await player.Click("账号登录");
+        await road.OpenAccountSignIn();
         await player.Find("AccountLoginView");
         await game.Frames(5);
         player.Picture("FrontPageUnderAccountWindow");

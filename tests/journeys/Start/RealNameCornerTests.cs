@@ -66,17 +66,10 @@ public sealed class RealNameCornerTests
         var road = new Road(new() { Distro = "strict" });
         var (game, player) = (road.Game, road.Player);
         game.Server.Gateway.Users.Create("13800000000", "lantern42");
-        road.Open();
-        await player.Click("Agree");
-        await player.Click("知道了");
-        await player.Click("Toggle");
-        await player.Click("账号登录");
+        await road.OpenAccountSignIn();
         Assert.False(player.CanSee("健康游戏提示"));
 
-        await player.Click("PrivacyTog");
-        await player.Type("AccountInputField", "13800000000");
-        await player.Type("PasswordInputField", "lantern42");
-        await player.Click("LoginBtn");
+        await road.SignInByPassword("13800000000", "lantern42");
         await player.Sees("健康游戏提示");
         await player.Click("我知道了");
         await player.Sees("提交认证");

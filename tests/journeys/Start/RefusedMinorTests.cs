@@ -14,15 +14,8 @@ public sealed class RefusedMinorTests
         var road = new Road(new() { Distro = "strict", Now = WednesdayMorning });
         var (game, player) = (road.Game, road.Player);
         game.Server.Gateway.Users.Create("13800000000", "lantern42");
-        road.Open();
-        await player.Click("Agree");
-        await player.Click("知道了");
-        await player.Click("Toggle");
-        await player.Click("账号登录");
-        await player.Click("PrivacyTog");
-        await player.Type("AccountInputField", "13800000000");
-        await player.Type("PasswordInputField", "lantern42");
-        await player.Click("LoginBtn");
+        await road.OpenAccountSignIn();
+        await road.SignInByPassword("13800000000", "lantern42");
         await VerifyAsAChild(road);
 
         await EscapeThenQuit(road);

@@ -46,6 +46,25 @@ internal sealed class Road
         await Player.Sees("点击屏幕开始游戏");
     }
 
+    /// <summary>Opens the app, agrees to the first consent, closes the announcements, consents and opens the account sign-in window.</summary>
+    public async Task OpenAccountSignIn()
+    {
+        Open();
+        await Player.Click("Agree");
+        await Player.Click("知道了");
+        await Player.Click("Toggle");
+        await Player.Click("账号登录");
+    }
+
+    /// <summary>Fills the open account sign-in window with an account and its password, and signs in.</summary>
+    public async Task SignInByPassword(string account, string password)
+    {
+        await Player.Click("PrivacyTog");
+        await Player.Type("AccountInputField", account);
+        await Player.Type("PasswordInputField", password);
+        await Player.Click("LoginBtn");
+    }
+
     /// <summary>Opens the app, agrees to the first consent, signs in as a guest and taps into the game scene.</summary>
     public async Task IntoTheGameAsGuest()
     {
