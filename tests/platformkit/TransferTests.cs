@@ -84,6 +84,31 @@ public class TransferTests
     }
 
     [Scenario]
+    public async Task A_manifest_confirmed_after_a_cut_off_attempt_is_the_local_copy()
+    {
+        var game = Game.StartWithSandbox();
+        game.Server.Content.PublishMirror("m", ("kept", "1"), ("deep/kept", "2"));
+        Assert.True(FileSync.IsSyncSuccessful(await FileSync.SyncFileWithServer(Cdn, "m")));
+        var manifest = File.ReadAllBytes(game.Persistent("m/manifest.json"));
+
+        // The first attempt breaks off after a body that would read as a manifest listing nothing; the second is told
+        // that the copy at hand is current.
+        game.Server.Traffic.Override("/m/manifest.json", Reply.Status(304));
+        game.Server.Traffic.Override("/m/manifest.json", Reply.CutInBody("""{"files":[]}"""), times: 1);
+
+        Assert.Equal(
+            [("deep/kept", UpToDate), ("kept", UpToDate)],
+            (await FileSync.SyncFileWithServer(Cdn, "m"))
+                .Select(file => (Path.GetRelativePath(game.Persistent("m"), file.Key), file.Value))
+                .Order()
+        );
+        Assert.Equal(3, game.Server.Traffic.RequestsTo("/m/manifest.json").Count());
+        Assert.Equal(manifest, File.ReadAllBytes(game.Persistent("m/manifest.json")));
+        Assert.Equal(["deep/kept", "kept", "manifest.json"], Files(game.Persistent("m")));
+        Assert.Contains("File not changed: " + game.Persistent("m/manifest.json"), game.Lines);
+    }
+
+    [Scenario]
     public async Task A_folder_that_an_older_list_left_at_a_listed_name_gives_way()
     {
         var game = Game.StartWithSandbox();

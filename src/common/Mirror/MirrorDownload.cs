@@ -19,9 +19,6 @@ internal sealed class MirrorDownload(ConfinedFolder folder, string temporary, Mi
     private long fromRoom;
     private long fromTotal;
 
-    /// <summary>Whether a body has come, as opposed to no answer or "not modified".</summary>
-    public bool Begun => file is not null;
-
     /// <summary>Starts the file afresh, as each attempt does, and gives where the body goes.</summary>
     public Action<ReadOnlySpan<byte>> Begin()
     {
