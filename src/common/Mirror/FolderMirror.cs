@@ -195,8 +195,9 @@ public abstract class FolderMirror
     /// <summary>Brings every file up to date, a few downloads at a time, within the folder's total.</summary>
     /// <remarks>
     /// Digests are taken one after another in list order before any download, and every copy at hand counts against
-    /// the total, so the listed files never take more together, however their downloads end. The steps that fail raise
-    /// their error once all have ended.
+    /// the total, so the copies kept never take more together, however their downloads end. A download counts only
+    /// past the copy that it replaces, which stands beside it until it is kept: while they run, the disk holds up to
+    /// that many bytes more. The steps that fail raise their error once all have ended.
     /// </remarks>
     protected static async Task UpdateAllAsync(
         IReadOnlyList<MirroredFile> files,
