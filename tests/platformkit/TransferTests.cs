@@ -84,6 +84,31 @@ public class TransferTests
     }
 
     [Scenario]
+    public async Task A_manifest_confirmed_after_a_cut_off_attempt_is_the_local_copy()
+    {
+        var game = Game.StartWithSandbox();
+        game.Server.Content.PublishMirror("m", ("kept", "1"), ("deep/kept", "2"));
+        Assert.True(FileSync.IsSyncSuccessful(await FileSync.SyncFileWithServer(Cdn, "m")));
+        var manifest = File.ReadAllBytes(game.Persistent("m/manifest.json"));
+
+        // The first attempt breaks off after a body that would read as a manifest listing nothing; the second is told
+        // that the copy at hand is current.
+        game.Server.Traffic.Override("/m/manifest.json", Reply.Status(304));
+        game.Server.Traffic.Override("/m/manifest.json", Reply.CutInBody("""{"files":[]}"""), times: 1);
+
+        Assert.Equal(
+            [("deep/kept", UpToDate), ("kept", UpToDate)],
+            (await FileSync.SyncFileWithServer(Cdn, "m"))
+                .Select(file => (Path.GetRelativePath(game.Persistent("m"), file.Key), file.Value))
+                .Order()
+        );
+        Assert.Equal(3, game.Server.Traffic.RequestsTo("/m/manifest.json").Count());
+        Assert.Equal(manifest, File.ReadAllBytes(game.Persistent("m/manifest.json")));
+        Assert.Equal(["deep/kept", "kept", "manifest.json"], Files(game.Persistent("m")));
+        Assert.Contains("File not changed: " + game.Persistent("m/manifest.json"), game.Lines);
+    }
+
+    [Scenario]
     public async Task A_folder_that_an_older_list_left_at_a_listed_name_gives_way()
     {
         var game = Game.StartWithSandbox();
@@ -168,6 +193,78 @@ public class TransferTests
         Assert.Contains(game.Lines, line => line.Contains($"more than the {1 << 20} bytes"));
         Assert.Equal(["a", "b", "c", "manifest.json"], Files(game.Persistent("m")));
     }
+
+    [Scenario]
+    public async Task A_copy_that_is_replaced_stays_beside_its_download_until_the_download_is_whole()
+    {
+        var game = Game.StartWithSandbox(new() { Settings = """{"mirror":{"largestTotal":1048576}}""" });
+        const int Length = 240 << 10;
+        string[] names = ["a", "b", "c", "d"];
+        game.Server.Content.PublishMirror("m", [.. names.Select(name => (name, new string(name[0], Length)))]);
+        Assert.True(FileSync.IsSyncSuccessful(await FileSync.SyncFileWithServer(Cdn, "m")));
+
+        // Each new copy comes whole but for its last byte, which waits until the disk has been looked at.
+        game.Server.Content.PublishMirror(
+            "m",
+            [.. names.Select(name => (name, new string(char.ToUpperInvariant(name[0]), Length)))]
+        );
+        using var lastBytes = new SemaphoreSlim(0);
+        game.Server.Traffic.Override(
+            "/m/?",
+            new Reply(
+                async (http, _) =>
+                {
+                    var body = new byte[Length];
+                    Array.Fill(body, (byte)char.ToUpperInvariant(http.Request.Path.Value![^1]));
+                    http.Response.ContentLength = Length;
+                    await http.Response.Body.WriteAsync(body.AsMemory(0, Length - 1), http.RequestAborted);
+                    await http.Response.Body.FlushAsync(http.RequestAborted);
+                    await lastBytes.WaitAsync(http.RequestAborted);
+                    await http.Response.Body.WriteAsync(body.AsMemory(Length - 1), http.RequestAborted);
+                }
+            )
+        );
+        var sync = FileSync.SyncFileWithServer(Cdn, "m");
+        await game.Until(() => names.All(name => Size(game.Persistent($"m/{name}_2")) == Length - 1));
+
+        // Four old copies of 245760 bytes, which fill the total but for 65536, and four downloads one byte short.
+        Assert.Equal(983040 + 983036, ListedAndDownloading(game.Persistent("m")));
+        lastBytes.Release(names.Length);
+
+        Assert.Equal(names.Select(_ => Downloaded), (await sync).Values);
+        Assert.Equal(983040, ListedAndDownloading(game.Persistent("m")));
+        Assert.Equal(["a", "b", "c", "d", "manifest.json"], Files(game.Persistent("m")));
+        Assert.Equal(new string('D', Length), File.ReadAllText(game.Persistent("m/d")));
+    }
+
+    [Scenario]
+    public async Task A_folder_past_a_lowered_total_still_takes_copies_that_fit_in_what_they_replace()
+    {
+        var game = Game.StartWithSandbox(new() { Settings = """{"mirror":{"largestTotal":1048576}}""" });
+        // Copies that a larger total let in: 1228800 bytes together.
+        Directory.CreateDirectory(game.Persistent("m"));
+        foreach (var name in new[] { "a", "b", "c", "d" })
+        {
+            File.WriteAllText(game.Persistent($"m/{name}"), new string('x', 300 << 10));
+        }
+        game.Server.Content.PublishMirror("m", ("a", new string('A', 300 << 10)), ("b", "B"), ("c", "C"), ("d", "D"));
+
+        Assert.Equal(
+            [("a", Downloaded), ("b", Downloaded), ("c", Downloaded), ("d", Downloaded)],
+            (await FileSync.SyncFileWithServer(Cdn, "m"))
+                .Select(file => (Path.GetFileName(file.Key), file.Value))
+                .Order()
+        );
+        Assert.Equal(307203, ListedAndDownloading(game.Persistent("m")));
+    }
+
+    private static long Size(string path) => File.Exists(path) ? new FileInfo(path).Length : 0;
+
+    private static long ListedAndDownloading(string folder) =>
+        Directory
+            .GetFiles(folder, "*", SearchOption.AllDirectories)
+            .Where(file => Path.GetFileName(file) != "manifest.json")
+            .Sum(file => new FileInfo(file).Length);
 
     private static IEnumerable<string> Files(string folder) =>
         Directory

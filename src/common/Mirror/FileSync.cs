@@ -79,7 +79,7 @@ public abstract class FileSync : FolderMirror
         return replaced;
     }
 
-    private static async Task<bool> FetchOnce(
+    private static async Task<FileDownload> FetchOnce(
         string url,
         string? tag,
         long maxBytes,
@@ -87,7 +87,11 @@ public abstract class FileSync : FolderMirror
     )
     {
         var download = await FileDownload.FetchAsync(url, tag, maxBytes, begin).ConfigureAwait(false);
-        return download.Failure is null || Logged(url, download.Failure);
+        if (download.Failure is not null)
+        {
+            Logged(url, download.Failure);
+        }
+        return download;
     }
 
     private static bool Logged(string url, Exception failure)

@@ -19,8 +19,16 @@ public abstract class FolderMirror
     }
 
     /// <summary>Fetches a URL into what the last argument gives (once a body comes, afresh for each attempt).</summary>
-    /// <returns>Whether the body was stored or, with a tag, the server has that copy.</returns>
-    protected delegate Task<bool> Fetch(string url, string? tag, long maxBytes, Func<Action<ReadOnlySpan<byte>>> begin);
+    /// <returns>
+    /// How the attempt that counts ended: with its body stored, with the server's word that it has the tagged copy, or
+    /// with a failure, which the fetch has logged. A body that an earlier attempt began says nothing of it.
+    /// </returns>
+    protected delegate Task<FileDownload> Fetch(
+        string url,
+        string? tag,
+        long maxBytes,
+        Func<Action<ReadOnlySpan<byte>>> begin
+    );
 
     /// <summary>Joins pieces of an address or a path with exactly one slash.</summary>
     public static string Combine(string first, string second) => $"{first.TrimEnd('/')}/{second.TrimStart('/')}";
@@ -45,11 +53,13 @@ public abstract class FolderMirror
         var relative = folder.RelativeOf(localManifest);
         var tag = MirrorCopy.Of(folder, relative).Digest.ToUpperInvariant();
         using var download = new MirrorDownload(folder, $"{relative}.{Guid.NewGuid():N}.tmp", total: null);
-        if (!await fetch(url, tag, MirrorSettings.Current.LargestManifest, download.Begin).ConfigureAwait(false))
+        var fetched = await fetch(url, tag, MirrorSettings.Current.LargestManifest, download.Begin)
+            .ConfigureAwait(false);
+        if (fetched.Failure is not null)
         {
             return null;
         }
-        if (!download.Begun)
+        if (fetched.Unchanged)
         {
             // Without a local copy the tag is empty, which no manifest of the server's has, so a "not modified" is then
             // the server's fault: the run fails as it does with a manifest that cannot be read.
@@ -185,8 +195,9 @@ public abstract class FolderMirror
     /// <summary>Brings every file up to date, a few downloads at a time, within the folder's total.</summary>
     /// <remarks>
     /// Digests are taken one after another in list order before any download, and every copy at hand counts against
-    /// the total, so the listed files never take more together, however their downloads end. The steps that fail raise
-    /// their error once all have ended.
+    /// the total, so the copies kept never take more together, however their downloads end. A download counts only
+    /// past the copy that it replaces, which stands beside it until it is kept: while they run, the disk holds up to
+    /// that many bytes more. The steps that fail raise their error once all have ended.
     /// </remarks>
     protected static async Task UpdateAllAsync(
         IReadOnlyList<MirroredFile> files,
@@ -252,8 +263,8 @@ public abstract class FolderMirror
     )
     {
         using var download = new MirrorDownload(file.Folder, file.Relative + file.Suffix, total, copy.Length);
-        var stored = await fetch(file.Url, null, file.MaxBytes, download.Begin).ConfigureAwait(false);
-        if (stored && download.Begun && MirrorCopy.Matches(download.Digest(), file.Md5))
+        var fetched = await fetch(file.Url, null, file.MaxBytes, download.Begin).ConfigureAwait(false);
+        if (fetched is { Failure: null, Unchanged: false } && MirrorCopy.Matches(download.Digest(), file.Md5))
         {
             download.Keep(file.Relative);
             EngineLog.Info($"[FileSync]Http Download: {file.LocalPath}");

@@ -19,9 +19,6 @@ internal sealed class MirrorDownload(ConfinedFolder folder, string temporary, Mi
     private long fromRoom;
     private long fromTotal;
 
-    /// <summary>Whether a body has come, as opposed to no answer or "not modified".</summary>
-    public bool Begun => file is not null;
-
     /// <summary>Starts the file afresh, as each attempt does, and gives where the body goes.</summary>
     public Action<ReadOnlySpan<byte>> Begin()
     {
@@ -109,15 +106,19 @@ internal sealed class MirrorDownload(ConfinedFolder folder, string temporary, Mi
     }
 }
 
-/// <summary>What is left of the bytes that a mirrored folder's files may take on disk together.</summary>
+/// <summary>What is left of the bytes that the copies a mirrored folder keeps of its listed files may take together.</summary>
 internal sealed class MirrorTotal(long bound, long used)
 {
     private long left = bound - used;
 
     /// <exception cref="IOException">The folder would go past its bound; nothing is taken.</exception>
+    /// <remarks>
+    /// Taking nothing never fails: a folder that a lowered bound finds past it still takes copies that fit in what they
+    /// replace, which is how it comes back below.
+    /// </remarks>
     public void Take(long bytes)
     {
-        for (var now = Volatile.Read(ref left); ; )
+        for (var now = Volatile.Read(ref left); bytes > 0; )
         {
             if (now < bytes)
             {

@@ -17,8 +17,13 @@ public sealed record MirrorSettings
     [Within(1, 1L << 31)]
     public long LargestFile { get; init; } = 64 << 20;
 
-    /// <summary>The most bytes that the listed files of one mirrored folder take on disk together.</summary>
-    /// <remarks>A download that would go past it fails, and the copy that it was to replace stays.</remarks>
+    /// <summary>The most bytes that the copies one mirrored folder keeps of its listed files take together.</summary>
+    /// <remarks>
+    /// A download that would go past it, counting what the copy it replaces frees, fails, and that copy stays. A copy
+    /// stays beside its download until the download is whole, so that a stop at any moment leaves one or the other:
+    /// during a refresh the folder also holds the downloads under way, at most four, each counted here only past the
+    /// length of the copy it replaces.
+    /// </remarks>
     [Within(1L << 20, 1L << 40)]
     public long LargestTotal { get; init; } = 256 << 20;
 

@@ -10,19 +10,25 @@ public static class HttpDownload
         Download(url, localfile, checkEtag, retry: 1);
 
     /// <param name="retry">The most attempts, which follow each other at once; there is always one.</param>
-    public static Task<bool> Download(string url, string localfile, bool checkEtag, int retry) =>
-        Attempts(
-            retry,
-            () => FileDownload.RunAsync(url, localfile, checkEtag, MirrorSettings.Current.LargestFile),
-            localfile
-        );
-
-    /// <summary>Runs attempts until one gives true, at most <paramref name="retry"/> and at least one.</summary>
-    internal static async Task<bool> Attempts(int retry, Func<Task<FileDownload>> attempt, string localfile)
+    public static async Task<bool> Download(string url, string localfile, bool checkEtag, int retry)
     {
+        var download = await Attempts(
+                retry,
+                () => FileDownload.RunAsync(url, localfile, checkEtag, MirrorSettings.Current.LargestFile),
+                localfile
+            )
+            .ConfigureAwait(false);
+        return download.Failure is null;
+    }
+
+    /// <summary>Runs attempts until one succeeds, at most <paramref name="retry"/> and at least one.</summary>
+    /// <returns>How the last attempt ended, which alone tells what is stored: each one starts afresh.</returns>
+    internal static async Task<FileDownload> Attempts(int retry, Func<Task<FileDownload>> attempt, string localfile)
+    {
+        var download = default(FileDownload);
         for (var left = Math.Max(1, retry); left > 0; left--)
         {
-            var download = await attempt().ConfigureAwait(false);
+            download = await attempt().ConfigureAwait(false);
             if (download.Unchanged)
             {
                 EngineLog.Info("File not changed: " + localfile);
@@ -32,8 +38,8 @@ public static class HttpDownload
                 EngineLog.Info(failure.Message);
                 continue;
             }
-            return true;
+            break;
         }
-        return false;
+        return download;
     }
 }
