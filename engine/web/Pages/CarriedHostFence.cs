@@ -36,7 +36,13 @@ internal sealed class CarriedHostFence
     public Task HoldWorkers() => Hold(null, ["shared_worker", "service_worker"]);
 
     /// <summary>Fences a page, and has what it starts apart from itself wait at its start, until that is fenced too.</summary>
-    public Task Guard(string session) => Task.WhenAll(Fence(session), Hold(session, Offspring), Bypass(session));
+    public Task Guard(string session) =>
+        Task.WhenAll(
+            Fence(session),
+            Hold(session, Offspring),
+            Bypass(session),
+            RemoveServiceWorkers(OwnTransport.Hosts.Select(host => $"https://{host}"), session)
+        );
 
     // Its requests go past any service worker, to where they can be paused.
     private Task Bypass(string session) => pipe.Call("Network.setBypassServiceWorker", new { bypass = true }, session);
@@ -75,15 +81,32 @@ internal sealed class CarriedHostFence
 
     private void Refence(string host)
     {
-        RemoveServiceWorkers($"https://{host}");
+        RemoveServiceWorkersNow($"https://{host}").Forget();
         foreach (var session in fenced.ToArray())
         {
             FenceAgain(session).Forget();
         }
     }
 
-    private void RemoveServiceWorkers(string origin) =>
-        pipe.Send("Storage.clearDataForOrigin", new { origin, storageTypes = "service_workers" });
+    // Through a page, before it goes anywhere, since the browser's own session may not reach them.
+    private Task RemoveServiceWorkers(IEnumerable<string> origins, string? session) =>
+        Task.WhenAll(
+            origins.Select(origin =>
+                pipe.Call("Storage.clearDataForOrigin", new { origin, storageTypes = "service_workers" }, session)
+            )
+        );
+
+    private async Task RemoveServiceWorkersNow(string origin)
+    {
+        try
+        {
+            await RemoveServiceWorkers([origin], null);
+        }
+        catch (DevToolsException)
+        {
+            // The browser has gone, and its profile with it; each page removes them again before it opens.
+        }
+    }
 
     private async Task FenceAgain(string session)
     {
@@ -117,7 +140,7 @@ internal sealed class CarriedHostFence
             {
                 // It stays waiting, and goes with its registration.
                 EngineLog.Warning($"A service worker of '{script}' is not run: its host is carried.");
-                RemoveServiceWorkers(script.GetLeftPart(UriPartial.Authority));
+                RemoveServiceWorkersNow(script.GetLeftPart(UriPartial.Authority)).Forget();
             }
             else if (kind is "worker" or "service_worker" or "iframe")
             {

@@ -267,6 +267,10 @@ public class PortalTests
         sdk.BindPhone();
         await page.Sees("绑定之后");
         await page.Until("document.cookie.includes('session=')");
+        Assert.Equal(
+            "0",
+            (await page.Evaluate("navigator.serviceWorker.getRegistrations().then(all => all.length)")).Data
+        );
         await game.Player.Press(Key.Escape);
         await game.Until(() => told.Count == 2);
 
@@ -308,6 +312,27 @@ public class PortalTests
             loggedOut > 0
             || game.Lines.Contains("A message from a page that is not the portal's checked one is ignored.")
         );
+
+        Assert.Equal(0, loggedOut);
+        Assert.True(sdk.HasSession());
+    }
+
+    [Scenario]
+    public async Task APageShownAtThePortalsAddressThatTheGameDidNotFetchIsNotTheCheckedOne()
+    {
+        var (game, sdk, page) = await SignedIn("13800000000");
+        var loggedOut = 0;
+        SdkEvents.LogoutAction += _ => loggedOut++;
+        const string Refused = "The portal's server is not the pinned one: the page is closed, and gets no session.";
+
+        sdk.LogOff();
+        await page.Sees("申请注销");
+        // Its host is carried, but this document came from no server.
+        sdk.StateManager.Core.WebViewClient.LoadHTMLString(
+            "<!doctype html><script>setInterval(() => location.href = 'quillmarsh://logoff-finished', 100)</script>",
+            $"https://{Hosts.Portal}/stand-in"
+        );
+        await game.Until(() => loggedOut > 0 || game.Lines.Contains(Refused));
 
         Assert.Equal(0, loggedOut);
         Assert.True(sdk.HasSession());
