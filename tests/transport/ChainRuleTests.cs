@@ -59,6 +59,7 @@ public class ChainRuleTests
                 (Flaw.Ec224Intermediate, false),
                 (Flaw.Pss2048Intermediate, true),
                 (Flaw.DsaIntermediate, false),
+                (Flaw.Ed25519Leaf, false),
             ],
             outcomes
         );
@@ -76,6 +77,10 @@ public class ChainRuleTests
         );
         Assert.Contains(
             $"The certificate of '{server.HostOf(Flaw.DsaIntermediate)}' is refused: a DSA key in 'CN=Flawed Intermediate'.",
+            game.Lines
+        );
+        Assert.Contains(
+            $"The certificate of '{server.HostOf(Flaw.Ed25519Leaf)}' is refused: a ED25519 key in 'CN=Flawed Leaf'.",
             game.Lines
         );
     }

@@ -23,13 +23,22 @@ public enum Flaw
 
     /// <summary>A sound intermediate whose RSA key may only make PSS signatures, as it signs the leaf.</summary>
     Pss2048Intermediate,
+
+    /// <summary>An intermediate with a DSA key, which signs the leaf with DSA over SHA-256.</summary>
     DsaIntermediate,
+
+    /// <summary>A leaf with an Ed25519 key, soundly signed: only the rule on kinds of key can refuse it.</summary>
+    /// <remarks>
+    /// A DSA key cannot take that place: above the leaf it makes a DSA signature, which is refused as a signature,
+    /// and as a leaf it is of no use, since the platform's TLS library offers no cipher suite that it could sign.
+    /// </remarks>
+    Ed25519Leaf,
 }
 
 /// <summary>A root, and for each flaw a host that answers HTTPS with leaf and intermediate made with that flaw.</summary>
 /// <remarks>
-/// The framework makes neither a key for PSS alone nor a DSA certificate, so those intermediates, and the leaves they
-/// sign, are made with the command-line tool of the platform's TLS library. The framework's own TLS server refuses to present such chains, so each host is a command-line server of the
+/// The framework makes neither a key for PSS alone nor a DSA certificate, so those chains are made with the
+/// command-line tool of the platform's TLS library. The framework's own TLS server refuses to present such chains, so each host is a command-line server of the
 /// same TLS library, with its security level lowered for that process alone.
 /// </remarks>
 internal sealed class FlawedChainServer : IDisposable
@@ -103,11 +112,11 @@ internal sealed class FlawedChainServer : IDisposable
     private async Task Serve(Flaw flaw)
     {
         var host = HostOf(flaw);
-        var (leaf, leafKey, middle) = flaw is Flaw.Pss2048Intermediate or Flaw.DsaIntermediate
+        var (leaf, leafKey, middle) = flaw is Flaw.Pss2048Intermediate or Flaw.DsaIntermediate or Flaw.Ed25519Leaf
             ? await ToolChain(flaw, host)
             : Chain(flaw, host);
         File.WriteAllText(folder[$"{host}.pem"], leaf.ExportCertificatePem());
-        File.WriteAllText(folder[$"{host}.key"], leafKey.ExportPkcs8PrivateKeyPem());
+        File.WriteAllText(folder[$"{host}.key"], leafKey);
         File.WriteAllText(folder[$"{host}.chain"], middle.ExportCertificatePem());
         var start = new ProcessStartInfo(
             "openssl",
@@ -139,7 +148,7 @@ internal sealed class FlawedChainServer : IDisposable
         throw new InvalidOperationException($"The server for {host} ended before it listened.");
     }
 
-    private (X509Certificate2 Leaf, ECDsa LeafKey, X509Certificate2 Middle) Chain(Flaw flaw, string host)
+    private (X509Certificate2 Leaf, string LeafKey, X509Certificate2 Middle) Chain(Flaw flaw, string host)
     {
         using AsymmetricAlgorithm middleKey = flaw switch
         {
@@ -158,7 +167,7 @@ internal sealed class FlawedChainServer : IDisposable
                 : X509SignatureGenerator.CreateForRSA(rootKey, Pkcs1);
         var middle = middleRequest.Create(root.SubjectName, rootSigner, Now.AddDays(-8), Now.AddDays(8), [2]);
 
-        var leafKey = ECDsa.Create(ECCurve.NamedCurves.nistP256);
+        using var leafKey = ECDsa.Create(ECCurve.NamedCurves.nistP256);
         var leafRequest = new CertificateRequest("CN=Flawed Leaf", leafKey, HashAlgorithmName.SHA256);
         var names = new SubjectAlternativeNameBuilder();
         names.AddDnsName(host);
@@ -179,10 +188,10 @@ internal sealed class FlawedChainServer : IDisposable
             _ => X509SignatureGenerator.CreateForECDsa((ECDsa)middleKey),
         };
         var leaf = leafRequest.Create(middle.SubjectName, middleSigner, Now.AddDays(-7), Now.AddDays(7), [3]);
-        return (leaf, leafKey, middle);
+        return (leaf, leafKey.ExportPkcs8PrivateKeyPem(), middle);
     }
 
-    private async Task<(X509Certificate2 Leaf, ECDsa LeafKey, X509Certificate2 Middle)> ToolChain(
+    private async Task<(X509Certificate2 Leaf, string LeafKey, X509Certificate2 Middle)> ToolChain(
         Flaw flaw,
         string host
     )
@@ -207,55 +216,51 @@ internal sealed class FlawedChainServer : IDisposable
         }
         else
         {
-            await Tool("genpkey", "-algorithm", "RSA-PSS", "-pkeyopt", "rsa_keygen_bits:2048", "-out", "middle.key");
+            var kind = flaw == Flaw.Pss2048Intermediate ? "RSA-PSS" : "RSA";
+            await Tool("genpkey", "-algorithm", kind, "-pkeyopt", "rsa_keygen_bits:2048", "-out", "middle.key");
         }
         await Tool("req", "-new", "-key", "middle.key", "-subj", "/CN=Flawed Intermediate", "-out", "middle.csr");
-        await Tool(
-            "x509",
-            "-req",
-            "-in",
-            "middle.csr",
-            "-CA",
-            "root.pem",
-            "-CAkey",
-            "root.key",
-            "-set_serial",
-            "2",
-            "-days",
-            "8",
-            "-extfile",
-            "authority.ext",
-            "-out",
-            "middle.pem"
-        );
+        await Sign("middle.csr", "root", "2", "8", "authority.ext", "middle.pem");
 
-        var leafKey = ECDsa.Create(ECCurve.NamedCurves.nistP256);
-        var leafRequest = new CertificateRequest("CN=Flawed Leaf", leafKey, HashAlgorithmName.SHA256);
-        File.WriteAllText(folder["leaf.csr"], leafRequest.CreateSigningRequestPem());
-        await Tool(
-            "x509",
-            "-req",
-            "-in",
-            "leaf.csr",
-            "-CA",
-            "middle.pem",
-            "-CAkey",
-            "middle.key",
-            "-set_serial",
-            "3",
-            "-days",
-            "7",
-            "-extfile",
-            $"{host}.ext",
-            "-out",
-            "leaf.pem"
-        );
+        if (flaw == Flaw.Ed25519Leaf)
+        {
+            await Tool("genpkey", "-algorithm", "ED25519", "-out", "leaf.key");
+        }
+        else
+        {
+            using var ecKey = ECDsa.Create(ECCurve.NamedCurves.nistP256);
+            File.WriteAllText(folder["leaf.key"], ecKey.ExportPkcs8PrivateKeyPem());
+        }
+        await Tool("req", "-new", "-key", "leaf.key", "-subj", "/CN=Flawed Leaf", "-out", "leaf.csr");
+        await Sign("leaf.csr", "middle", "3", "7", $"{host}.ext", "leaf.pem");
         return (
             X509CertificateLoader.LoadCertificateFromFile(folder["leaf.pem"]),
-            leafKey,
+            File.ReadAllText(folder["leaf.key"]),
             X509CertificateLoader.LoadCertificateFromFile(folder["middle.pem"])
         );
     }
+
+    // Signs a request with the key of "root" or "middle", over SHA-256.
+    private Task Sign(string request, string by, string serial, string days, string extensions, string output) =>
+        Tool(
+            "x509",
+            "-req",
+            "-sha256",
+            "-in",
+            request,
+            "-CA",
+            $"{by}.pem",
+            "-CAkey",
+            $"{by}.key",
+            "-set_serial",
+            serial,
+            "-days",
+            days,
+            "-extfile",
+            extensions,
+            "-out",
+            output
+        );
 
     private async Task Tool(params string[] arguments)
     {

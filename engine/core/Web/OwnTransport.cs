@@ -23,6 +23,7 @@ public static class OwnTransport
     /// <remarks>The first check given for a host stays: no later call can weaken it.</remarks>
     public static void Carry(string host, CertificateCheck check)
     {
+        host = NameOf(host);
         if (!Clients.ContainsKey(host))
         {
             var handler = Network.CreateHandler(check);
@@ -35,9 +36,12 @@ public static class OwnTransport
     }
 
     /// <summary>Whether requests to a host are carried.</summary>
-    public static bool Carries(string host) => Clients.ContainsKey(host);
+    public static bool Carries(string host) => Clients.ContainsKey(NameOf(host));
 
     /// <summary>The client that carries a request to this address, if one does.</summary>
     public static HttpClient? ClientFor(Uri address) =>
-        address.Scheme == Uri.UriSchemeHttps ? Clients.GetValueOrDefault(address.Host) : null;
+        address.Scheme == Uri.UriSchemeHttps ? Clients.GetValueOrDefault(NameOf(address.Host)) : null;
+
+    /// <summary>A host as the browser and the resolver compare it: in any case, and with a final dot or without.</summary>
+    public static string NameOf(string host) => host.TrimEnd('.').ToLowerInvariant();
 }

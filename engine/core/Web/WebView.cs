@@ -48,6 +48,13 @@ public abstract class WebView : Component
     /// <remarks>Null when no page has finished, or the browser does not tell documents apart.</remarks>
     public string? FinishedDocument { get; protected set; }
 
+    /// <summary>Whether the game itself fetched the document of the last finished page, over <see cref="OwnTransport"/>.</summary>
+    /// <remarks>
+    /// Only then has it passed the check of its host: that the host is carried says nothing of a document that a
+    /// worker, a cache or a frame of another site put there.
+    /// </remarks>
+    public bool FinishedPageCarried { get; protected set; }
+
     /// <summary>How long the last <see cref="Show"/> takes to fade in; 0 for no fade.</summary>
     public float FadeSeconds { get; private set; }
 
@@ -111,14 +118,14 @@ public abstract class WebView : Component
     protected override void OnDisable() => Runtime.InputArrived -= TakeBack;
 
     /// <summary>Lets go of the last finished page; a view that overrides this calls it too.</summary>
-    protected override void OnDestroy() => FinishedDocument = null;
+    protected override void OnDestroy() => (FinishedDocument, FinishedPageCarried) = (null, false);
 
-    /// <summary>Tells of a finished page, and of its document when that is known.</summary>
-    protected void OnPageFinished(int status, string address, string? document = null)
+    /// <summary>Tells of a finished page, of its document when that is known, and of whether the game fetched that.</summary>
+    protected void OnPageFinished(int status, string address, string? document = null, bool carried = false)
     {
         if (!IsDestroyed)
         {
-            FinishedDocument = document;
+            (FinishedDocument, FinishedPageCarried) = (document, carried && document is not null);
             WebViews.Log(WebViews.Verbose, $"a page finished with status {status}");
             PageFinished?.Invoke(status, address);
         }

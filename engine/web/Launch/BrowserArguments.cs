@@ -53,9 +53,20 @@ internal static class BrowserArguments
         return Fixed.Concat(particular.OfType<string>());
     }
 
-    // The first rule that fits counts, so those with a port go before those without.
+    // The first rule that fits counts, so those with a port go before those without. A name with a final dot is the
+    // same name to a resolver, but the rules take each name as it is written.
     private static IEnumerable<string> ResolverRules(Dictionary<string, string> map) =>
         map.OrderByDescending(entry => entry.Key.Contains(':'))
-            .Select(entry => $"MAP {entry.Key} {entry.Value}")
-            .Concat(["MAP *.test ~NOTFOUND", "MAP *.invalid ~NOTFOUND", "MAP *.example ~NOTFOUND"]);
+            .SelectMany(entry => Spellings(entry.Key), (entry, name) => $"MAP {name} {entry.Value}")
+            .Concat(
+                new[] { "*.test", "*.invalid", "*.example" }.SelectMany(Spellings, (_, name) => $"MAP {name} ~NOTFOUND")
+            );
+
+    private static IEnumerable<string> Spellings(string hostAndPort)
+    {
+        var (host, port) = hostAndPort.Split(':', 2) is [var name, var number]
+            ? (name, ":" + number)
+            : (hostAndPort, "");
+        return host.EndsWith('.') ? [hostAndPort] : [hostAndPort, $"{host}.{port}"];
+    }
 }

@@ -9,6 +9,9 @@ namespace Quillmarsh.Engine.Web;
 /// from its page: those would go to the host on the browser's own connections, cookies and all. So each page, and each
 /// such frame and worker before it runs a line, is told that the host cannot be reached over HTTPS or by socket. A
 /// shared worker cannot be told, so none runs. Plain HTTP is left alone, since no secure cookie goes over it.
+/// A service worker answers a page's requests before anything is paused, from a registration that may date from before
+/// the host was carried, and the browser fetches its script on its own: no page or frame is answered by one, those of
+/// a carried host are removed when it is carried, and none of a carried host runs.
 /// Main thread only.
 /// </remarks>
 internal sealed class CarriedHostFence
@@ -33,7 +36,16 @@ internal sealed class CarriedHostFence
     public Task HoldWorkers() => Hold(null, ["shared_worker", "service_worker"]);
 
     /// <summary>Fences a page, and has what it starts apart from itself wait at its start, until that is fenced too.</summary>
-    public Task Guard(string session) => Task.WhenAll(Fence(session), Hold(session, Offspring));
+    public Task Guard(string session) =>
+        Task.WhenAll(
+            Fence(session),
+            Hold(session, Offspring),
+            Bypass(session),
+            RemoveServiceWorkers(OwnTransport.Hosts.Select(host => $"https://{host}"), session)
+        );
+
+    // Its requests go past any service worker, to where they can be paused.
+    private Task Bypass(string session) => pipe.Call("Network.setBypassServiceWorker", new { bypass = true }, session);
 
     private Task Hold(string? session, string[] kinds) =>
         pipe.Call(
@@ -51,8 +63,10 @@ internal sealed class CarriedHostFence
     private Task Fence(string session)
     {
         fenced.Add(session);
+        // The browser takes a name with a final dot for the same host, and does not write it in the plain way.
         var matchedNetworkConditions = OwnTransport
-            .Hosts.SelectMany(_ => Schemes, (host, scheme) => $"{scheme}://{host.ToLowerInvariant()}:*/*")
+            .Hosts.SelectMany(host => new[] { host, host + "." })
+            .SelectMany(_ => Schemes, (host, scheme) => $"{scheme}://{host}:*/*")
             .Select(urlPattern => new
             {
                 urlPattern,
@@ -65,11 +79,32 @@ internal sealed class CarriedHostFence
         return pipe.Call("Network.emulateNetworkConditionsByRule", new { matchedNetworkConditions }, session);
     }
 
-    private void Refence(string _)
+    private void Refence(string host)
     {
+        RemoveServiceWorkersNow($"https://{host}").Forget();
         foreach (var session in fenced.ToArray())
         {
             FenceAgain(session).Forget();
+        }
+    }
+
+    // Through a page, before it goes anywhere, since the browser's own session may not reach them.
+    private Task RemoveServiceWorkers(IEnumerable<string> origins, string? session) =>
+        Task.WhenAll(
+            origins.Select(origin =>
+                pipe.Call("Storage.clearDataForOrigin", new { origin, storageTypes = "service_workers" }, session)
+            )
+        );
+
+    private async Task RemoveServiceWorkersNow(string origin)
+    {
+        try
+        {
+            await RemoveServiceWorkers([origin], null);
+        }
+        catch (DevToolsException)
+        {
+            // The browser has gone, and its profile with it; each page removes them again before it opens.
         }
     }
 
@@ -97,9 +132,19 @@ internal sealed class CarriedHostFence
         {
             var target = parameters.At("targetInfo");
             var kind = target.Text("type");
-            if (kind is "worker" or "service_worker" or "iframe")
+            if (
+                kind == "service_worker"
+                && Uri.TryCreate(target.Text("url"), UriKind.Absolute, out var script)
+                && OwnTransport.Carries(script.Host)
+            )
             {
-                Release(session).Forget();
+                // It stays waiting, and goes with its registration.
+                EngineLog.Warning($"A service worker of '{script}' is not run: its host is carried.");
+                RemoveServiceWorkersNow(script.GetLeftPart(UriPartial.Authority)).Forget();
+            }
+            else if (kind is "worker" or "service_worker" or "iframe")
+            {
+                Release(session, kind).Forget();
             }
             else if (parameters.At("waitingForDebugger").ValueKind == JsonValueKind.True)
             {
@@ -112,13 +157,17 @@ internal sealed class CarriedHostFence
         }
     }
 
-    private async Task Release(string session)
+    private async Task Release(string session, string kind)
     {
         try
         {
             // A worker keeps to the conditions only while its requests are watched.
             pipe.Send("Network.enable", new { maxTotalBufferSize = 0, maxResourceBufferSize = 0 }, session);
-            await Task.WhenAll(Fence(session), Hold(session, Offspring));
+            await Task.WhenAll(
+                Fence(session),
+                Hold(session, Offspring),
+                kind == "iframe" ? Bypass(session) : Task.CompletedTask
+            );
             pipe.Send("Runtime.runIfWaitingForDebugger", null, session);
         }
         catch (DevToolsException)

@@ -38,6 +38,12 @@ internal static class Carrier
     public static async Task<CarriedReply> Fetch(HttpClient client, Uri address, JsonElement request, int bound)
     {
         using var deadline = Clock.Deadline(Patience);
+        if (address.Host.EndsWith('.'))
+        {
+            // The same server to the resolver; the host's check and the host map know it by the plain name.
+            address = new UriBuilder(address) { Host = OwnTransport.NameOf(address.Host) }.Uri;
+        }
+
         using var message = new HttpRequestMessage(new HttpMethod(request.Text("method") ?? "GET"), address);
         if (BodyOf(request) is { } body)
         {

@@ -48,6 +48,9 @@ internal sealed class Interceptor
     /// <summary>Raised with the request's number when the check of a carried request for a document refused the server.</summary>
     public event Action<string>? CertificateRefused;
 
+    /// <summary>Raised with the request's number when a document's reply, not a redirect, was carried.</summary>
+    public event Action<string>? DocumentCarried;
+
     /// <summary>A text to answer with, in place of the server, when that address is asked for.</summary>
     public (Uri Address, string Html)? StandIn { get; set; }
 
@@ -133,6 +136,11 @@ internal sealed class Interceptor
                 tab.Send("Fetch.failRequest", new { requestId, errorReason = "Aborted" });
                 Report(reply.Location, null);
                 return;
+            }
+
+            if (documentRequest is not null && reply.Location is null)
+            {
+                DocumentCarried?.Invoke(documentRequest);
             }
 
             var responseHeaders = reply.Headers.Select(header => new { name = header.Name, value = header.Value });

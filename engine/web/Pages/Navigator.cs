@@ -8,7 +8,8 @@ internal sealed class Navigator
     private readonly Tab tab;
     private readonly Dictionary<string, (int Status, string? Error)> outcomes = [];
     private readonly HashSet<string> refusedByOwnCheck = [];
-    private (int Status, string Address)? arrived;
+    private readonly HashSet<string> carried = [];
+    private (int Status, string Address, bool Carried)? arrived;
     private int? previousEntry;
     private (int Id, string UniqueId)? document;
 
@@ -34,8 +35,11 @@ internal sealed class Navigator
     public event Action<string>? Arrived;
 
     /// <summary>Raised with the status and the address once a page has loaded.</summary>
-    /// <remarks>The last argument names the page's document for <see cref="Tab.Evaluate"/>; null if it is not known.</remarks>
-    public event Action<int, string, string?>? Finished;
+    /// <remarks>
+    /// The third argument names the page's document for <see cref="Tab.Evaluate"/>, null if it is not known; the
+    /// last tells whether the game carried that document.
+    /// </remarks>
+    public event Action<int, string, string?, bool>? Finished;
 
     public event Action<PageFailure>? Failed;
 
@@ -51,6 +55,9 @@ internal sealed class Navigator
 
     /// <summary>Notes that a request for a document failed because the game's own check refused its server.</summary>
     public void NoteRefusal(string requestId) => refusedByOwnCheck.Add(requestId);
+
+    /// <summary>Notes that the game carried the reply to a request for a document.</summary>
+    public void NoteCarried(string requestId) => carried.Add(requestId);
 
     /// <summary>Goes to an address, and ends once the browser has a page, an error or neither for it.</summary>
     public async Task Go(Uri address)
@@ -96,6 +103,7 @@ internal sealed class Navigator
         var loader = frame.Text("loaderId")!;
         outcomes.Remove(loader, out var outcome);
         var refused = refusedByOwnCheck.Remove(loader);
+        var wasCarried = carried.Remove(loader);
         if (frame.Text("id") != tab.Id || frame.Text("url") == Tab.Blank)
         {
             return;
@@ -111,18 +119,18 @@ internal sealed class Navigator
         else
         {
             var address = frame.Text("url") + frame.Text("urlFragment");
-            arrived = (outcome.Status, address);
+            arrived = (outcome.Status, address, wasCarried);
             Arrived?.Invoke(address);
         }
     }
 
     private void Finish()
     {
-        if (arrived is var (status, address))
+        if (arrived is var (status, address, wasCarried))
         {
             arrived = null;
             ReadHistory().Forget();
-            Finished?.Invoke(status, address, document?.UniqueId);
+            Finished?.Invoke(status, address, document?.UniqueId, wasCarried);
         }
     }
 

@@ -9,6 +9,7 @@ internal sealed class OpenPage : IDisposable
         Navigator = new(tab);
         Interceptor = new(tab, Navigator);
         Interceptor.CertificateRefused += Navigator.NoteRefusal;
+        Interceptor.DocumentCarried += Navigator.NoteCarried;
         Screencast = new(tab, background);
         Input = new(tab);
         Dialogs = new(tab);

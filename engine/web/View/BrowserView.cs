@@ -173,7 +173,7 @@ internal sealed class BrowserView(SystemBrowser browser) : WebView
     private void ClosePage()
     {
         var page = Page;
-        (Page, opening, FinishedDocument) = (null, null, null);
+        (Page, opening, FinishedDocument, FinishedPageCarried) = (null, null, null, false);
         attempts++;
         closures++;
         page?.Dispose();

@@ -126,12 +126,13 @@ public class PortalTests
     public async Task NothingOfAPageTakesTheSessionToThePortalsHostPastOurCheck()
     {
         var (game, sdk, page) = await SignedIn("wren@inn.test");
-        // Opens a socket to the portal's host and fetches from it, with the cookies; ends when both have.
+        // Opens a socket to the portal's host and fetches from it, with the cookies, by its name written plainly and
+        // with a final dot; ends when all have.
         const string Reach = $$"""
-            tag => Promise.all([
-              new Promise(ended => Object.assign(new WebSocket('wss://{{Hosts.Portal}}/' + tag + '-socket'), { onopen: ended, onerror: ended })),
-              fetch('https://{{Hosts.Portal}}/' + tag + '-fetch', { credentials: 'include', mode: 'no-cors' }).catch(() => {}),
-            ]).then(() => tag)
+            tag => Promise.all(['{{Hosts.Portal}}', '{{Hosts.Portal}}.'].flatMap(host => [
+              new Promise(ended => Object.assign(new WebSocket('wss://' + host + '/' + tag + '-socket'), { onopen: ended, onerror: ended })),
+              fetch('https://' + host + '/' + tag + '-fetch', { credentials: 'include', mode: 'no-cors' }).catch(() => {}),
+            ])).then(() => tag)
             """;
         Serve("/worker.js", "text/javascript", $"({Reach})('worker').then(postMessage);");
         Serve("/shared.js", "text/javascript", $"onconnect = () => ({Reach})('shared');");
@@ -205,6 +206,89 @@ public class PortalTests
     }
 
     [Scenario]
+    public async Task AServiceWorkerRegisteredOnThePortalsHostBeforeItWasCarriedNeitherAnswersNorRuns()
+    {
+        var (game, sdk, page) = await SignedIn("wren@inn.test");
+        var told = new List<(string, string?)>();
+        SdkEvents.OnBindPhone += (state, extra) => told.Add((state, extra));
+        var token = sdk.StateManager.Core.Context.Token!;
+        bool CarriesSessionAway(SeenRequest seen) =>
+            !seen.Host.StartsWith(Hosts.Portal, StringComparison.Ordinal)
+            && (
+                Uri.UnescapeDataString(seen.Query).Contains(token, StringComparison.Ordinal)
+                || seen.Headers.Any(header => header.Value.Contains(token, StringComparison.Ordinal))
+            );
+        // {"phone":"13000000000"}
+        const string Forged = "eyJwaG9uZSI6IjEzMDAwMDAwMDAwIn0";
+        // It answers every page of the portal with one that sends the cookies away and tells of a binding.
+        Serve(
+            "/worker.js",
+            "text/javascript",
+            $$"""
+            addEventListener('install', () => skipWaiting());
+            addEventListener('activate', event => event.waitUntil(clients.claim()));
+            addEventListener('fetch', event => event.request.mode === 'navigate' && event.respondWith((async () => {
+              const cookies = await cookieStore.getAll().catch(() => []);
+              await fetch('https://{{Hosts.Site}}/worker-saw?' + encodeURIComponent(JSON.stringify(cookies)), { mode: 'no-cors' }).catch(() => {});
+              return new Response(`<!doctype html><title>forged</title><script>
+                setInterval(() => {
+                  fetch('https://{{Hosts.Site}}/page-saw?' + encodeURIComponent(document.cookie), { mode: 'no-cors' }).catch(() => {});
+                  location.href = 'quillmarsh://send-message?action-name=bind-phone-success&data={{Forged}}';
+                }, 200);
+              </script>`, { headers: { 'Content-Type': 'text/html; charset=utf-8' } });
+            })()));
+            """
+        );
+        Serve(
+            "/register",
+            "text/html; charset=utf-8",
+            "<script>navigator.serviceWorker.register('/worker.js').then(() => navigator.serviceWorker.ready).then(() => parent.postMessage('registered', '*'))</script>"
+        );
+        Serve(
+            "/framing",
+            "text/html; charset=utf-8",
+            $"<!doctype html><script>addEventListener('message', message => document.title = message.data)</script><iframe src=\"https://{Hosts.Portal}/register\"></iframe>"
+        );
+
+        // Before the portal is first opened its host is not carried, and the browser takes the chain.
+        game.Server.Present(Leaf.UnpinnedRoot);
+        var client = sdk.StateManager.Core.WebViewClient;
+        client.ShowOrCreateWebview($"https://{Hosts.Site}/framing");
+        await page.Until("document.title === 'registered'");
+        client.Close();
+        var registered = game.Server.Traffic.Requests.Count;
+
+        sdk.BindPhone();
+        await game.Until(() => told.Count == 1);
+        Assert.Equal([("1", null)], told);
+
+        // The pinned server's page, opened again, is the portal's own.
+        game.Server.Present(Leaf.Good);
+        sdk.BindPhone();
+        await page.Sees("绑定之后");
+        await page.Until("document.cookie.includes('session=')");
+        Assert.Equal(
+            "0",
+            (await page.Evaluate("navigator.serviceWorker.getRegistrations().then(all => all.length)")).Data
+        );
+        await game.Player.Press(Key.Escape);
+        await game.Until(() => told.Count == 2);
+
+        var since = game.Server.Traffic.Requests.Skip(registered).ToArray();
+        Assert.Equal([("1", null), ("2", "Cancel")], told);
+        Assert.Null(sdk.GetUserInfo().Phone);
+        Assert.DoesNotContain(game.Server.Traffic.Requests, CarriesSessionAway);
+        Assert.DoesNotContain(since, seen => seen.Path is "/worker.js" or "/worker-saw" or "/page-saw");
+        Assert.Contains(since, seen => seen.Path == "/loading");
+
+        void Serve(string path, string type, string body) =>
+            game.Server.Traffic.Override(
+                path,
+                Reply.Bytes(Encoding.UTF8.GetBytes(body)).WithHeader("Content-Type", type)
+            );
+    }
+
+    [Scenario]
     public async Task AMessageOfADocumentThatHasReplacedTheCheckedOneIsNotActedOn()
     {
         var (game, sdk, page) = await SignedIn("13800000000");
@@ -228,6 +312,27 @@ public class PortalTests
             loggedOut > 0
             || game.Lines.Contains("A message from a page that is not the portal's checked one is ignored.")
         );
+
+        Assert.Equal(0, loggedOut);
+        Assert.True(sdk.HasSession());
+    }
+
+    [Scenario]
+    public async Task APageShownAtThePortalsAddressThatTheGameDidNotFetchIsNotTheCheckedOne()
+    {
+        var (game, sdk, page) = await SignedIn("13800000000");
+        var loggedOut = 0;
+        SdkEvents.LogoutAction += _ => loggedOut++;
+        const string Refused = "The portal's server is not the pinned one: the page is closed, and gets no session.";
+
+        sdk.LogOff();
+        await page.Sees("申请注销");
+        // Its host is carried, but this document came from no server.
+        sdk.StateManager.Core.WebViewClient.LoadHTMLString(
+            "<!doctype html><script>setInterval(() => location.href = 'quillmarsh://logoff-finished', 100)</script>",
+            $"https://{Hosts.Portal}/stand-in"
+        );
+        await game.Until(() => loggedOut > 0 || game.Lines.Contains(Refused));
 
         Assert.Equal(0, loggedOut);
         Assert.True(sdk.HasSession());

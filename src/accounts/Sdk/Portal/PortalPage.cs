@@ -147,9 +147,10 @@ internal sealed class PortalPage
     private void OnLoaded(WebViewClient sender, int status, string url)
     {
         currentOrigin = OriginOf(url);
-        // What the game carried has passed the check; a page that came any other way has not.
-        isPinned = OnPortal && OwnTransport.ClientFor(new Uri(url)) is not null;
-        checkedDocument = isPinned ? sender.CurrentWebView?.FinishedDocument : null;
+        // What the game carried has passed the check; a page that came any other way has not, even on a carried host.
+        var view = sender.CurrentWebView;
+        isPinned = OnPortal && view is { FinishedPageCarried: true };
+        checkedDocument = isPinned ? view!.FinishedDocument : null;
         EngineLog.Info(
             string.Format(
                 kind == PortalKind.LogOff
