@@ -1,58 +1,151 @@
 namespace Quillmarsh.Engine.Tests;
 
+// Each test runs on both roads, the walk by opened folders and the portable look before each step, so that the two
+// cannot drift apart; what only the walk by opened folders can promise is tested on that road alone.
 public sealed class ConfinedFolderTests : IDisposable
 {
+    private const string OpenedFolders = "opened folders";
+    private const string Portable = "portable";
+
     private readonly TempFolder temp = new();
 
     public void Dispose() => temp.Dispose();
 
+    public static TheoryData<string> Roads => [OpenedFolders, Portable];
+
+    public static TheoryData<string, string> OperationsOnEachRoad
+    {
+        get
+        {
+            var rows = new TheoryData<string, string>();
+            foreach (var operation in Operations)
+            {
+                rows.Add(operation, OpenedFolders);
+                rows.Add(operation, Portable);
+            }
+            return rows;
+        }
+    }
+
+    public static TheoryData<string> OperationsAlone => [.. Operations];
+
+    private static string[] Operations => ["create", "read", "move out of it", "move into it", "delete"];
+
     private string Elsewhere => Directory.CreateDirectory(temp["elsewhere"]).FullName;
 
-    [ScenarioTable]
-    [InlineData("create")]
-    [InlineData("read")]
-    [InlineData("move out of it")]
-    [InlineData("move into it")]
-    [InlineData("delete")]
-    public void A_link_on_the_way_is_refused_and_nothing_outside_changes(string operation)
+    private ConfinedFolder Folder(string road, Action? beforeActing = null) =>
+        new(temp["root"], road == OpenedFolders, beforeActing);
+
+    [Theory]
+    [MemberData(nameof(OperationsOnEachRoad))]
+    public void A_link_on_the_way_is_refused_and_nothing_outside_changes(string operation, string road)
     {
-        var folder = new ConfinedFolder(temp["root"]);
+        var folder = Folder(road);
         File.WriteAllText(Path.Combine(Elsewhere, "x"), "theirs");
         Directory.CreateDirectory(temp["root/a"]);
         File.WriteAllText(temp["root/a/mine"], "mine");
         Directory.CreateSymbolicLink(temp["root/a/b"], Elsewhere);
 
-        Assert.Throws<IOException>(() =>
-        {
-            switch (operation)
-            {
-                case "create":
-                    folder.CreateNew("a/b/new").Dispose();
-                    break;
-                case "read":
-                    folder.OpenRead("a/b/x")?.Dispose();
-                    break;
-                case "move out of it":
-                    folder.Move("a/b/x", "a/mine");
-                    break;
-                case "move into it":
-                    folder.Move("a/mine", "a/b/x");
-                    break;
-                default:
-                    folder.Delete("a/b/x");
-                    break;
-            }
-        });
+        Assert.Throws<IOException>(() => Run(folder, operation));
 
         Assert.Equal(["x"], Directory.GetFiles(Elsewhere).Select(Path.GetFileName));
         Assert.Equal("theirs", File.ReadAllText(Path.Combine(Elsewhere, "x")));
         Assert.Equal("mine", File.ReadAllText(temp["root/a/mine"]));
     }
 
-    [Fact]
-    public void A_link_that_has_the_last_name_is_itself_replaced_or_deleted_and_never_opened()
+    // The folder on the way is swapped for a link once the path has been walked, just before the step acts: a look at
+    // the names first, however careful, acts through the link; the opened folders still hold the real one.
+    [Theory]
+    [MemberData(nameof(OperationsAlone))]
+    public void A_link_planted_after_the_walk_is_never_followed(string operation)
     {
-        var folder = new ConfinedFolder(temp["root"]);
+        File.WriteAllText(Path.Combine(Elsewhere, "x"), "theirs");
+        Directory.CreateDirectory(temp["root/a/b"]);
+        File.WriteAllText(temp["root/a/b/x"], "mine");
+        File.WriteAllText(temp["root/a/mine"], "mine");
+        var folder = Folder(
+            OpenedFolders,
+            () =>
+            {
+                if (!Directory.Exists(temp["root/a/real"]))
+                {
+                    Directory.Move(temp["root/a/b"], temp["root/a/real"]);
+                    Directory.CreateSymbolicLink(temp["root/a/b"], Elsewhere);
+                }
+            }
+        );
+
+        var read = Run(folder, operation);
+
+        Assert.Equal(["x"], Directory.GetFiles(Elsewhere).Select(Path.GetFileName));
+        Assert.Equal("theirs", File.ReadAllText(Path.Combine(Elsewhere, "x")));
+        Assert.Equal(operation == "read" ? "mine" : null, read);
+        var (real, mine) = operation switch
+        {
+            "create" => (new[] { "new", "x" }, true),
+            "move out of it" => ([], true),
+            "move into it" => (["x"], false),
+            "delete" => ([], true),
+            _ => (["x"], true),
+        };
+        Assert.Equal(real, Directory.GetFiles(temp["root/a/real"]).Select(Path.GetFileName).Order());
+        Assert.Equal(mine, File.Exists(temp["root/a/mine"]));
+    }
+
+    // Gives what a read found, and nothing for the other steps.
+    private static string? Run(ConfinedFolder folder, string operation)
+    {
+        switch (operation)
+        {
+            case "create":
+                folder.CreateNew("a/b/new").Dispose();
+                return null;
+            case "read":
+                using (var file = folder.OpenRead("a/b/x"))
+                {
+                    return file is null ? null : new StreamReader(file).ReadToEnd();
+                }
+            case "move out of it":
+                folder.Move("a/b/x", "a/mine");
+                return null;
+            case "move into it":
+                folder.Move("a/mine", "a/b/x");
+                return null;
+            default:
+                folder.Delete("a/b/x");
+                return null;
+        }
+    }
+
+    // A named pipe would hold the reader until a writer came; a socket cannot be opened at all.
+    [Theory]
+    [MemberData(nameof(Roads))]
+    public async Task What_is_not_a_regular_file_is_refused_by_its_name_and_never_waited_for(string road)
+    {
+        var folder = Folder(road);
+        SpecialFiles.Pipe(temp["root/a/pipe"]);
+        using var socket = SpecialFiles.Socket(temp["root/a/socket"]);
+
+        foreach (var name in (string[])["a/pipe", "a/socket"])
+        {
+            var reading = Task.Run(() => folder.OpenRead(name)?.Dispose());
+            // A read that waited for a writer would be let go by the first of these, which never waits itself, and would
+            // then fail by its outcome rather than hold the test.
+            while (name == "a/pipe" && !reading.IsCompleted)
+            {
+                new FileStream(temp["root/a/pipe"], FileMode.Open, FileAccess.ReadWrite).Dispose();
+                await Task.Yield();
+            }
+            var failure = await Assert.ThrowsAsync<IOException>(() => reading);
+            Assert.Contains(folder.PathOf(name), failure.Message);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Roads))]
+    public void A_link_that_has_the_last_name_is_itself_replaced_or_deleted_and_never_opened(string road)
+    {
+        var folder = Folder(road);
         File.WriteAllText(Path.Combine(Elsewhere, "x"), "theirs");
         File.CreateSymbolicLink(temp["root/link"], Path.Combine(Elsewhere, "x"));
         File.CreateSymbolicLink(temp["root/other"], Path.Combine(Elsewhere, "x"));
@@ -74,10 +167,11 @@ public sealed class ConfinedFolderTests : IDisposable
         folder.Delete("missing/file");
     }
 
-    [Fact]
-    public void Only_an_empty_folder_of_its_own_is_deleted_and_no_folder_is_read_as_a_file()
+    [Theory]
+    [MemberData(nameof(Roads))]
+    public void Only_an_empty_folder_of_its_own_is_deleted_and_no_folder_is_read_as_a_file(string road)
     {
-        var folder = new ConfinedFolder(temp["root"]);
+        var folder = Folder(road);
         Directory.CreateDirectory(temp["root/empty"]);
         Directory.CreateDirectory(temp["root/full"]);
         File.WriteAllText(temp["root/full/x"], "mine");

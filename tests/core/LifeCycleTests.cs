@@ -117,7 +117,7 @@ public class LifeCycleTests
 
         protected override void OnStart() => calls.Add("start");
 
-        protected override void OnFrame()
+        protected internal override void OnFrame()
         {
             calls.Add("frame");
             Framing?.Invoke();

@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Text;
 
 namespace Quillmarsh.Engine.Tests;
@@ -103,7 +104,8 @@ public sealed class StorageTests : IDisposable
         File.WriteAllText(folder["moving"], "in the way");
         var batch = new DurableBatch();
         stranded.Commit(batch);
-        await Assert.ThrowsAsync<IOException>(batch.Flush);
+        // Whatever kind of storage error the first flush reports, the test goes on to the file after it.
+        await Assert.ThrowsAnyAsync<IOException>(batch.Flush);
 
         using (var later = new DurableFile(folder["deep/later"]))
         {
@@ -113,6 +115,28 @@ public sealed class StorageTests : IDisposable
         await batch.Flush();
 
         Assert.Equal("kept", File.ReadAllText(folder["deep/later"]));
+    }
+
+    [Fact]
+    public async Task ABatchThatFailsByAFaultOfItsOwnDoesNotBlameTheDisk()
+    {
+        // A slot that no file fills stands for a fault in the code of the batch, which no disk can cause.
+        var batch = new DurableBatch();
+        var ready = typeof(DurableBatch).GetField("ready", BindingFlags.NonPublic | BindingFlags.Instance)!;
+        ((List<DurableFile>)ready.GetValue(batch)!).Add(null!);
+        var file = new DurableFile(folder["deep/file"]);
+        file.Stream.Write("new"u8);
+        file.Commit(batch);
+
+        await Assert.ThrowsAsync<NullReferenceException>(batch.Flush);
+
+        // A fault of the disk, by contrast, is reported as one.
+        Directory.CreateDirectory(folder["deep/taken"]);
+        using (var blocked = new DurableFile(folder["deep/taken"]))
+        {
+            blocked.Commit(batch);
+        }
+        await Assert.ThrowsAsync<IOException>(batch.Flush);
     }
 
     [Fact]

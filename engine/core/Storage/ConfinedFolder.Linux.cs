@@ -13,6 +13,7 @@ public sealed partial class ConfinedFolder
         private const int Create = 0x40;
         private const int Exclusive = 0x80;
         private const int CloseOnExec = 0x80000;
+        private const int NoWait = 0x800;
         private const int RemoveFolder = 0x200;
         private const int NoSuchEntry = 2;
         private const int AlreadyThere = 17;
@@ -36,28 +37,51 @@ public sealed partial class ConfinedFolder
             {
                 return null;
             }
-            var file = OpenAt(parent.Value, parts[^1], ReadOnly | Flags!.Value.NoFollow | CloseOnExec, 0);
+            folder.BeforeActing();
+            // A named pipe would hold the opening until a writer came; without waiting, it opens at once, and its kind
+            // is then asked of what was opened, never of the name a second time. On a regular file the flag changes
+            // nothing.
+            var file = OpenAt(parent.Value, parts[^1], ReadOnly | NoWait | Flags!.Value.NoFollow | CloseOnExec, 0);
             if (file < 0 && Marshal.GetLastPInvokeError() == NoSuchEntry)
             {
                 return null;
             }
             var handle = Opened(file, folder, parts);
-            // A folder opens to read as a file does, and fails only at the first read, without its name; asking the
-            // opened entry for itself as a folder tells the two apart without a second look by name.
-            using (var itself = new Descriptor(OpenAt(file, ".", FolderFlags, 0)))
+            if (KindOf(file) is var kind and not RegularFile)
             {
-                if (!itself.IsInvalid)
+                // Read before the descriptor is closed, which may change the error number.
+                var failure = kind switch
                 {
-                    handle.Dispose();
-                    throw IsFolder(folder, string.Join('/', parts));
-                }
+                    null => Failure(folder, parts),
+                    FolderKind => IsFolder(folder, string.Join('/', parts)),
+                    _ => IsNoRegularFile(folder, string.Join('/', parts)),
+                };
+                handle.Dispose();
+                throw failure;
             }
             return new FileStream(handle, FileAccess.Read, bufferSize: 0);
+        }
+
+        private const int FolderKind = 0x4000;
+        private const int RegularFile = 0x8000;
+
+        // The kind of an opened entry, or null when it cannot be asked. The record of this call is laid out alike on
+        // every processor family, unlike that of the older call.
+        private static unsafe int? KindOf(int descriptor)
+        {
+            const int EmptyPath = 0x1000;
+            const uint WantKind = 1;
+            const int ModeAt = 28;
+            var record = stackalloc byte[256];
+            return StatX(descriptor, "", EmptyPath, WantKind, record) == 0
+                ? *(ushort*)(record + ModeAt) & 0xF000
+                : null;
         }
 
         public static FileStream CreateNew(ConfinedFolder folder, string[] parts)
         {
             using var parent = Walk(folder, parts, make: true)!;
+            folder.BeforeActing();
             var flags = ReadWrite | Create | Exclusive | Flags!.Value.NoFollow | CloseOnExec;
             var file = OpenAt(parent.Value, parts[^1], flags, Convert.ToInt32("666", 8));
             return new FileStream(Opened(file, folder, parts), FileAccess.ReadWrite, bufferSize: 0);
@@ -67,6 +91,7 @@ public sealed partial class ConfinedFolder
         {
             using var source = Walk(folder, from, make: false) ?? throw Failure(folder, from);
             using var target = Walk(folder, to, make: false) ?? throw Failure(folder, to);
+            folder.BeforeActing();
             if (RenameAt(source.Value, from[^1], target.Value, to[^1]) != 0)
             {
                 throw Failure(folder, to);
@@ -76,6 +101,7 @@ public sealed partial class ConfinedFolder
         public static void Delete(ConfinedFolder folder, string[] parts)
         {
             using var parent = Walk(folder, parts, make: false);
+            folder.BeforeActing();
             if (
                 parent is not null
                 && UnlinkAt(parent.Value, parts[^1], 0) != 0
@@ -89,6 +115,7 @@ public sealed partial class ConfinedFolder
         public static void DeleteFolder(ConfinedFolder folder, string[] parts)
         {
             using var parent = Walk(folder, parts, make: false);
+            folder.BeforeActing();
             if (
                 parent is not null
                 && UnlinkAt(parent.Value, parts[^1], RemoveFolder) != 0
@@ -167,6 +194,9 @@ public sealed partial class ConfinedFolder
             StringMarshalling = StringMarshalling.Utf8
         )]
         private static partial int UnlinkAt(int folder, string name, int flags);
+
+        [LibraryImport("libc", EntryPoint = "statx", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+        private static unsafe partial int StatX(int folder, string name, int flags, uint mask, byte* record);
 
         [LibraryImport("libc", EntryPoint = "close", SetLastError = true)]
         private static partial int CloseDescriptor(int descriptor);

@@ -2,15 +2,30 @@ namespace Quillmarsh.Engine;
 
 /// <summary>A folder whose files are made, renamed and deleted without following a symbolic link below it.</summary>
 /// <remarks>
-/// Paths are relative to the folder, in parts separated by "/". On Linux each operation opens the folders part by part,
-/// refusing links, and acts relative to the last one, so a link planted at any moment is met and refused. Elsewhere the
-/// parts are looked at just before each operation, which leaves a link planted in between unseen.
+/// Paths are relative to the folder, in parts separated by "/". On Linux on x64, x86, Arm64 and Arm each operation opens
+/// the folders part by part, refusing links, and acts relative to the last one, so a link planted at any moment is met
+/// and refused. Elsewhere the parts are looked at just before each operation, which leaves a link planted in between
+/// unseen. Either way only a regular file is read, and reading never waits for a writer, as it would at a named pipe.
 /// </remarks>
 public sealed partial class ConfinedFolder
 {
+    private readonly bool byOpenedFolders;
+
+    // Runs once the path has been looked at or walked, just before the operation acts on it.
+    private readonly Action? beforeActing;
+
     /// <summary>The folder, which is made when it is missing; links in its own path are followed.</summary>
     public ConfinedFolder(string root)
+        : this(root, Linux.IsAvailable) { }
+
+    /// <summary>The folder on the road that is asked for, whatever the platform would choose.</summary>
+    internal ConfinedFolder(string root, bool byOpenedFolders, Action? beforeActing = null)
     {
+        if (byOpenedFolders && !Linux.IsAvailable)
+        {
+            throw new PlatformNotSupportedException("Folders are walked by opened folders on Linux alone.");
+        }
+        (this.byOpenedFolders, this.beforeActing) = (byOpenedFolders, beforeActing);
         Root = Path.GetFullPath(root);
         Directory.CreateDirectory(Root);
         FoldsCase = AnswersToOtherCase(Root);
@@ -41,18 +56,20 @@ public sealed partial class ConfinedFolder
     }
 
     /// <summary>Opens a file to read, or gives null when it or a folder on its way is missing.</summary>
-    /// <exception cref="IOException">A part of the path is a link, or a folder has the file's name.</exception>
+    /// <exception cref="IOException">
+    /// A part of the path is a link, or what has the file's name is not a regular file (a folder, a named pipe).
+    /// </exception>
     public FileStream? OpenRead(string relative) =>
-        Linux.IsAvailable ? Linux.OpenRead(this, Parts(relative)) : Portable.OpenRead(this, relative);
+        byOpenedFolders ? Linux.OpenRead(this, Parts(relative)) : Portable.OpenRead(this, relative);
 
     /// <summary>Makes a new file to write and read, and the folders on its way; a name already taken fails.</summary>
     public FileStream CreateNew(string relative) =>
-        Linux.IsAvailable ? Linux.CreateNew(this, Parts(relative)) : Portable.CreateNew(this, relative);
+        byOpenedFolders ? Linux.CreateNew(this, Parts(relative)) : Portable.CreateNew(this, relative);
 
     /// <summary>Gives a file another name, replacing a file (or a link, itself) that had it.</summary>
     public void Move(string from, string to)
     {
-        if (Linux.IsAvailable)
+        if (byOpenedFolders)
         {
             Linux.Move(this, Parts(from), Parts(to));
         }
@@ -65,7 +82,7 @@ public sealed partial class ConfinedFolder
     /// <summary>Deletes a file, or a link itself; a name that is already gone is left so.</summary>
     public void Delete(string relative)
     {
-        if (Linux.IsAvailable)
+        if (byOpenedFolders)
         {
             Linux.Delete(this, Parts(relative));
         }
@@ -79,7 +96,7 @@ public sealed partial class ConfinedFolder
     /// <exception cref="IOException">The folder holds something, or a part of the path is a link.</exception>
     public void DeleteFolder(string relative)
     {
-        if (Linux.IsAvailable)
+        if (byOpenedFolders)
         {
             Linux.DeleteFolder(this, Parts(relative));
         }
@@ -91,6 +108,11 @@ public sealed partial class ConfinedFolder
 
     private static IOException IsFolder(ConfinedFolder folder, string relative) =>
         new($"{folder.PathOf(relative)} is a folder, where a file is wanted.");
+
+    private static IOException IsNoRegularFile(ConfinedFolder folder, string relative) =>
+        new($"{folder.PathOf(relative)} is not a regular file, and is not read.");
+
+    private void BeforeActing() => beforeActing?.Invoke();
 
     // A path that names the folder, leaves it or is absolute would escape the walk from the folder down.
     private static string[] Parts(string relative) =>

@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using System.Runtime.InteropServices;
 
 namespace Quillmarsh.Engine;
@@ -39,9 +40,10 @@ public sealed partial class DurableBatch
     /// durable too. Elsewhere the names reach the disk when the system writes them.
     /// </summary>
     /// <exception cref="IOException">
-    /// Since the last flush a batch failed, most often in a sync or a rename. The files of that batch that had their
+    /// Since the last flush a batch failed in the disk, in a sync or a rename. The files of that batch that had their
     /// names by then keep them; the others were thrown away, or are left for the sweep at the next start where even
-    /// that failed. Each failure is reported once.
+    /// that failed. Each failure is reported once. A batch that failed otherwise, by a fault that is not the disk's, is
+    /// reported the same way by that fault itself.
     /// </exception>
     public async Task Flush()
     {
@@ -51,7 +53,12 @@ public sealed partial class DurableBatch
         }
         if (Interlocked.Exchange(ref failure, null) is { } failed)
         {
-            throw new IOException(failed.Message, failed);
+            // Whoever tells the player the device's storage failed must not hear that of any other fault.
+            if (failed is IOException or UnauthorizedAccessException)
+            {
+                throw new IOException(failed.Message, failed);
+            }
+            ExceptionDispatchInfo.Throw(failed);
         }
         if (renamedSinceSync is { } renamed)
         {

@@ -174,15 +174,20 @@ public static class RealNameConfigManager
         }
     }
 
-    // The mirror replaces no copy by a longer file, but one may have been left by a run with a larger bound.
+    // The mirror replaces no copy by a longer file, but one may have been left by a run with a larger bound. Only a
+    // regular file is read: a named pipe would hold the main thread until a writer came.
     private static string ReadMirrored(string path)
     {
         var largest = RealNameSettings.Current.LargestMirroredFile;
-        return new FileInfo(path).Length > largest
-            ? throw new InvalidDataException(
-                $"{Path.GetFileName(path)} is longer than the {largest} bytes it may have."
-            )
-            : DataHelper.Instance.ReadFile(path);
+        var folder = new ConfinedFolder(Path.GetDirectoryName(path)!);
+        using var file =
+            folder.OpenRead(Path.GetFileName(path)) ?? throw new FileNotFoundException($"{path} is gone.", path);
+        if (file.Length > largest)
+        {
+            throw new InvalidDataException($"{Path.GetFileName(path)} is longer than the {largest} bytes it may have.");
+        }
+        using var text = new StreamReader(file);
+        return text.ReadToEnd();
     }
 
     private static string Decrypt(string cipherText) => DESCrypt.Instance.Decrypt(cipherText, secretKey);

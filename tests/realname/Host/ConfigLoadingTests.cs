@@ -139,6 +139,43 @@ public class ConfigLoadingTests
         Assert.False(File.Exists(copy + "_2"));
     }
 
+    // Each read would wait for a writer, on the main thread. Should one wait, the writers that keep coming let it go,
+    // and it then fails by the line that names the pipe.
+    [ScenarioTable]
+    [InlineData("RealName/manifest.json", "The mirrored configuration was not refreshed")]
+    [InlineData("RealName/RealNameConfig.data", "RealNameConfig.data unreadable")]
+    [InlineData("RealNameVacation/VacationAndWorkdayConfig.data", "VacationAndWorkdayConfig.data unreadable")]
+    public async Task A_named_pipe_among_the_mirrored_files_is_refused_by_name_and_holds_nothing_up(
+        string file,
+        string line
+    )
+    {
+        var pipe = "";
+        using var started = new CancellationTokenSource();
+        var writers = Task.CompletedTask;
+        var device = await Device.Start(
+            Noon,
+            beforeInit: game =>
+            {
+                pipe = Path.Combine(game.Host.Folders.Persistent, "Config", file);
+                SpecialFiles.Pipe(pipe);
+                writers = Task.Run(() =>
+                {
+                    while (!started.IsCancellationRequested)
+                    {
+                        new FileStream(pipe, FileMode.Open, FileAccess.ReadWrite).Dispose();
+                    }
+                });
+            }
+        );
+        await device.Game.Until(() => Quillmarsh.Log.LogHelper.Instance.FindLog(line, out _));
+        await started.CancelAsync();
+        await writers;
+
+        Assert.True(Quillmarsh.Log.LogHelper.Instance.FindLog(line, out var lines));
+        Assert.Contains(lines!, logged => logged.Contains($"{pipe} is not a regular file"));
+    }
+
     private static void Cache(Game game, string file, string text)
     {
         var path = Path.Combine(game.Host.Folders.Persistent, "Config", file);
