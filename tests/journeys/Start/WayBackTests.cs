@@ -199,6 +199,8 @@ public sealed class WayBackTests
         await player.Sees("登录 · Sign in");
         await player.Click("账号登录");
         await road.SignInByPassword("13800000000", "lantern42");
+        await player.Sees("登录成功");
+        player.Picture("SignedInInTheGame");
         await player.NoLongerSees("登录 · Sign in");
         Assert.True(player.CanFind("Menu/Title"));
     }
