@@ -51,6 +51,8 @@ public abstract class CommonUiUtil : UiHooks<CommonFacades>
             FixNewDialogTextEvent,
             text =>
             {
+                // A listener may raise a dialog of its own; the one being raised keeps its own answer.
+                var outer = ShowingDialogBack;
                 ShowingDialogBack = back;
                 try
                 {
@@ -58,7 +60,7 @@ public abstract class CommonUiUtil : UiHooks<CommonFacades>
                 }
                 finally
                 {
-                    ShowingDialogBack = DialogBack.Cancel;
+                    ShowingDialogBack = outer;
                 }
             }
         );
