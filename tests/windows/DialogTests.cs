@@ -1,5 +1,6 @@
 using Quillmarsh.Engine;
 using Quillmarsh.Engine.UI;
+using Quillmarsh.Shared;
 using Quillmarsh.UI;
 using StageCommon.UI;
 using DialogOption = Quillmarsh.UI.CommonUiUtil.DialogOption;
@@ -90,6 +91,40 @@ public sealed class DialogTests
         )!;
         Assert.False(dialog.DisAgreeBtn.Node.Active);
         Assert.Equal("好", dialog.AgreeBtn.Node.Require<Label>("Text").Text);
+    }
+
+    // Back is the choice that changes nothing: the caller of the hook names the button, or none, when the one in the
+    // cancel place would commit.
+    [ScenarioTable]
+    [InlineData(null, "cancel")]
+    [InlineData(DialogBack.Cancel, "cancel")]
+    [InlineData(DialogBack.Confirm, "confirm")]
+    [InlineData(DialogBack.Neither, "")]
+    public async Task Back_presses_the_button_that_the_caller_names(DialogBack? back, string pressed)
+    {
+        var game = Screen.Start();
+        var scene = Screen.Scene();
+        Assert.NotNull(StageCommonUiAgent.Inst);
+        List<string> answers = [];
+        (string, Action?) confirm = ("重新填写", () => answers.Add("confirm"));
+        (string, Action?) cancel = ("确定", () => answers.Add("cancel"));
+
+        if (back is { } named)
+        {
+            CommonUiUtil.ShowNewDialogWindow(scene, "提示", "内容", confirm, cancel, DialogOption.Both, named);
+        }
+        else
+        {
+            CommonUiUtil.ShowNewDialogWindow(scene, "提示", "内容", confirm, cancel);
+        }
+        await game.Player.Find<UIWindowDialog>("UIWindowDialog");
+        Assert.Equal(DialogBack.Cancel, CommonUiUtil.ShowingDialogBack);
+        await game.Player.Press(Key.Escape);
+        await game.Frames(3);
+
+        Assert.Equal(pressed.Length == 0 ? [] : [pressed], answers);
+        Assert.Equal(pressed.Length == 0, game.Player.CanFind("UIWindowDialog"));
+        Assert.Empty(game.Errors);
     }
 
     [Scenario]

@@ -46,6 +46,30 @@ public sealed class ToastTests
     }
 
     [Scenario]
+    public async Task A_toast_draws_above_a_modal_window_of_a_higher_canvas()
+    {
+        var game = Screen.Start();
+        var scene = Screen.Scene();
+        // A window tall enough to reach the top of the screen, where toasts come to rest.
+        SceneTree.Add(
+            Theme.Canvas("Over", 60, Theme.Window("Tall", Theme.Body("Text", "一个挡在前面的窗口")).Height(700))
+        );
+
+        UITempMsg.ShowTmpMsg(scene, "登录成功", 3);
+        await game.Advance(0.5);
+        var toast = await game.Player.Find<UITempMsg>("UITempMsg");
+        var message = toast.text.Node.Box.ScreenBounds;
+        foreach (var point in new[] { message.Center, message.Min + message.Size * 0.1f })
+        {
+            Assert.True(
+                game.Player.DrawnAt(point)?.IsWithin(toast.Node) == true,
+                $"A window covers the toast at {point}."
+            );
+        }
+        game.Player.Picture("ToastOverWindow");
+    }
+
+    [Scenario]
     public async Task A_toast_says_what_it_is_given_and_never_shows_over_the_real_name_guide()
     {
         var game = Screen.Start();

@@ -199,7 +199,7 @@ internal static class MenuOperations
         var outcome = await Core.ExchangeAsync(GiftCode).ObserveOn(MainThread.Scheduler);
         if (outcome.IsOk())
         {
-            return $"{GiftCode}：{outcome.Data.PayLoad}";
+            return $"{GiftCode}：{GiftReward.Of(outcome.Data.PayLoad)}";
         }
         KitLog.Instance.LogWarning(
             $"The gift code was not redeemed: {outcome.Error.StatusCode} {outcome.Error.Message}"

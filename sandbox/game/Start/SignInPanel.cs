@@ -20,7 +20,11 @@ public sealed class SignInPanel : Component
 
     private AccountSdk accounts = null!;
     private Action signedIn = null!;
+    private Node ways = null!;
     private bool inGame;
+
+    // In the game a failed sign-in leaves the account window open for another try; the ways wait until it has gone.
+    private bool offerWhenClear;
 
     /// <summary>Offers the ways in along the bottom of the front page, unless they are there already.</summary>
     public static void Show(AccountSdk accounts, Action signedIn)
@@ -85,6 +89,7 @@ public sealed class SignInPanel : Component
         {
             accounts = accounts,
             signedIn = signedIn,
+            ways = panel.Children[0],
             inGame = inGame,
         };
         SceneTree.Add(panel.With(component));
@@ -123,7 +128,8 @@ public sealed class SignInPanel : Component
             return;
         }
 
-        Node.Active = false;
+        // In the game only the window goes, so that the panel sees when to bring it back.
+        (inGame ? ways : Node).Active = false;
         accounts
             .Login(type)
             .Subscribe(result =>
@@ -132,11 +138,25 @@ public sealed class SignInPanel : Component
                 {
                     SignedIn();
                 }
+                else if (inGame)
+                {
+                    offerWhenClear = true;
+                }
                 else if (!Node.IsDestroyed)
                 {
                     Node.Active = true;
                 }
             });
+    }
+
+    // One window in front at a time: the ways come back over no other window, so that Back still reaches that one.
+    protected override void OnFrame()
+    {
+        if (offerWhenClear && !Front.ShowsWindowBesides(Node))
+        {
+            offerWhenClear = false;
+            ways.Active = true;
+        }
     }
 
     protected override void OnCreate() => SdkEvents.LoginResultAction += Told;

@@ -21,6 +21,12 @@ public abstract class CommonUiUtil : UiHooks<CommonFacades>
 
     public static event Func<string, string>? FixNewDialogTextEvent;
 
+    /// <summary>
+    /// While <see cref="ShowNewDialogWindow{T}"/> raises its hook: what Back does on the dialog asked for. A window layer
+    /// that answers the hook reads it there; at any other time it is <see cref="DialogBack.Cancel"/>.
+    /// </summary>
+    public static DialogBack ShowingDialogBack { get; private set; }
+
     public static void ShowDialogWindow<T>(
         T t,
         string title,
@@ -36,13 +42,27 @@ public abstract class CommonUiUtil : UiHooks<CommonFacades>
         string content,
         (string Text, Action? Action) btnStr2OnConfirm,
         (string Text, Action? Action) btnStr2OnCancel,
-        DialogOption hideConfirmOrCancel = DialogOption.Both
+        DialogOption hideConfirmOrCancel = DialogOption.Both,
+        DialogBack back = DialogBack.Cancel
     ) =>
         Raise(
             nameof(ShowNewDialogWindow),
             content,
             FixNewDialogTextEvent,
-            text => ShowNewDialogAction?.Invoke(t, title, text, btnStr2OnConfirm, btnStr2OnCancel, hideConfirmOrCancel)
+            text =>
+            {
+                // A listener may raise a dialog of its own; the one being raised keeps its own answer.
+                var outer = ShowingDialogBack;
+                ShowingDialogBack = back;
+                try
+                {
+                    ShowNewDialogAction?.Invoke(t, title, text, btnStr2OnConfirm, btnStr2OnCancel, hideConfirmOrCancel);
+                }
+                finally
+                {
+                    ShowingDialogBack = outer;
+                }
+            }
         );
 
     public static void ShowMsg<T>(T t, string msg, float seconds) => RaiseMessage(t, msg, seconds, FixMsgTextEvent);

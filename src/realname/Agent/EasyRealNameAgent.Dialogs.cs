@@ -2,6 +2,7 @@ using Quillmarsh.RealName.Config;
 using Quillmarsh.RealName.PlayerData;
 using Quillmarsh.RealName.UI;
 using Quillmarsh.RealName.Wrapper;
+using Quillmarsh.Shared;
 using Quillmarsh.UI;
 using DialogOption = Quillmarsh.UI.CommonUiUtil.DialogOption;
 
@@ -36,7 +37,8 @@ public static partial class EasyRealNameAgent
                         CommonUiUtil.OnApplicationQuit();
                     }
                 }
-            )
+            ),
+            quits
         );
     }
 
@@ -56,7 +58,8 @@ public static partial class EasyRealNameAgent
         ShowRefusal(
             Text("cadpa_no_play_title", "【无法游玩该游戏】"),
             gate.Item2,
-            (Text("realname/exit_game", "退出游戏"), CommonUiUtil.OnApplicationQuit)
+            (Text("realname/exit_game", "退出游戏"), CommonUiUtil.OnApplicationQuit),
+            exitQuits: true
         );
     }
 
@@ -76,14 +79,16 @@ public static partial class EasyRealNameAgent
         );
     }
 
-    private static void ShowRefusal(string title, string content, (string Text, Action? Action) exit)
+    // The way out sits in the cancel place; when it leaves the game, Back must not press it.
+    private static void ShowRefusal(string title, string content, (string Text, Action? Action) exit, bool exitQuits)
     {
         ShowHeldDialog(
             title,
             content,
             (Text("realname/rename", "重新实名"), RegisterAgain),
             exit,
-            PlayerBirthNameData.CanChangeRealName ? DialogOption.Both : DialogOption.OnlyDisAgreeBtn
+            PlayerBirthNameData.CanChangeRealName ? DialogOption.Both : DialogOption.OnlyDisAgreeBtn,
+            exitQuits ? DialogBack.Neither : DialogBack.Cancel
         );
     }
 
@@ -93,7 +98,8 @@ public static partial class EasyRealNameAgent
         string content,
         (string Text, Action? Action) confirm,
         (string Text, Action? Action) cancel,
-        DialogOption option
+        DialogOption option,
+        DialogBack back = DialogBack.Cancel
     )
     {
         NeedCheckFakeTime = false;
@@ -105,7 +111,8 @@ public static partial class EasyRealNameAgent
             content,
             (confirm.Text, Released(confirm.Action)),
             (cancel.Text, Released(cancel.Action)),
-            option
+            option,
+            back
         );
 
         static Action Released(Action? then) =>

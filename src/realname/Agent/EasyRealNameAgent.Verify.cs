@@ -6,6 +6,7 @@ using Quillmarsh.RealName.PlayerData;
 using Quillmarsh.RealName.RealNameVerifyStrategy;
 using Quillmarsh.RealName.Sundry;
 using Quillmarsh.RealName.UI;
+using Quillmarsh.Shared;
 using Quillmarsh.UI;
 using Quillmarsh.Utils;
 using DialogOption = Quillmarsh.UI.CommonUiUtil.DialogOption;
@@ -177,7 +178,9 @@ public static partial class EasyRealNameAgent
                     () => result.TrySetResult((false, Text("realname/set_real_name_agin", "请重新输入实名信息")))
                 ),
                 (Text("realname/children_verify_warn_confirm", "确定"), Check),
-                DialogOption.Both
+                DialogOption.Both,
+                // Going on stores the identity for good, and its button sits in the cancel place.
+                DialogBack.Confirm
             );
         }
 
@@ -207,7 +210,9 @@ public static partial class EasyRealNameAgent
                 Text("realname/pending_rename_confirm", "当前正在实名中，建议耐心等待实名结果，确定要重新实名吗？"),
                 (Text("realname/wait_result", "等待结果"), Wait),
                 (Text("realname/rename", "重新实名"), Verify),
-                DialogOption.Both
+                DialogOption.Both,
+                // Verifying again may store a new identity at once; waiting only asks the server.
+                DialogBack.Confirm
             );
         }
         else

@@ -66,7 +66,10 @@ public class StageCommonUiAgent : Singleton<StageCommonUiAgent>
         (string, Action?) agree,
         (string, Action?) disagree,
         DialogOption option
-    ) => UiUtil.ShowDialogWindow(parent as Node, title, content, agree, disagree, option);
+    ) =>
+        UiUtil
+            .ShowDialogWindow(parent as Node, title, content, agree, disagree, option)
+            ?.SetBack(CommonUiUtil.ShowingDialogBack);
 
     private static void OpenUrl(string url) => Runtime.Host.OpenAddress(url);
 

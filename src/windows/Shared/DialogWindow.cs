@@ -25,6 +25,9 @@ public abstract class DialogWindow<TSelf> : BaseUIView
 
     public Action? onCancel { get; set; }
 
+    /// <summary>What Back does while the dialog shows both buttons: by default it presses the cancel button.</summary>
+    public DialogBack BackTakes { get; set; }
+
     /// <summary>The template's picture for <see cref="SetTitleImage"/> when something has gone wrong.</summary>
     public Sprite? ErrSprite { get; set; }
 
@@ -92,6 +95,13 @@ public abstract class DialogWindow<TSelf> : BaseUIView
         return Self;
     }
 
+    /// <summary>Names what Back does, for a dialog whose committing button sits in the cancel place.</summary>
+    public TSelf SetBack(DialogBack back)
+    {
+        BackTakes = back;
+        return Self;
+    }
+
     public TSelf SetBgWidth(float width = 800)
     {
         Background.Node.Width(width);
@@ -116,13 +126,23 @@ public abstract class DialogWindow<TSelf> : BaseUIView
         return Self;
     }
 
-    /// <summary>Back, while the dialog is in front, is its cancel button when it shows both buttons; a dialog with one button must be answered with it, and keeps Back from the windows behind it.</summary>
+    /// <summary>Back, while the dialog is in front, presses the button that <see cref="BackTakes"/> names when it shows both buttons; a dialog with one button must be answered with it, and keeps Back from the windows behind it.</summary>
     /// <remarks>A lone button is the dialog's answer, not a way out of it: it may be the one that leaves the game.</remarks>
     protected override void OnFrame()
     {
-        if (Front.TakeBack(Node) && ShowsBoth && DisAgreeBtn.Interactable)
+        if (!Front.TakeBack(Node) || !ShowsBoth)
         {
-            OnClickCancel();
+            return;
+        }
+
+        switch (BackTakes)
+        {
+            case DialogBack.Cancel when DisAgreeBtn.Interactable:
+                OnClickCancel();
+                break;
+            case DialogBack.Confirm when AgreeBtn.Interactable:
+                OnClickConfirm();
+                break;
         }
     }
 

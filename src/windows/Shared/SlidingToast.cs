@@ -6,6 +6,9 @@ namespace Quillmarsh.Shared;
 /// <param name="insetFactor">How far the toast keeps clear of a notch, in halves of the notch's height.</param>
 public abstract class SlidingToast(float insetFactor) : BaseUIView
 {
+    /// <summary>The child that carries the message; the toast's own node is the layer that it draws on.</summary>
+    public const string Plate = "Plate";
+
     protected const float MovingTime = 0.25f;
 
     public Label text { get; private set; } = null!;
@@ -24,7 +27,7 @@ public abstract class SlidingToast(float insetFactor) : BaseUIView
 
     public override void InitView()
     {
-        text = Node.Require<Label>("temp_message");
+        text = Node.Require<Label>(Plate + "/temp_message");
         base.InitView();
     }
 

@@ -26,8 +26,16 @@ public static class WindowLooks
             )
             .With(new T { ErrSprite = Icons.Warning, NormalSprite = Icons.Info });
 
+    /// <summary>Toasts draw above every window, modal ones and the consent included, so that no window hides one.</summary>
+    public const int ToastOrder = short.MaxValue + 1;
+
+    /// <summary>A toast on a canvas of its own above every window. The canvas slides: out of sight at an offset of 60.</summary>
     public static Node Toast<T>(string name)
-        where T : SlidingToast, new() => Theme.Toast(name, "temp_message").With(new T());
+        where T : SlidingToast, new() =>
+        Theme
+            .Canvas(name, ToastOrder, Theme.Toast(SlidingToast.Plate, "temp_message").Pin(Alignment.Top))
+            .Set<Box>(box => box.Offset = new(0, 60))
+            .With(new T());
 
     /// <summary>A plate that keeps the player waiting, with a mark that moves in its middle.</summary>
     public static Node Loading(string name, Node mark) =>

@@ -23,7 +23,8 @@ public sealed class MenuTests
         await Answers("Attachments", "领取了");
         await Answers("Save", "已存");
         await Answers("Load", "读到");
-        await Answers("Gift", "WELCOME：");
+        await Answers("Gift", "WELCOME：铜钱 ×100 · 100 coins");
+        player.Picture("GiftRewardInMenu");
         await Answers("Score", "记分：");
         await Answers("UploadLog", "已送出");
         await Answers("English", "语言");

@@ -174,6 +174,38 @@ public sealed class WayBackTests
     }
 
     [Scenario]
+    public async Task A_failed_account_sign_in_in_the_game_leaves_the_account_window_in_front_until_Escape_closes_it()
+    {
+        var road = new Road();
+        var (game, player) = (road.Game, road.Player);
+        game.Server.Gateway.Users.Create("13800000000", "lantern42");
+        await road.IntoTheGameAsGuest();
+        await player.Click("SignOut");
+        await player.Click("账号登录");
+        await player.Click("PrivacyTog");
+
+        // Empty fields, then a wrong password: the ways in stay away, and the player tries again where they are.
+        await player.Click("LoginBtn");
+        await ChooserStaysAway(game, player);
+        await player.Type("AccountInputField", "13800000000");
+        await player.Type("PasswordInputField", "lantern43");
+        await player.Click("LoginBtn");
+        await player.Sees("账号或密码错误");
+        await ChooserStaysAway(game, player);
+        player.Picture("FailedSignInInTheGame");
+
+        await player.Press(Key.Escape);
+        await game.Until(() => !player.CanFind("AccountLoginView"));
+        await player.Sees("登录 · Sign in");
+        await player.Click("账号登录");
+        await road.SignInByPassword("13800000000", "lantern42");
+        await player.Sees("登录成功");
+        player.Picture("SignedInInTheGame");
+        await player.NoLongerSees("登录 · Sign in");
+        Assert.True(player.CanFind("Menu/Title"));
+    }
+
+    [Scenario]
     public async Task Escape_over_the_rules_for_minors_leaves_the_menu_behind_them_alone()
     {
         var road = new Road();
@@ -212,6 +244,16 @@ public sealed class WayBackTests
         Assert.Same(explain, player.DrawnAt(at));
         await player.Release();
         await player.NoLongerSees("用于标识你的设备码");
+    }
+
+    private static async Task ChooserStaysAway(Game game, Player player)
+    {
+        for (var frame = 0; frame < 30; frame++)
+        {
+            await game.Frames();
+            Assert.False(player.CanSee("登录 · Sign in"), "The ways in came back over the account window.");
+        }
+        Assert.True(player.CanClick("LoginBtn"), "The account window is not in front.");
     }
 
     // The account window's corner buttons stay on the front page once a sign-in window has been there.

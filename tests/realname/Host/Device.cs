@@ -1,6 +1,7 @@
 using Quillmarsh.Engine;
 using Quillmarsh.Engine.UI;
 using Quillmarsh.RealName.Stage;
+using Quillmarsh.Shared;
 using Quillmarsh.UI;
 using DialogOption = Quillmarsh.UI.CommonUiUtil.DialogOption;
 
@@ -20,7 +21,7 @@ internal sealed class Device
         Game = game;
         CommonUiUtil.ShowMsgAction += (_, text, _) => Toasts.Add(text);
         CommonUiUtil.ShowNewDialogAction += (_, title, content, confirm, cancel, option) =>
-            Dialogs.Add(new(title, content, confirm, cancel, option));
+            Dialogs.Add(new(title, content, confirm, cancel, option, CommonUiUtil.ShowingDialogBack));
     }
 
     public Game Game { get; }
@@ -67,6 +68,7 @@ internal sealed class Device
         string Content,
         (string Text, Action? Action) Confirm,
         (string Text, Action? Action) Cancel,
-        DialogOption Option
+        DialogOption Option,
+        DialogBack Back
     );
 }

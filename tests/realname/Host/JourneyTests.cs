@@ -2,6 +2,7 @@ using Quillmarsh.RealName.Config;
 using Quillmarsh.RealName.PlayerData;
 using Quillmarsh.RealName.UI;
 using Quillmarsh.Sandbox.Server;
+using Quillmarsh.Shared;
 
 namespace Quillmarsh.RealName.Tests.Host;
 
@@ -44,6 +45,8 @@ public class JourneyTests
         var verifying = EasyRealNameAgent.VerifyRealNameInfo("林小禾", device.Game.Server.RealName.NumberAged(12));
         await device.Game.Until(() => device.Dialogs.Count == 1);
         Assert.Contains("未满8周岁的用户不可进行游戏充值", device.Dialogs[0].Content);
+        // Going on stores the minor for good, from the cancel place: Back takes the way back to the form instead.
+        Assert.Equal(("重新填写", DialogBack.Confirm), (device.Dialogs[0].Confirm.Text, device.Dialogs[0].Back));
         device.Dialogs[0].Cancel.Action!();
         await device.Game.Until(() => verifying.IsCompleted);
         Assert.True(verifying.Result.Item1);
@@ -52,6 +55,7 @@ public class JourneyTests
         // Before eight the rules' own dialog holds the clock until it is answered.
         var refusal = device.Dialogs[^1];
         Assert.Equal(("【无法游玩该游戏】", "退出游戏"), (refusal.Title, refusal.Cancel.Text));
+        Assert.Equal(DialogBack.Neither, refusal.Back);
         Assert.True(EasyRealNameAgent.IsPauseLogic);
         refusal.Confirm.Action!();
         Assert.False(EasyRealNameAgent.IsPauseLogic);
@@ -151,6 +155,15 @@ public class JourneyTests
         Assert.Equal((false, "实名认证中"), verifying.Result);
         Assert.True(PlayerBirthNameData.IsPending);
         Assert.InRange(device.Game.Time.GetElapsedTime(0).TotalSeconds, 4, 9);
+
+        // Asked again meanwhile, the player is offered to wait, which Back takes, or to verify anew, which may store.
+        var again = EasyRealNameAgent.VerifyRealNameInfo("顾慢慢", number);
+        await device.Game.Until(() => device.Dialogs.Count > 0);
+        var question = device.Dialogs[^1];
+        Assert.Equal(("等待结果", DialogBack.Confirm), (question.Confirm.Text, question.Back));
+        question.Confirm.Action!();
+        await device.Game.Until(() => again.IsCompleted);
+        Assert.True(PlayerBirthNameData.IsPending);
 
         await device.Play(70);
         await device.Game.Until(() => !PlayerBirthNameData.IsPending);
