@@ -53,6 +53,7 @@ public sealed class RefusedStartTests : IDisposable
     // What is read as one text, as a manifest is, ends well inside what a string holds.
     [InlineData("""{"content":{"largestManifest":1073741824}}""", "'content.largestManifest'", "from 1 to 536870912")]
     [InlineData("""{"mirror":{"largestManifest":1073741824}}""", "'mirror.largestManifest'", "from 1 to 536870912")]
+    [InlineData("""{"browser":{"largestMessage":1073741824}}""", "'browser.largestMessage'", "from 1 to 536870912")]
     [InlineData("""{"startup":{"playMode":7}}""", "'startup.playMode'", "one of 0, 1, 2, 3")]
     public async Task ASettingOutsideItsRangeRefusesTheStartAndNamesTheRange(
         string settings,
