@@ -24,5 +24,6 @@ public sealed record ServiceSettings
 {
     public static ServiceSettings Current => Runtime.Host.Settings.Section<ServiceSettings>("services");
 
+    [Address]
     public string GatewayUrl { get; init; } = "";
 }

@@ -10,17 +10,22 @@ public sealed record TransportSettings
     public static TransportSettings Current => Runtime.Host.Settings.Section<TransportSettings>("transport");
 
     /// <summary>The host of the address directory.</summary>
+    [HostName]
     public string DirectoryHost { get; init; } = "directory.invalid";
 
     /// <summary>The service's own domains, whose certificate chains must hold a pinned certificate.</summary>
+    [HostName(LowerCase = true)]
     public string[] PinnedHostDomains { get; init; } = [];
 
+    [Thumbprint]
     public HashSet<string> TrustedRootCertHashes { get; init; } = [];
 
     /// <summary>Intermediates that stand in for a pinned root when they come directly below the top of a chain.</summary>
+    [Thumbprint]
     public HashSet<string> TrustedIntermediateCertHashes { get; init; } = [];
 
     /// <summary>Cross-signing roots that may be out of date.</summary>
+    [Thumbprint]
     public HashSet<string> ExpiredRootCertHashes { get; init; } = [];
 
     /// <summary>The most bytes of one reply body that the JSON transport's client takes; past it the reply is a 500.</summary>

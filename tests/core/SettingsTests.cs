@@ -1,7 +1,11 @@
+using System.Security.Cryptography;
+using System.Security.Cryptography.X509Certificates;
 using Quillmarsh.Engine;
 using Quillmarsh.Engine.Tests;
 
 [assembly: SettingsSection("inn", typeof(InnSettings))]
+[assembly: SettingsSection("roads", typeof(RoadSettings))]
+[assembly: SettingsSection("visitors")]
 
 namespace Quillmarsh.Engine.Tests;
 
@@ -23,6 +27,40 @@ public sealed record InnSettings
     public Weather Weather { get; init; }
 
     public string Name { get; init; } = "";
+}
+
+/// <summary>A section of the kinds of text that the settings check.</summary>
+public sealed record RoadSettings
+{
+    [Address]
+    public string Server { get; init; } = "";
+
+    [Address(EndsInSlash = true)]
+    public string Folder { get; init; } = "";
+
+    [HostName]
+    public string Host { get; init; } = "";
+
+    [HostName(LowerCase = true)]
+    public string[] Domains { get; init; } = [];
+
+    [HostName(Piece = true)]
+    public string[] Prefixes { get; init; } = [];
+
+    [Thumbprint]
+    public HashSet<string> Pins { get; init; } = [];
+
+    [CipherKey]
+    public string Key { get; init; } = "";
+
+    [HostMap]
+    public Dictionary<string, string> Map { get; init; } = [];
+
+    [Certificates]
+    public byte[][] Roots { get; init; } = [];
+
+    [Address]
+    public Dictionary<string, string> Sites { get; init; } = [];
 }
 
 /// <summary>Read, but declared nowhere.</summary>
@@ -89,4 +127,183 @@ public sealed class SettingsTests
             "[assembly: SettingsSection(\"cellar\", typeof(CellarSettings))]",
             Assert.Throws<InvalidOperationException>(() => Settings.Empty.Section<CellarSettings>("cellar")).Message
         );
+
+    [Theory]
+    [InlineData(
+        """{"server":"not a url"}""",
+        "'roads.server' in the settings must be an http or https address, as \"https://gateway.example.com\", not \"not a url\"; see docs/settings.md."
+    )]
+    [InlineData("""{"server":"/Time/UtcNow"}""", "'roads.server' in the settings must be an http or https address")]
+    [InlineData(
+        """{"server":"ftp://gateway.example.com"}""",
+        "'roads.server' in the settings must be an http or https address"
+    )]
+    [InlineData(
+        """{"server":" https://gateway.example.com"}""",
+        "'roads.server' in the settings must be an http or https address"
+    )]
+    [InlineData(
+        """{"server":"https://user:secret@gateway.example.com"}""",
+        "'roads.server' in the settings must be an http or https address"
+    )]
+    [InlineData(
+        """{"folder":"https://cdn.example.com"}""",
+        "'roads.folder' in the settings must be an http or https address that ends in a slash"
+    )]
+    [InlineData(
+        """{"sites":{"qq":"mail.qq.com"}}""",
+        "'roads.sites' in the settings must be an http or https address, as \"https://gateway.example.com\", not \"mail.qq.com\""
+    )]
+    [InlineData(
+        """{"host":"gateway..example.com"}""",
+        "'roads.host' in the settings must be a host name, as \"gateway.example.com\", not \"gateway..example.com\""
+    )]
+    [InlineData("""{"host":"https://gateway.example.com"}""", "'roads.host' in the settings must be a host name")]
+    [InlineData("""{"host":"-gateway.example.com"}""", "'roads.host' in the settings must be a host name")]
+    [InlineData(
+        """{"domains":["example.com","Example.org"]}""",
+        "'roads.domains' in the settings must be a host name, as \"gateway.example.com\", in lower case, not \"Example.org\""
+    )]
+    [InlineData("""{"domains":[""]}""", "'roads.domains' in the settings must be a host name")]
+    [InlineData(
+        """{"prefixes":[""]}""",
+        "'roads.prefixes' in the settings must be letters, digits, hyphens and dots of a host name, not \"\""
+    )]
+    [InlineData(
+        """{"prefixes":["gateway/"]}""",
+        "'roads.prefixes' in the settings must be letters, digits, hyphens and dots"
+    )]
+    [InlineData(
+        """{"pins":["3c1f0e3a1a4dd62d2f43fb4a0b8a0ccd9b2e65f4"]}""",
+        "'roads.pins' in the settings must be SHA-1 thumbprints of 40 upper-case hexadecimal digits, not \"3c1f"
+    )]
+    [InlineData(
+        """{"pins":["3C1F0E3A1A4DD62D2F43FB4A0B8A0CCD9B2E65F"]}""",
+        "'roads.pins' in the settings must be SHA-1 thumbprints"
+    )]
+    [InlineData(
+        """{"key":"tavern"}""",
+        "'roads.key' in the settings must be a key of 16 characters (or of 24 or 32 bytes in UTF-8), not a key of 6 bytes; see"
+    )]
+    [InlineData(
+        """{"map":{"gateway.example.com:443":"localhost:8443"}}""",
+        "'roads.map' in the settings must be a map of \"host:port\" or \"host\" to \"address:port\", as \"gateway.example.com:443\": \"127.0.0.1:8443\", not \"gateway.example.com:443\": \"localhost:8443\"; see"
+    )]
+    [InlineData("""{"map":{"gateway.example.com":"127.0.0.1"}}""", "'roads.map' in the settings must be a map")]
+    [InlineData("""{"map":{"gateway.example.com":"1:80"}}""", "'roads.map' in the settings must be a map")]
+    [InlineData("""{"map":{"gateway.example.com":"::1:80"}}""", "'roads.map' in the settings must be a map")]
+    [InlineData("""{"map":{"gateway.example.com":"127.0.0.1:0"}}""", "'roads.map' in the settings must be a map")]
+    [InlineData(
+        """{"map":{"gateway.example.com:99999":"127.0.0.1:80"}}""",
+        "'roads.map' in the settings must be a map"
+    )]
+    [InlineData(
+        """{"map":{"a.example.com,MAP * 10.0.0.1":"127.0.0.1:80"}}""",
+        "'roads.map' in the settings must be a map"
+    )]
+    [InlineData(
+        """{"roots":["aGVsbG8="]}""",
+        "'roads.roots' in the settings must be certificates, each the Base64 of its DER encoding, not its entry 1; see"
+    )]
+    [InlineData("""{"roots":["not base64"]}""", "'roads.roots[0]' in the settings is not valid")]
+    public void ATextThatNamesNothingValidIsRefusedWithTheMemberAndTheValue(string section, string complaint)
+    {
+        var settings = Settings.Parse("""{"roads":""" + section + "}");
+
+        Assert.StartsWith(
+            complaint,
+            Assert.Throws<StartupException>(() => settings.ReadDeclared(typeof(SettingsTests).Assembly)).Message
+        );
+    }
+
+    [Fact]
+    public void TextsThatNameWhatTheirRulesAskForAreRead()
+    {
+        var root = Certificate();
+        // Base64 of the text form, which names a certificate too, but not as the browser's profile takes it.
+        var pem = Convert.ToBase64String(System.Text.Encoding.ASCII.GetBytes(root.ExportCertificatePem()));
+        var json = $$$"""
+            {"roads":{
+              "server":"https://gateway.example.com:8443/api",
+              "folder":"http://cdn.example.com/game/",
+              "host":"directory.example.com",
+              "domains":["example.com","example-staging.com"],
+              "prefixes":["gateway.","idcheck"],
+              "pins":["3C1F0E3A1A4DD62D2F43FB4A0B8A0CCD9B2E65F4"],
+              "key":"sixteen-chars-ok",
+              "map":{"gateway.example.com:443":"127.0.0.1:8443","files.example.com":"[::1]:80"},
+              "roots":["{{{Convert.ToBase64String(root.RawData)}}}"],
+              "sites":{"qq":"https://mail.qq.com/"}
+            }}
+            """;
+
+        var read = Settings.Parse(json).Section<RoadSettings>("roads");
+
+        Assert.Equal("https://gateway.example.com:8443/api", read.Server);
+        Assert.Equal(root.RawData, Assert.Single(read.Roots));
+        Assert.Equal("127.0.0.1:8443", read.Map["gateway.example.com:443"]);
+        Assert.StartsWith(
+            "'roads.roots' in the settings must be certificates",
+            Assert
+                .Throws<StartupException>(() =>
+                    Settings.Parse($$$"""{"roads":{"roots":["{{{pem}}}"]}}""").Section<RoadSettings>("roads")
+                )
+                .Message
+        );
+    }
+
+    [Fact]
+    public void WhatNothingDeclaresIsNamedInAWarningAndTheRestIsRead()
+    {
+        var settings = Settings.Parse(
+            """
+            {"inn":{"largestMugg":5,"LargestMug":7,"name":"The Quill"},
+             "inm":{"largestMug":5},
+             "Roads":{},
+             "visitors":{"anything":1}}
+            """
+        );
+        var warnings = new List<string>();
+        void Keep(LogEntry entry)
+        {
+            lock (warnings)
+            {
+                if (entry.Severity == LogSeverity.Warning && entry.Message.Contains("in the settings"))
+                {
+                    warnings.Add(entry.Message);
+                }
+            }
+        }
+
+        EngineLog.Written += Keep;
+        try
+        {
+            settings.ReadDeclared(typeof(SettingsTests).Assembly);
+        }
+        finally
+        {
+            EngineLog.Written -= Keep;
+        }
+
+        Assert.Equal(
+            [
+                "'inn.largestMugg' in the settings is no member of its section, and is ignored; see docs/settings.md.",
+                "'inm' in the settings is no section of the settings, and is ignored; see docs/settings.md.",
+                "'Roads' in the settings is no section of the settings, and is ignored; see docs/settings.md.",
+            ],
+            warnings
+        );
+        Assert.Equal(7, settings.Section<InnSettings>("inn").LargestMug);
+    }
+
+    private static X509Certificate2 Certificate()
+    {
+        using var key = ECDsa.Create(ECCurve.NamedCurves.nistP256);
+        var request = new CertificateRequest("CN=Quillmarsh Test Root", key, HashAlgorithmName.SHA256);
+        // Its dates do not matter: it is only ever read, never trusted.
+        return request.CreateSelfSigned(
+            new(2025, 1, 1, 0, 0, 0, TimeSpan.Zero),
+            new(2035, 1, 1, 0, 0, 0, TimeSpan.Zero)
+        );
+    }
 }

@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.Versioning;
+using System.Security.Cryptography;
+using System.Security.Cryptography.X509Certificates;
 
 namespace Quillmarsh.Journeys.Tests;
 
@@ -51,6 +53,7 @@ public sealed class RefusedStartTests : IDisposable
     // What is read as one text, as a manifest is, ends well inside what a string holds.
     [InlineData("""{"content":{"largestManifest":1073741824}}""", "'content.largestManifest'", "from 1 to 536870912")]
     [InlineData("""{"mirror":{"largestManifest":1073741824}}""", "'mirror.largestManifest'", "from 1 to 536870912")]
+    [InlineData("""{"browser":{"largestMessage":1073741824}}""", "'browser.largestMessage'", "from 1 to 536870912")]
     [InlineData("""{"startup":{"playMode":7}}""", "'startup.playMode'", "one of 0, 1, 2, 3")]
     public async Task ASettingOutsideItsRangeRefusesTheStartAndNamesTheRange(
         string settings,
@@ -67,6 +70,118 @@ public sealed class RefusedStartTests : IDisposable
         Assert.Contains($"{member} in {folder["settings.json"]} must be", line);
         Assert.Contains(range, line);
         Assert.NotEqual(0, game.ExitCode);
+    }
+
+    // One careless edit each, to settings that an operator wrote from the docs for servers of their own.
+    [Theory]
+    [InlineData("https://gateway.inn.example", "not a url", "'services.gatewayUrl'", "not \"not a url\"")]
+    [InlineData(
+        "\"127.0.0.1:9\" }",
+        "\"localhost:8443\" }",
+        "'network.hostMap'",
+        "not \"cdn.inn.example\": \"localhost:8443\""
+    )]
+    [InlineData("<root>", "aGVsbG8=", "'network.trustRoots'", "certificates, each the Base64 of its DER encoding")]
+    [InlineData("<pin>", "<lower-case pin>", "'transport.trustedRootCertHashes'", "40 upper-case hexadecimal")]
+    [InlineData("\"inn.example\"", "\"Inn.example\"", "'transport.pinnedHostDomains'", "in lower case")]
+    [InlineData("directory.inn.example", "https://directory.inn.example", "'transport.directoryHost'", "a host name")]
+    [InlineData(
+        "https://cdn.inn.example/",
+        "https://cdn.inn.example",
+        "'realName.contentServerUrl'",
+        "ends in a slash"
+    )]
+    [InlineData("0123456789abcdef", "secret", "'webView.cryptPassword'", "not a key of 6 bytes")]
+    public async Task ASettingThatNamesNoValidValueRefusesTheStartAndNamesTheMember(
+        string written,
+        string mistake,
+        string member,
+        string complaint
+    )
+    {
+        var root = Root();
+        var pin = root.Thumbprint;
+        string Fill(string text) =>
+            text.Replace("<root>", Convert.ToBase64String(root.RawData))
+                .Replace("<lower-case pin>", pin.ToLowerInvariant())
+                .Replace("<pin>", pin);
+        var settings = OperatorSettings(root);
+        Assert.Contains(Fill(written), settings);
+        File.WriteAllText(folder["settings.json"], settings.Replace(Fill(written), Fill(mistake)));
+
+        using var game = Start(["--settings", folder["settings.json"]]);
+        var complaints = await game.StandardError.ReadToEndAsync(patience.Token);
+        await game.WaitForExitAsync(patience.Token);
+
+        var line = Assert.Single(complaints.TrimEnd().Split('\n'));
+        Assert.StartsWith($"{member} in {folder["settings.json"]} must be", line);
+        Assert.Contains(complaint, line);
+        Assert.EndsWith("; see docs/settings.md.", line);
+        Assert.NotEqual(0, game.ExitCode);
+    }
+
+    [Fact]
+    public async Task AMisspeltMemberOrSectionIsNamedInAWarningAndTheGameStarts()
+    {
+        var settings = OperatorSettings(Root())
+            .Replace("\"largestReply\":", "\"largestReplyy\":")
+            .Replace("\"accounts\":", "\"acounts\":");
+        File.WriteAllText(folder["settings.json"], settings);
+
+        using var game = Start(["--settings", folder["settings.json"], "--exit-with-input"]);
+        var log = game.StandardError.ReadToEndAsync(patience.Token);
+        await desktop.Activate("Quillmarsh").WaitAsync(patience.Token);
+        game.StandardInput.Close();
+        await game.WaitForExitAsync(patience.Token);
+
+        var lines = (await log).Split('\n');
+        var file = folder["settings.json"];
+        Assert.Equal(
+            [
+                $"Warning: 'transport.largestReplyy' in {file} is no member of its section, and is ignored; see docs/settings.md.",
+                $"Warning: 'acounts' in {file} is no section of the settings, and is ignored; see docs/settings.md.",
+            ],
+            lines.Where(line => line.Contains(file))
+        );
+        Assert.Equal(0, game.ExitCode);
+    }
+
+    // As written from the table in the docs; the game's own section is there too, which the downloaded module reads.
+    private static string OperatorSettings(X509Certificate2 root) =>
+        $$$"""
+            {
+              "network": {
+                "hostMap": { "gateway.inn.example:443": "127.0.0.1:9", "cdn.inn.example": "127.0.0.1:9" },
+                "trustRoots": [ "{{{Convert.ToBase64String(root.RawData)}}}" ]
+              },
+              "transport": {
+                "directoryHost": "directory.inn.example",
+                "pinnedHostDomains": [ "inn.example" ],
+                "trustedRootCertHashes": [ "{{{root.Thumbprint}}}" ],
+                "largestReply": 4194304
+              },
+              "services": { "gatewayUrl": "https://gateway.inn.example" },
+              "accounts": {
+                "accountPortalBaseUrl": "https://account.inn.example",
+                "cloudSaveWebUrl": "https://www.inn.example/cloud-save"
+              },
+              "common": { "httpsHosts": [ "gateway.inn.example" ], "searchUrl": "https://search.inn.example/" },
+              "webView": { "cryptPassword": "0123456789abcdef" },
+              "realName": { "contentServerUrl": "https://cdn.inn.example/" },
+              "startup": { "crashReporterId": "inn" },
+              "game": { "logUploadUrl": "https://files.inn.example/logs" }
+            }
+            """;
+
+    private static X509Certificate2 Root()
+    {
+        using var key = ECDsa.Create(ECCurve.NamedCurves.nistP256);
+        var request = new CertificateRequest("CN=Inn Root", key, HashAlgorithmName.SHA256);
+        request.CertificateExtensions.Add(X509BasicConstraintsExtension.CreateForCertificateAuthority());
+        return request.CreateSelfSigned(
+            new(2025, 1, 1, 0, 0, 0, TimeSpan.Zero),
+            new(2035, 1, 1, 0, 0, 0, TimeSpan.Zero)
+        );
     }
 
     [Fact]

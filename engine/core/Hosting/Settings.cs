@@ -7,8 +7,8 @@ namespace Quillmarsh.Engine;
 /// <summary>The app's settings file: a JSON object with one section for each layer that needs any.</summary>
 /// <remarks>
 /// A section is checked as it is read: a member that is not of its type, a number outside its
-/// <see cref="WithinAttribute"/> or an enumeration value that names no member refuses it with a
-/// <see cref="StartupException"/> that names the member.
+/// <see cref="WithinAttribute"/>, an enumeration value that names no member or a text that breaks its
+/// <see cref="SettingsRuleAttribute"/> refuses it with a <see cref="StartupException"/> that names the member.
 /// </remarks>
 public sealed class Settings
 {
@@ -60,13 +60,46 @@ public sealed class Settings
         where T : class, new() => (T)Section(name, typeof(T));
 
     /// <summary>Reads every section that these assemblies, and those they reference, declare.</summary>
-    /// <remarks>The start calls it first, so that no value that is not valid waits to be read in the middle of play.</remarks>
     /// <exception cref="StartupException">A member of a section is not valid.</exception>
+    /// <remarks>
+    /// The start calls it first, so that no value that is not valid waits to be read in the middle of play. A section
+    /// or a member that nothing declares, such as a misspelt one, is read by nothing: each gets a warning in the log.
+    /// </remarks>
     public void ReadDeclared(params IEnumerable<Assembly> assemblies)
     {
-        foreach (var declared in SettingsDeclarations.Of(assemblies))
+        var declared = SettingsDeclarations.Of(assemblies).ToArray();
+        foreach (var section in declared)
         {
-            Section(declared.Name, declared.Record);
+            if (section.Record is { } record)
+            {
+                Section(section.Name, record);
+            }
+        }
+        foreach (var stray in Undeclared(declared))
+        {
+            EngineLog.Warning($"{stray}, and is ignored; see docs/settings.md.");
+        }
+    }
+
+    private IEnumerable<string> Undeclared(SettingsSectionAttribute[] declared)
+    {
+        foreach (var section in root.EnumerateObject())
+        {
+            var records = declared.Where(d => d.Name == section.Name).Select(d => d.Record).ToArray();
+            if (records.Length == 0)
+            {
+                yield return $"'{section.Name}' in {source} is no section of the settings";
+            }
+            else if (!records.Contains(null) && section.Value.ValueKind == JsonValueKind.Object)
+            {
+                foreach (var member in section.Value.EnumerateObject())
+                {
+                    if (!records.Any(record => Member(record!, member.Name) is not null))
+                    {
+                        yield return $"'{section.Name}.{member.Name}' in {source} is no member of its section";
+                    }
+                }
+            }
         }
     }
 
@@ -104,6 +137,12 @@ public sealed class Settings
                     $"'{name}.{JsonName(property)}' in {source} must be one of {members}; see docs/settings.md."
                 );
             }
+            if (property.GetCustomAttribute<SettingsRuleAttribute>() is { } rule && rule.Fault(value) is { } fault)
+            {
+                throw new StartupException(
+                    $"'{name}.{JsonName(property)}' in {source} must be {rule.Expected}, not {fault}; see docs/settings.md."
+                );
+            }
         }
         return section;
     }
@@ -122,7 +161,7 @@ public sealed class Settings
     private static PropertyInfo? Member(Type record, string member) =>
         record
             .GetProperties(BindingFlags.Public | BindingFlags.Instance)
-            .FirstOrDefault(property => JsonName(property) == member);
+            .FirstOrDefault(property => JsonName(property).Equals(member, StringComparison.OrdinalIgnoreCase));
 
     private static string JsonName(PropertyInfo property) => Format.PropertyNamingPolicy!.ConvertName(property.Name);
 }

@@ -3,12 +3,18 @@ namespace Quillmarsh.Engine;
 /// <summary>Declares a section of the settings that an assembly reads, so that the start reads it first of all.</summary>
 /// <remarks>A section that no attribute declares cannot be read: it would escape the check at the start.</remarks>
 [AttributeUsage(AttributeTargets.Assembly, AllowMultiple = true)]
-public sealed class SettingsSectionAttribute(string name, Type record) : Attribute
+public sealed class SettingsSectionAttribute : Attribute
 {
-    public string Name { get; } = name;
+    public SettingsSectionAttribute(string name, Type record) => (Name, Record) = (name, record);
 
-    /// <summary>The record that the section is read into.</summary>
-    public Type Record { get; } = record;
+    /// <summary>Declares a section that code which arrives as content reads, and checks, with a record of its own.</summary>
+    /// <remarks>The start knows the name, and so does not take it for a mistake, but none of its members.</remarks>
+    public SettingsSectionAttribute(string name) => Name = name;
+
+    public string Name { get; }
+
+    /// <summary>The record that the section is read into; null for a section that arrives with its code.</summary>
+    public Type? Record { get; }
 }
 
 /// <summary>The values that a number in a settings section may take, both ends included.</summary>

@@ -20,8 +20,11 @@ internal sealed record BrowserSettings
     ];
 
     /// <summary>The most bytes of one message from the browser; a longer one ends the browser.</summary>
-    /// <remarks>Well above a screencast frame of a large screen, which is the longest message that a page causes.</remarks>
-    [Within(1, 1 << 30)]
+    /// <remarks>
+    /// Well above a screencast frame of a large screen, which is the longest message that a page causes. A message is
+    /// parsed as one text, and a string in it becomes one, so its bound ends where every such bound does.
+    /// </remarks>
+    [Within(1, WithinAttribute.LongestText)]
     public int LargestMessage { get; init; } = 64 << 20;
 
     /// <summary>The most bytes of one reply that the game fetches for a page over its own transport.</summary>

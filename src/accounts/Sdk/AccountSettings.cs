@@ -6,15 +6,19 @@ namespace Quillmarsh.Services.Accounts;
 public sealed record AccountSettings
 {
     /// <summary>The account portal's base address.</summary>
+    [Address]
     public string AccountPortalBaseUrl { get; init; } = "";
 
     /// <summary>The portal that goes with a test gateway.</summary>
+    [Address]
     public string TestAccountPortalBaseUrl { get; init; } = "";
 
     /// <summary>How a test gateway's host name ends; empty when there is no test gateway.</summary>
+    [HostName(Piece = true)]
     public string TestGatewayHostSuffix { get; init; } = "";
 
     /// <summary>The page about cloud saves, opened outside the game.</summary>
+    [Address]
     public string CloudSaveWebUrl { get; init; } = "";
 
     public static AccountSettings Current => Runtime.Host.Settings.Section<AccountSettings>("accounts");

@@ -16,6 +16,7 @@ public sealed record RealNameSettings
     public string ConfigKey { get; init; } = "";
 
     /// <summary>The server of the mirrored folders, ending in a slash.</summary>
+    [Address(EndsInSlash = true)]
     public string ContentServerUrl { get; init; } = "";
 
     /// <summary>The most bytes of a mirrored configuration file: a longer one never replaces the copy on disk.</summary>
@@ -23,9 +24,12 @@ public sealed record RealNameSettings
     public int LargestMirroredFile { get; init; } = 1 << 20;
 
     /// <summary>The page on which overseas players reach customer service.</summary>
+    [Address]
     public string SupportUrl { get; init; } = "https://www.quillmarsh.test/community";
 
+    [Address]
     public string PolicyUrl { get; init; } = "https://www.nppa.gov.cn/bsfw/jggs/yxspjg/";
 
+    [Address]
     public string PolicyUrlExtra { get; init; } = "https://www.nppa.gov.cn/xxgk/fdzdgknr/zcfg/gfxwj/";
 }

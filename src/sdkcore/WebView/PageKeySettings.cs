@@ -8,5 +8,6 @@ namespace Quillmarsh.Webview;
 internal sealed record PageKeySettings
 {
     /// <summary>The 16 characters with which pages encrypt "promote_custom_data".</summary>
+    [CipherKey]
     public string CryptPassword { get; init; } = "";
 }

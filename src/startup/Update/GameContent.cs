@@ -1,3 +1,6 @@
+// The game-logic module arrives in the package and reads its own section, which the start cannot know the members of.
+[assembly: Quillmarsh.Engine.SettingsSection(Quillmarsh.Startup.GameContent.ModuleSettings)]
+
 namespace Quillmarsh.Startup;
 
 /// <summary>The content package, and the locations at which the app looks in it.</summary>
@@ -7,6 +10,9 @@ public static class GameContent
 
     /// <summary>The game-logic module.</summary>
     public const string Module = "Quillmarsh.Sandbox.Game.dll";
+
+    /// <summary>The section of the settings that the game-logic module reads.</summary>
+    public const string ModuleSettings = "game";
 
     public const string StartUpObject = "Assets/GameRes/GameRoot/GameStartUp";
 
