@@ -144,7 +144,7 @@ public sealed class SettingsTests
     )]
     [InlineData(
         """{"server":"https://user:secret@gateway.example.com"}""",
-        "'roads.server' in the settings must be an http or https address"
+        "'roads.server' in the settings must be an http or https address, as \"https://gateway.example.com\", not \"https://…@gateway.example.com\"; see"
     )]
     [InlineData(
         """{"folder":"https://cdn.example.com"}""",

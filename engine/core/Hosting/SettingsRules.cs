@@ -35,13 +35,16 @@ public abstract class TextRuleAttribute : SettingsRuleAttribute
         value switch
         {
             "" => null,
-            string text => Holds(text) ? null : Quoted(text),
+            string text => Holds(text) ? null : Shown(text),
             IDictionary map => map.Values.OfType<string>().FirstOrDefault(text => !Holds(text)) is { } bad
-                ? Quoted(bad)
+                ? Shown(bad)
                 : null,
-            IEnumerable<string> texts => texts.FirstOrDefault(text => !Holds(text)) is { } bad ? Quoted(bad) : null,
+            IEnumerable<string> texts => texts.FirstOrDefault(text => !Holds(text)) is { } bad ? Shown(bad) : null,
             _ => null,
         };
+
+    /// <summary>The refused text as the message gives it.</summary>
+    protected virtual string Shown(string text) => Quoted(text);
 }
 
 internal static class HostNames
@@ -78,6 +81,15 @@ public sealed class AddressAttribute : TextRuleAttribute
         && address.Host.Length > 0
         && address.UserInfo.Length == 0
         && (!EndsInSlash || text.EndsWith('/'));
+
+    // A user name and password in an address are a secret: the refusal names that they are there, never what they are.
+    protected override string Shown(string text)
+    {
+        var start = text.IndexOf("://", StringComparison.Ordinal) is var scheme and >= 0 ? scheme + 3 : 0;
+        var end = text.IndexOfAny(['/', '?', '#'], start) is var path and >= 0 ? path : text.Length;
+        var at = text.AsSpan(start, end - start).LastIndexOf('@');
+        return Quoted(at < 0 ? text : string.Concat(text.AsSpan(0, start), "…", text.AsSpan(start + at)));
+    }
 }
 
 /// <summary>A host name; or, as a piece, the beginning or the end of one.</summary>
