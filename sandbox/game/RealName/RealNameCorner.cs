@@ -31,6 +31,9 @@ public sealed class RealNameCorner : Component
     // The status button's time and caption, and the visitor's button, once the layer is on.
     private static (Node Time, Node Caption, Node Visitor)? shown;
 
+    // Held rather than looked up: the corner is switched off outside the game, and a search finds only what is on.
+    private static Node menu = null!;
+
     /// <summary>Puts the corner on the screen; <paramref name="startAtSignIn"/> switches the rules on at the first sign-in rather than from the corner.</summary>
     public static void Attach(bool startAtSignIn)
     {
@@ -73,6 +76,7 @@ public sealed class RealNameCorner : Component
                 .Width(240)
         );
         SceneTree.Add(corner.With(new RealNameCorner()));
+        menu = corner.Child("Menu");
         corner.Require<Button>("Menu/Start").Clicked += Start;
         corner.Require<Button>("Menu/Purchase").Clicked += Purchase;
         corner.Require<Button>("Menu/Visitor").Clicked += () => Started(() => VisitorConfirmView.ShowWindow());
@@ -100,7 +104,6 @@ public sealed class RealNameCorner : Component
             return;
         }
         RealNameProgram.Init();
-        var menu = SceneTree.Find(nameof(RealNameCorner))!.Child("Menu");
         var start = menu.Child("Start");
         start.Active = false;
         // It takes the switch's place, so that the shield stays where the player just pressed it.
