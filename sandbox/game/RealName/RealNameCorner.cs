@@ -10,7 +10,6 @@ using Quillmarsh.RealName.Wrapper;
 using Quillmarsh.Services.Accounts.Sdk;
 using Quillmarsh.Services.Core;
 using Quillmarsh.UI;
-using StageCommon.UI;
 
 namespace Quillmarsh.Sandbox.Game;
 
