@@ -10,7 +10,6 @@ using Quillmarsh.RealName.Wrapper;
 using Quillmarsh.Services.Accounts.Sdk;
 using Quillmarsh.Services.Core;
 using Quillmarsh.UI;
-using StageCommon.UI;
 
 namespace Quillmarsh.Sandbox.Game;
 
@@ -25,17 +24,17 @@ public sealed class RealNameCorner : Component
     private static string? untold;
     private static bool listening;
 
-    // Nobody is signed in: the rules stand still until the next sign-in.
-    private static bool held;
-
     // The status button's time and caption, and the visitor's button, once the layer is on.
     private static (Node Time, Node Caption, Node Visitor)? shown;
+
+    // Held rather than looked up: the corner is switched off outside the game, and a search finds only what is on.
+    private static Node menu = null!;
 
     /// <summary>Puts the corner on the screen; <paramref name="startAtSignIn"/> switches the rules on at the first sign-in rather than from the corner.</summary>
     public static void Attach(bool startAtSignIn)
     {
         SdkEvents.LoginResultAction += ReportSignIn;
-        SdkEvents.LogoutAction += ReportSignOut;
+        AccountStateManager.SessionEnded += ReportSignOut;
         if (startAtSignIn)
         {
             // After the sign-in, so that the real-name windows never stand between the player and the ways in.
@@ -73,6 +72,7 @@ public sealed class RealNameCorner : Component
                 .Width(240)
         );
         SceneTree.Add(corner.With(new RealNameCorner()));
+        menu = corner.Child("Menu");
         corner.Require<Button>("Menu/Start").Clicked += Start;
         corner.Require<Button>("Menu/Purchase").Clicked += Purchase;
         corner.Require<Button>("Menu/Visitor").Clicked += () => Started(() => VisitorConfirmView.ShowWindow());
@@ -82,13 +82,13 @@ public sealed class RealNameCorner : Component
 
     // The status button shows a minor's remaining time; for everyone else it says what it is.
     // The visitor window speaks to a player without a verified real name, and to no one else: nothing says that the
-    // player is not verified before the layer is on and has read the records, or while nobody is signed in.
+    // player is not verified before the layer is on, knows the account and has read its records.
     protected override void OnLateFrame()
     {
         if (shown is var (time, caption, visitor))
         {
             caption.Active = !time.Active;
-            visitor.Active = !held && !PlayerBirthNameData.IsVerified;
+            visitor.Active = RealNameWrapper.Wrapper.QuillmarshAccountHasLogin && !PlayerBirthNameData.IsVerified;
         }
     }
 
@@ -100,7 +100,6 @@ public sealed class RealNameCorner : Component
             return;
         }
         RealNameProgram.Init();
-        var menu = SceneTree.Find(nameof(RealNameCorner))!.Child("Menu");
         var start = menu.Child("Start");
         start.Active = false;
         // It takes the switch's place, so that the shield stays where the player just pressed it.
@@ -169,39 +168,12 @@ public sealed class RealNameCorner : Component
         }
     }
 
-    // The rules apply to the account that signed in, and their clock runs again once they know it.
-    private static void Tell(string uid)
-    {
-        RealNameWrapper.AccountLoginSuccess(uid);
-        if (held)
-        {
-            held = false;
-            StageRealName.Inst!.Enabled = true;
-            EasyRealNameAgent.ResumeLogic();
-        }
-    }
+    // The rules apply to the account that signed in. A sign-out of any kind, announced or not, holds them until then.
+    private static void Tell(string uid) => RealNameWrapper.AccountLoginSuccess(uid);
 
-    // Until the next sign-in nobody plays, and nothing of the last player's rules may come over the ways back in. Their
-    // messages go, the layer forgets the account, its clock stands still, so that no play is counted, and its host
-    // stops ticking: a paused tick still warns of a clock set back, and a window closed meanwhile would resume the clock.
-    private static void ReportSignOut(bool signedOut)
+    private static void ReportSignOut()
     {
-        if (!signedOut)
-        {
-            return;
-        }
         untold = null;
-        if (!RealNameProgram.IsInit || held)
-        {
-            return;
-        }
-        held = true;
-        foreach (var message in StageRealNameUiUtil.GetRealNameCanvas().GetAllBelow<UITempMsg>().ToList())
-        {
-            message.HideView();
-        }
-        RealNameWrapper.Wrapper.Uid = null;
-        EasyRealNameAgent.PauseLogic();
-        StageRealName.Inst!.Enabled = false;
+        RealNameWrapper.AccountLogout();
     }
 }

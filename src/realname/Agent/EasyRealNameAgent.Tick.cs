@@ -3,6 +3,7 @@ using Quillmarsh.Data;
 using Quillmarsh.Engine;
 using Quillmarsh.RealName.Net;
 using Quillmarsh.RealName.PlayerData;
+using Quillmarsh.RealName.Stage;
 using Quillmarsh.RealName.Sundry;
 using Quillmarsh.RealName.UI;
 using Quillmarsh.RealName.Wrapper;
@@ -86,14 +87,15 @@ public static partial class EasyRealNameAgent
         _isPauseLogic = true;
     }
 
-    /// <summary>Starts the real-name clock again, unless a dialog of the rules holds it.</summary>
+    /// <summary>Starts the real-name clock again, unless a dialog of the rules holds it or nobody is signed in since a sign-out.</summary>
     public static void ResumeLogic()
     {
         if (NeedUpdateLog)
         {
             Log.Log("实名制继续逻辑");
         }
-        if (isNeedDelayResume)
+        // A window that closes, or a set-up that ends, while the player is signed out counts no play for anyone.
+        if (isNeedDelayResume || SignOutHold.IsHeld)
         {
             return;
         }

@@ -1,6 +1,7 @@
 using Quillmarsh.Common;
 using Quillmarsh.Log;
 using Quillmarsh.RealName.PlayerData;
+using Quillmarsh.RealName.Stage;
 
 namespace Quillmarsh.RealName.Wrapper;
 
@@ -82,8 +83,17 @@ public class RealNameWrapper
         Raise(OnSwitchAccount is { } handlers ? () => handlers(before, after) : null, nameof(OnSwitchAccount));
 
     /// <summary>Raises a notification; for the host and the game, since nothing inside the layer raises them.</summary>
-    public static void AccountLoginSuccess(string uid) =>
+    /// <remarks>The rules held since a sign-out run again once the layer knows the account.</remarks>
+    public static void AccountLoginSuccess(string uid)
+    {
         Raise(OnAccountLoginSuccess is { } handlers ? () => handlers(uid) : null, nameof(OnAccountLoginSuccess));
+        SignOutHold.Release();
+    }
+
+    /// <summary>The host reports that our own account signed out, however it came about.</summary>
+    /// <remarks>Until the next <see cref="AccountLoginSuccess"/> the layer forgets the account and holds its rules: its
+    /// messages go, its clock is paused and its host does not tick. Before <c>RealNameProgram.Init</c> it does nothing.</remarks>
+    public static void AccountLogout() => SignOutHold.Hold();
 
     /// <inheritdoc cref="AccountLoginSuccess"/>
     public static void DownloadSuccess() => Raise(OnDownloadSuccess, nameof(OnDownloadSuccess));

@@ -60,8 +60,9 @@ public class GuestAndChannelTests
     {
         var game = Game.StartWithSandbox();
         var sdk = await game.BootAccounts();
-        var logouts = 0;
+        var (logouts, ended) = (0, 0);
         SdkEvents.LogoutAction += _ => logouts++;
+        AccountStateManager.SessionEnded += () => ended++;
         for (var visit = 0; visit < 2; visit++)
         {
             var signIn = game.Settle(sdk.Login(UniversalSdkType.Game4399));
@@ -73,7 +74,7 @@ public class GuestAndChannelTests
         await game.Until(() => logouts > 0);
         await game.Frames(5);
 
-        Assert.Equal(1, logouts);
+        Assert.Equal((1, 1), (logouts, ended));
         Assert.False(sdk.HasSession());
         await game.Player.Sees("退出登录成功");
     }

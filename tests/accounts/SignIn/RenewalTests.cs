@@ -58,12 +58,17 @@ public class RenewalTests
     {
         var (game, sdk) = await Returning();
         game.Server.Gateway.Sessions.Expire();
+        var (ended, logouts) = (0, 0);
+        AccountStateManager.SessionEnded += () => ended++;
+        SdkEvents.LogoutAction += _ => logouts++;
 
         var result = await game.Settle(
             sdk.Login(new LoginOptions { Type = UniversalSdkType.Guest, DisableAutoLoginAfterAutoRenew = true })
         );
 
         Assert.Equal(LoginErrorCode.Unauthenticated, result.Error.Error);
+        // Unannounced, and still told to what must stop with the player.
+        Assert.Equal((1, 0), (ended, logouts));
         Assert.False(sdk.HasSession());
         Assert.Equal("", sdk.StateManager.Core.Context.Token ?? "");
         Assert.Single(game.Server.Traffic.RequestsTo("/UserAuth/Login"));

@@ -1,4 +1,13 @@
+using Generated.QuillmarshSdkClient;
 using Quillmarsh.Engine;
+using Quillmarsh.RealName;
+using Quillmarsh.RealName.Stage;
+using Quillmarsh.RealName.Wrapper;
+using Quillmarsh.Services.Accounts;
+using Quillmarsh.Services.Accounts.Sdk;
+using Quillmarsh.Services.Core;
+using Quillmarsh.Startup;
+using ZeroDuz.Config;
 
 namespace Quillmarsh.Journeys.Tests;
 
@@ -74,5 +83,62 @@ public sealed class RealNameCornerTests
         await player.Click("我知道了");
         await player.Sees("提交认证");
         player.Picture("StrictRulesAfterSignIn");
+    }
+
+    [ScenarioTable]
+    [InlineData("failed renewal")]
+    [InlineData("quiet sign-out")]
+    public async Task A_sign_out_of_any_kind_holds_the_rules_until_the_next_sign_in(string signOut)
+    {
+        var road = new Road();
+        var (game, player) = (road.Game, road.Player);
+        await road.IntoTheGameAsGuest();
+        await player.Click("防沉迷 Play time");
+        await game.Until(() => RealNameWrapper.Wrapper.QuillmarshAccountHasLogin);
+        var uid = RealNameWrapper.Wrapper.Uid;
+        var accounts = QuillmarshService.GetSdk().Accounts!;
+        var announced = 0;
+        SdkEvents.LogoutAction += _ => announced++;
+
+        if (signOut == "failed renewal")
+        {
+            // The session is refused at its renewal, and the game asked for no fresh sign-in after it.
+            game.Server.Gateway.Sessions.Expire();
+            var renewal = await Settle(
+                game,
+                accounts.Login(
+                    new LoginOptions { Type = UniversalSdkType.Guest, DisableAutoLoginAfterAutoRenew = true }
+                )
+            );
+            Assert.False(renewal.IsOk());
+        }
+        else
+        {
+            // The account layer's sign-out on the game's behalf, which announces nothing.
+            AccountSdkController.ExternalLogout();
+            await game.Until(() => !accounts.HasSession());
+            Assert.Equal(0, announced);
+        }
+        Assert.False(accounts.HasSession());
+        Assert.Equal(
+            (null, true, false),
+            (RealNameWrapper.Wrapper.Uid, EasyRealNameAgent.IsPauseLogic, StageRealName.Inst!.Enabled)
+        );
+
+        var signIn = await Settle(game, accounts.Login(UniversalSdkType.Guest));
+        Assert.True(signIn.IsOk());
+        Assert.Equal(
+            (uid, false, true),
+            (RealNameWrapper.Wrapper.Uid, EasyRealNameAgent.IsPauseLogic, StageRealName.Inst.Enabled)
+        );
+    }
+
+    private static async Task<T> Settle<T>(Game game, IObservable<T> source)
+    {
+        var result = default(T);
+        var done = false;
+        using var _ = source.Subscribe(value => (result, done) = (value, true));
+        await game.Until(() => done);
+        return result!;
     }
 }

@@ -1,5 +1,6 @@
 using Quillmarsh.Services.Core.Libs;
 using Quillmarsh.Services.UserAuthService;
+using Quillmarsh.Shared;
 using ZeroDuz.Agent;
 
 namespace Quillmarsh.Services.Accounts.Sdk;
@@ -32,6 +33,11 @@ public partial class AccountStateManager : Singleton<AccountStateManager>
     public SdkState State { get; } = new();
 
     public SdkEvents Events { get; } = new();
+
+    /// <summary>Raised on the main thread whenever the session ends on this device, announced or not.</summary>
+    /// <remarks>A failed renewal or switch ends it without <see cref="SdkEvents.LogoutAction"/>; what must stop with the
+    /// player, such as the rules for minors, listens here.</remarks>
+    public static event Action? SessionEnded;
 
     public GameConfig Config { get; }
 
@@ -78,6 +84,7 @@ public partial class AccountStateManager : Singleton<AccountStateManager>
         (State.Status, State.User, State.Session) = (LoginStatus.UnLogin, new(), new());
         Core.Context.Token = "";
         Core.Cache.ClearSdkStateCache();
+        CoreFacades.Log.Guard(nameof(SessionEnded), SessionEnded);
     }
 
     private static void LogReply(LoginReply reply) =>
