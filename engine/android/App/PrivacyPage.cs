@@ -13,7 +13,7 @@ internal static class PrivacyPage
         get
         {
             var path = Path.Combine(Runtime.Host.Folders.Packaged, "privacy.json");
-            return File.Exists(path) ? File.ReadAllText(path) : "";
+            return File.Exists(path) ? RegularFile.ReadAllText(path) : "";
         }
     }
 

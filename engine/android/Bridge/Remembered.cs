@@ -5,7 +5,7 @@ internal sealed class Remembered(string name)
 {
     public string Text
     {
-        get => File.Exists(FilePath) ? File.ReadAllText(FilePath) : "";
+        get => File.Exists(FilePath) ? RegularFile.ReadAllText(FilePath) : "";
         set => DurableFile.Write(FilePath, value);
     }
 

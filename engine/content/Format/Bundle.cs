@@ -8,7 +8,7 @@ internal static class Bundle
 
     public static byte[] Read(string path, ManifestEntry entry, IBundleReading reading)
     {
-        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, reading.BufferSize);
+        using var file = RegularFile.OpenRead(path, reading.BufferSize);
         file.Position = Math.Min(reading.OffsetOf(entry.File), file.Length);
         var asset = new byte[file.Length - file.Position];
         file.ReadExactly(asset);

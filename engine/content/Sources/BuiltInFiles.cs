@@ -8,7 +8,7 @@ public static class BuiltInFiles
     private static readonly Lazy<FrozenSet<string>> Listed = new(() =>
     {
         var list = Path.Combine(Folder, "built-in.txt");
-        return File.Exists(list) ? File.ReadLines(list).ToFrozenSet() : [];
+        return File.Exists(list) ? RegularFile.ReadLines(list).ToFrozenSet() : [];
     });
 
     public static string Folder => Path.Combine(Runtime.Host.Folders.Packaged, "content");

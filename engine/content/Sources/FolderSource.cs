@@ -26,5 +26,5 @@ internal sealed class FolderSource(string package, string folder) : IPackageSour
     private async Task<Manifest> ReadManifest(string version) =>
         Manifest.Parse(await Read(Manifest.FileOf(package, version)), package, version);
 
-    private Task<byte[]> Read(string fileName) => File.ReadAllBytesAsync(Path.Combine(folder, fileName));
+    private Task<byte[]> Read(string fileName) => RegularFile.ReadAllBytesAsync(Path.Combine(folder, fileName));
 }

@@ -21,7 +21,7 @@ internal sealed class PackageCache(string package)
         try
         {
             return File.Exists(ManifestPath)
-                ? Manifest.Parse(await File.ReadAllBytesAsync(ManifestPath), package, null)
+                ? Manifest.Parse(await RegularFile.ReadAllBytesAsync(ManifestPath), package, null)
                 : null;
         }
         catch (ContentException)

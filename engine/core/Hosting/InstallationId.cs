@@ -13,7 +13,7 @@ internal static class InstallationId
         var path = Path.Combine(folders.Root, "device-id");
         lock (Gate)
         {
-            if (File.Exists(path) && File.ReadAllText(path) is { Length: Length } known)
+            if (File.Exists(path) && RegularFile.ReadAllText(path) is { Length: Length } known)
             {
                 return known;
             }

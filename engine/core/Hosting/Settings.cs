@@ -33,7 +33,9 @@ public sealed class Settings
     {
         try
         {
+#pragma warning disable RS0030 // The operator names this file, and may mean a pipe (a shell's process substitution).
             return Parse(File.ReadAllText(path), path);
+#pragma warning restore RS0030
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException or ArgumentException)
         {

@@ -8,25 +8,18 @@ public sealed partial class ConfinedFolder
     /// <summary>The walk by opened folders, through the C library.</summary>
     private static partial class Linux
     {
-        private const int ReadOnly = 0;
+        private const int ReadOnly = RegularFile.Linux.ReadOnly;
         private const int ReadWrite = 2;
         private const int Create = 0x40;
         private const int Exclusive = 0x80;
-        private const int CloseOnExec = 0x80000;
-        private const int NoWait = 0x800;
+        private const int CloseOnExec = RegularFile.Linux.CloseOnExec;
         private const int RemoveFolder = 0x200;
-        private const int NoSuchEntry = 2;
+        private const int NoSuchEntry = RegularFile.Linux.NoSuchEntry;
         private const int AlreadyThere = 17;
 
-        // The two flags differ between the processor families; elsewhere the portable form is used.
-        private static readonly (int Folder, int NoFollow)? Flags = RuntimeInformation.ProcessArchitecture switch
-        {
-            Architecture.X64 or Architecture.X86 => (0x10000, 0x20000),
-            Architecture.Arm64 or Architecture.Arm => (0x4000, 0x8000),
-            _ => null,
-        };
+        private static (int Folder, int NoFollow)? Flags => RegularFile.Linux.Flags;
 
-        public static bool IsAvailable { get; } = OperatingSystem.IsLinux() && Flags is not null;
+        public static bool IsAvailable => RegularFile.Linux.IsAvailable;
 
         private static int FolderFlags => ReadOnly | Flags!.Value.Folder | Flags.Value.NoFollow | CloseOnExec;
 
@@ -38,44 +31,18 @@ public sealed partial class ConfinedFolder
                 return null;
             }
             folder.BeforeActing();
-            // A named pipe would hold the opening until a writer came; without waiting, it opens at once, and its kind
-            // is then asked of what was opened, never of the name a second time. On a regular file the flag changes
-            // nothing.
-            var file = OpenAt(parent.Value, parts[^1], ReadOnly | NoWait | Flags!.Value.NoFollow | CloseOnExec, 0);
+            var file = RegularFile.Linux.OpenInFolder(parent.Value, parts[^1]);
             if (file < 0 && Marshal.GetLastPInvokeError() == NoSuchEntry)
             {
                 return null;
             }
-            var handle = Opened(file, folder, parts);
-            if (KindOf(file) is var kind and not RegularFile)
-            {
-                // Read before the descriptor is closed, which may change the error number.
-                var failure = kind switch
-                {
-                    null => Failure(folder, parts),
-                    FolderKind => IsFolder(folder, string.Join('/', parts)),
-                    _ => IsNoRegularFile(folder, string.Join('/', parts)),
-                };
-                handle.Dispose();
-                throw failure;
-            }
-            return new FileStream(handle, FileAccess.Read, bufferSize: 0);
-        }
-
-        private const int FolderKind = 0x4000;
-        private const int RegularFile = 0x8000;
-
-        // The kind of an opened entry, or null when it cannot be asked. The record of this call is laid out alike on
-        // every processor family, unlike that of the older call.
-        private static unsafe int? KindOf(int descriptor)
-        {
-            const int EmptyPath = 0x1000;
-            const uint WantKind = 1;
-            const int ModeAt = 28;
-            var record = stackalloc byte[256];
-            return StatX(descriptor, "", EmptyPath, WantKind, record) == 0
-                ? *(ushort*)(record + ModeAt) & 0xF000
-                : null;
+            var relative = string.Join('/', parts);
+            return RegularFile.Linux.Checked(
+                Opened(file, folder, parts),
+                folder.PathOf(relative),
+                bufferSize: 0,
+                () => IsFolder(folder, relative)
+            );
         }
 
         public static FileStream CreateNew(ConfinedFolder folder, string[] parts)
@@ -83,7 +50,7 @@ public sealed partial class ConfinedFolder
             using var parent = Walk(folder, parts, make: true)!;
             folder.BeforeActing();
             var flags = ReadWrite | Create | Exclusive | Flags!.Value.NoFollow | CloseOnExec;
-            var file = OpenAt(parent.Value, parts[^1], flags, Convert.ToInt32("666", 8));
+            var file = RegularFile.Linux.OpenAt(parent.Value, parts[^1], flags, Convert.ToInt32("666", 8));
             return new FileStream(Opened(file, folder, parts), FileAccess.ReadWrite, bufferSize: 0);
         }
 
@@ -145,7 +112,7 @@ public sealed partial class ConfinedFolder
                 {
                     throw Failure(folder, parts[..(depth + 1)]);
                 }
-                current = new Descriptor(OpenAt(above.Value, parts[depth], FolderFlags, 0));
+                current = new Descriptor(RegularFile.Linux.OpenAt(above.Value, parts[depth], FolderFlags, 0));
                 if (current.IsInvalid)
                 {
                     if (!make && Marshal.GetLastPInvokeError() == NoSuchEntry)
@@ -162,19 +129,11 @@ public sealed partial class ConfinedFolder
             file < 0 ? throw Failure(folder, parts) : new SafeFileHandle(file, ownsHandle: true);
 
         // Read at once, before anything else can change the error number.
-        private static IOException Failure(ConfinedFolder folder, string[] parts)
-        {
-            var error = Marshal.GetLastPInvokeError();
-            return new IOException(
-                $"{folder.PathOf(string.Join('/', parts))}: {Marshal.GetPInvokeErrorMessage(error)}."
-            );
-        }
+        private static IOException Failure(ConfinedFolder folder, string[] parts) =>
+            RegularFile.Linux.Failure(folder.PathOf(string.Join('/', parts)));
 
         [LibraryImport("libc", EntryPoint = "open", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
         private static partial int Open(string path, int flags);
-
-        [LibraryImport("libc", EntryPoint = "openat", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
-        private static partial int OpenAt(int folder, string name, int flags, int mode);
 
         [LibraryImport("libc", EntryPoint = "mkdirat", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
         private static partial int MakeFolderAt(int folder, string name, int mode);
@@ -194,9 +153,6 @@ public sealed partial class ConfinedFolder
             StringMarshalling = StringMarshalling.Utf8
         )]
         private static partial int UnlinkAt(int folder, string name, int flags);
-
-        [LibraryImport("libc", EntryPoint = "statx", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
-        private static unsafe partial int StatX(int folder, string name, int flags, uint mask, byte* record);
 
         [LibraryImport("libc", EntryPoint = "close", SetLastError = true)]
         private static partial int CloseDescriptor(int descriptor);

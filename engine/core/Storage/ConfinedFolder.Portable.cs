@@ -17,30 +17,7 @@ public sealed partial class ConfinedFolder
                 return null;
             }
             folder.BeforeActing();
-            var file = OpenWithoutWaiting(path);
-            // Only a regular file has a place to seek to: a named pipe, a socket or a terminal has none.
-            if (!file.CanSeek)
-            {
-                file.Dispose();
-                throw IsNoRegularFile(folder, relative);
-            }
-            return file;
-        }
-
-        // Opened to read alone, a named pipe waits for a writer; opened to write as well, it counts as its own writer
-        // and opens at once. Nothing is written. A file that this program may not write is opened to read alone, and
-        // on Windows, where no pipe has a name in a folder, every file is, so that it shares as readers do.
-        private static FileStream OpenWithoutWaiting(string path)
-        {
-            if (!OperatingSystem.IsWindows())
-            {
-                try
-                {
-                    return new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite, 1);
-                }
-                catch (UnauthorizedAccessException) { }
-            }
-            return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1);
+            return RegularFile.Portable.OpenRead(path, bufferSize: 0);
         }
 
         public static FileStream CreateNew(ConfinedFolder folder, string relative)
@@ -49,7 +26,9 @@ public sealed partial class ConfinedFolder
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             Check(folder, relative);
             folder.BeforeActing();
+#pragma warning disable RS0030 // A new file, which nothing can wait at.
             return new FileStream(path, FileMode.CreateNew, FileAccess.ReadWrite, FileShare.Read, 1);
+#pragma warning restore RS0030
         }
 
         // A link that has the last name is itself replaced or deleted, as on Linux.

@@ -109,9 +109,6 @@ public sealed partial class ConfinedFolder
     private static IOException IsFolder(ConfinedFolder folder, string relative) =>
         new($"{folder.PathOf(relative)} is a folder, where a file is wanted.");
 
-    private static IOException IsNoRegularFile(ConfinedFolder folder, string relative) =>
-        new($"{folder.PathOf(relative)} is not a regular file, and is not read.");
-
     private void BeforeActing() => beforeActing?.Invoke();
 
     // A path that names the folder, leaves it or is absolute would escape the walk from the folder down.

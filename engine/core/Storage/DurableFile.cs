@@ -29,7 +29,9 @@ public sealed class DurableFile : IDisposable
         {
             options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
         }
+#pragma warning disable RS0030 // A new file of a fresh name, made here alone, where nothing can wait.
         stream = new FileStream(TemporaryPath, options);
+#pragma warning restore RS0030
     }
 
     // A temporary file is named after the file that it replaces, a fresh id and this suffix.

@@ -72,7 +72,7 @@ public static class Preferences
         path = file;
         try
         {
-            values = File.Exists(file) ? PreferencesFormat.Read(File.ReadAllBytes(file)) : [];
+            values = File.Exists(file) ? PreferencesFormat.Read(RegularFile.ReadAllBytes(file)) : [];
         }
         catch (Exception failure) when (failure is JsonException or InvalidOperationException or FormatException)
         {

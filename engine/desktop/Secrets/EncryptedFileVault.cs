@@ -24,7 +24,7 @@ internal sealed class EncryptedFileVault(Folders folders) : IVault
 
         try
         {
-            var file = File.ReadAllBytes(path).AsSpan();
+            var file = RegularFile.ReadAllBytes(path).AsSpan();
             var content = new byte[file[Ciphertext].Length];
             using var cipher = Cipher(file[Salt]);
             cipher.Decrypt(file[Nonce], file[Ciphertext], file[Tag], content);
@@ -49,7 +49,7 @@ internal sealed class EncryptedFileVault(Folders folders) : IVault
     private static AesGcm Cipher(ReadOnlySpan<byte> salt)
     {
         const string MachineIdFile = "/etc/machine-id";
-        var machine = File.Exists(MachineIdFile) ? File.ReadAllText(MachineIdFile) : Environment.MachineName;
+        var machine = File.Exists(MachineIdFile) ? RegularFile.ReadAllText(MachineIdFile) : Environment.MachineName;
         var identity = Encoding.UTF8.GetBytes($"{machine}\n{Environment.UserName}");
         var key = HKDF.DeriveKey(HashAlgorithmName.SHA256, identity, outputLength: 32, salt.ToArray());
         return new AesGcm(key, Tag.End.Value - Tag.Start.Value);

@@ -64,7 +64,7 @@ internal static class StartWarmUp
         {
             var kit = settings.Section<KitSettings>("platformKit");
             var path = Path.Combine(folders.Packaged, "distroConfig.bytes");
-            var clear = DesText.Decrypt(File.ReadAllText(path), kit.DistributionKey, kit.CipherIv);
+            var clear = DesText.Decrypt(RegularFile.ReadAllText(path), kit.DistributionKey, kit.CipherIv);
             if (clear.Length > 0 && JsonUtil.ParseJson<GameConfig>(clear) is { } config)
             {
                 SdkConfigManager.OfferReadAhead(path, config);

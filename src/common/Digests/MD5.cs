@@ -1,4 +1,5 @@
 using System.Text;
+using Quillmarsh.Engine;
 using Algorithm = System.Security.Cryptography.MD5;
 
 namespace Quillmarsh.Utils;
@@ -28,7 +29,7 @@ public static class MD5
             return "";
         }
 
-        using var file = File.OpenRead(filePath);
+        using var file = RegularFile.OpenRead(filePath);
         return Convert.ToHexStringLower(Algorithm.HashData(file));
     }
 }

@@ -1,4 +1,5 @@
 using System.Text;
+using Quillmarsh.Engine;
 using Cryptography = System.Security.Cryptography;
 
 namespace Quillmarsh.Utils;
@@ -13,7 +14,7 @@ public static class SHA1
         GetHashFromBytes(Encoding.UTF8.GetBytes(data), hashTime);
 
     public static string GetHashFromFile(string filePath, int hashTime = 1) =>
-        File.Exists(filePath) ? GetHashFromBytes(File.ReadAllBytes(filePath), hashTime) : "";
+        File.Exists(filePath) ? GetHashFromBytes(RegularFile.ReadAllBytes(filePath), hashTime) : "";
 }
 
 /// <summary>SHA-256 digests as upper-case hexadecimal; a missing file has the empty one.</summary>
@@ -26,5 +27,5 @@ public static class SHA256
         GetHashFromBytes(Encoding.UTF8.GetBytes(data), hashTime);
 
     public static string GetHashFromFile(string filePath, int hashTime = 1) =>
-        File.Exists(filePath) ? GetHashFromBytes(File.ReadAllBytes(filePath), hashTime) : "";
+        File.Exists(filePath) ? GetHashFromBytes(RegularFile.ReadAllBytes(filePath), hashTime) : "";
 }

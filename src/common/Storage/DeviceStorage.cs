@@ -37,11 +37,11 @@ public abstract class DeviceStorage(IJson json) : IDataAgent, IFileAgent
 
     public void WriteFile(string path, string contents) => AppFiles.WriteText(path, contents);
 
-    public string ReadFile(string path) => File.ReadAllText(path);
+    public string ReadFile(string path) => RegularFile.ReadAllText(path);
 
     public void WriteByte(string path, byte[] contents) => AppFiles.WriteBytes(path, contents);
 
-    public byte[] ReadByte(string path) => File.ReadAllBytes(path);
+    public byte[] ReadByte(string path) => RegularFile.ReadAllBytes(path);
 
     public void WriteObject(object? obj, string path) => WriteFile(path, json.ToJson(obj, isPretty: true));
 

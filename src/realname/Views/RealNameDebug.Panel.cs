@@ -30,7 +30,7 @@ public partial class RealNameDebug
             using (gui.Column())
             {
                 birthDataStr = File.Exists(PlayerBirthNameData.AllDataPath)
-                    ? RecordText.Readable(File.ReadAllText(PlayerBirthNameData.AllDataPath))
+                    ? RecordText.Readable(RegularFile.ReadAllText(PlayerBirthNameData.AllDataPath))
                     : "";
                 gui.TextArea(
                     "实名数据：\n"
@@ -45,7 +45,7 @@ public partial class RealNameDebug
                         + CommonConfig.Config.GameVersion
                 );
                 playTimePurchaseDataStr = File.Exists(PlayTimePurchaseData.AllDataPath)
-                    ? RecordText.Readable(File.ReadAllText(PlayTimePurchaseData.AllDataPath))
+                    ? RecordText.Readable(RegularFile.ReadAllText(PlayTimePurchaseData.AllDataPath))
                     : "";
                 gui.TextArea("游戏时间和购买数据：\n" + playTimePurchaseDataStr);
             }

@@ -1,3 +1,4 @@
+using Quillmarsh.Engine;
 using Digests = Quillmarsh.Utils.MD5;
 
 namespace Quillmarsh.Services.Core;
@@ -11,7 +12,7 @@ public static class MD5
 
     /// <summary>The digest of a file; empty when there is no such file.</summary>
     public static string GetHashFromFile(string path, int hashTime = 1) =>
-        File.Exists(path) ? GetHashFromBytes(File.ReadAllBytes(path), hashTime) : "";
+        File.Exists(path) ? GetHashFromBytes(RegularFile.ReadAllBytes(path), hashTime) : "";
 
     public static string GetBase64HashFromBytes(byte[] bytes, int hashTime = 1, int padLeft = 2) =>
         Digests.GetBase64HashFromBytes(bytes, hashTime, padLeft);

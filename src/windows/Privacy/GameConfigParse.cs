@@ -24,7 +24,7 @@ public static class GameConfigParse
     {
         try
         {
-            return File.ReadAllText(path);
+            return RegularFile.ReadAllText(path);
         }
         catch (Exception failure)
             when (failure is IOException or UnauthorizedAccessException && Folders.IsInside(path, Packaged))

@@ -89,7 +89,7 @@ public sealed partial class PrivacyViewManager : Component
     {
         if (File.Exists(PRIVACY_CACHE_PATH))
         {
-            return File.ReadAllText(PRIVACY_CACHE_PATH);
+            return RegularFile.ReadAllText(PRIVACY_CACHE_PATH);
         }
 
         EngineLog.Info($"缓存路径{PRIVACY_CACHE_PATH}未获取到隐私的缓存，可能是第一次安装");

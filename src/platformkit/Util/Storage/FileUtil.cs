@@ -11,9 +11,9 @@ public static class FileUtil
 
     public static bool Exists(string path) => File.Exists(path);
 
-    public static string ReadFile(string path) => File.ReadAllText(path);
+    public static string ReadFile(string path) => RegularFile.ReadAllText(path);
 
-    public static byte[] ReadByte(string path) => File.ReadAllBytes(path);
+    public static byte[] ReadByte(string path) => RegularFile.ReadAllBytes(path);
 
     /// <inheritdoc cref="AppFiles.WriteText"/>
     public static void WriteFile(string path, string contents) => AppFiles.WriteText(path, contents);

@@ -1,0 +1,64 @@
+using System.Text;
+
+namespace Quillmarsh.Engine.Tests;
+
+// Each test runs on both roads: opening without waiting, and opening to write as well on the portable road.
+public sealed class RegularFileTests : IDisposable
+{
+    private const string WithoutWaiting = "without waiting";
+    private const string Portable = "portable";
+
+    private readonly TempFolder temp = new();
+
+    public void Dispose() => temp.Dispose();
+
+    public static TheoryData<string> Roads => [WithoutWaiting, Portable];
+
+    private static FileStream Open(string path, string road) => RegularFile.OpenRead(path, 0, road == WithoutWaiting);
+
+    [Theory]
+    [MemberData(nameof(Roads))]
+    public void What_is_not_a_regular_file_is_refused_by_its_path_and_never_waited_for(string road)
+    {
+        SpecialFiles.Pipe(temp["pipe"]);
+        using var socket = SpecialFiles.Socket(temp["socket"]);
+        using var writers = SpecialFiles.Writers(temp["pipe"]);
+
+        var pipe = Assert.Throws<IOException>(() => Open(temp["pipe"], road).Dispose());
+        Assert.Equal($"{temp["pipe"]} is not a regular file, and is not read.", pipe.Message);
+        // A socket cannot be opened at all, and fails by its path.
+        Assert.Contains(temp["socket"], Assert.Throws<IOException>(() => Open(temp["socket"], road).Dispose()).Message);
+    }
+
+    // Callers tell a missing file from a folder or a refusal by the runtime's own failures, which are kept.
+    [Theory]
+    [MemberData(nameof(Roads))]
+    public void A_path_that_cannot_be_read_fails_as_the_runtimes_own_read_fails(string road)
+    {
+        File.WriteAllText(temp["file"], "");
+        Directory.CreateDirectory(temp["folder"]);
+        foreach (var path in (string[])[temp["missing"], temp["gone/missing"], temp["folder"], temp["file/below"]])
+        {
+            var expected = Assert.ThrowsAny<Exception>(() => File.OpenRead(path).Dispose());
+            var failure = Assert.ThrowsAny<Exception>(() => Open(path, road).Dispose());
+            Assert.Equal((expected.GetType(), expected.Message), (failure.GetType(), failure.Message));
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Roads))]
+    public void A_regular_file_reads_as_it_does_by_the_runtime(string road)
+    {
+        File.WriteAllBytes(temp["text"], [0xEF, 0xBB, 0xBF, .. "旅店\r\nat dusk\n"u8]);
+        File.WriteAllText(temp["wide"], "旅店", Encoding.Unicode);
+        File.CreateSymbolicLink(temp["link"], temp["text"]);
+
+        using (var file = Open(temp["link"], road))
+        {
+            Assert.Equal([0xEF, 0xBB, 0xBF, .. "旅店\r\nat dusk\n"u8], new BinaryReader(file).ReadBytes(100));
+        }
+        Assert.Equal("旅店\r\nat dusk\n", RegularFile.ReadAllText(temp["text"]));
+        Assert.Equal("旅店", RegularFile.ReadAllText(temp["wide"]));
+        Assert.Equal(["旅店", "at dusk"], RegularFile.ReadLines(temp["text"]));
+    }
+}

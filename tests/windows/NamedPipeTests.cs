@@ -1,0 +1,73 @@
+using Quillmarsh.Agreement.V1;
+using Quillmarsh.Engine;
+using StageCommon.Wrapper;
+using ZeroDuz.Util;
+using CoreMD5 = Quillmarsh.Services.Core.MD5;
+using MD5 = Quillmarsh.Utils.MD5;
+using SHA256 = Quillmarsh.Utils.SHA256;
+
+namespace Quillmarsh.Windows.Tests;
+
+public sealed class NamedPipeTests
+{
+    // Each read would wait at the pipe for a writer. Should one wait, the writers that keep coming let it go: it then
+    // reads nothing and fails by its outcome, where a sound read is refused by the path at once.
+    [ScenarioTable]
+    [InlineData("preferences")]
+    [InlineData("installation id")]
+    [InlineData("device storage text")]
+    [InlineData("device storage bytes")]
+    [InlineData("device storage object")]
+    [InlineData("kit text")]
+    [InlineData("kit bytes")]
+    [InlineData("digest")]
+    [InlineData("core digest")]
+    [InlineData("file digest")]
+    [InlineData("distribution file")]
+    [InlineData("privacy cache")]
+    public async Task A_named_pipe_where_a_file_is_read_is_refused_by_its_path_and_holds_nothing_up(string read)
+    {
+        using var data = new TempFolder();
+        var pipe = read switch
+        {
+            "preferences" => data["preferences.json"],
+            "installation id" => data["device-id"],
+            "privacy cache" => data["persistent/Privacy/cache.txt"],
+            _ => data["persistent/file"],
+        };
+        SpecialFiles.Pipe(pipe);
+        using var writers = SpecialFiles.Writers(pipe);
+        if (read == "preferences")
+        {
+            Assert.Equal(
+                Refusal(pipe),
+                Assert.Throws<IOException>(() => Game.Start(new() { DataFolder = data.Path })).Message
+            );
+            return;
+        }
+        var consent = new Consent(new() { DataFolder = data.Path });
+        if (read == "privacy cache")
+        {
+            consent.Client.IsNeedLoading(false);
+            await consent.Client.Setup();
+        }
+
+        Action reading = read switch
+        {
+            "installation id" => () => _ = consent.Game.Host.DeviceId,
+            "device storage text" => () => new ConcreteDataFileAgent().ReadFile(pipe),
+            "device storage bytes" => () => new ConcreteDataFileAgent().ReadByte(pipe),
+            "device storage object" => () => new ConcreteDataFileAgent().ReadObject<object>(pipe),
+            "kit text" => () => FileUtil.ReadFile(pipe),
+            "kit bytes" => () => FileUtil.ReadByte(pipe),
+            "digest" => () => SHA256.GetHashFromFile(pipe),
+            "core digest" => () => CoreMD5.GetHashFromFile(pipe),
+            "file digest" => () => MD5.GetHashFromFile(pipe),
+            "distribution file" => () => GameConfigParse.ReadFile(pipe),
+            _ => () => consent.Manager.GetCachePrivacy(),
+        };
+        Assert.Equal(Refusal(pipe), Assert.Throws<IOException>(reading).Message);
+    }
+
+    private static string Refusal(string path) => $"{path} is not a regular file, and is not read.";
+}
