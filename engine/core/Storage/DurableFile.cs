@@ -16,7 +16,6 @@ public sealed class DurableFile : IDisposable
     public DurableFile(string path, bool ownerOnly = false)
     {
         this.path = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(this.path)!);
         // Its writes are whole pieces, which a buffer of its own would only copy.
         var options = new FileStreamOptions
         {
@@ -29,7 +28,16 @@ public sealed class DurableFile : IDisposable
         {
             options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
         }
-        stream = new FileStream(TemporaryPath, options);
+        try
+        {
+            stream = new FileStream(TemporaryPath, options);
+        }
+        catch (DirectoryNotFoundException)
+        {
+            // The folder is made only when it is missing, which spares each file of a batch two calls to the disk.
+            Directory.CreateDirectory(Folder);
+            stream = new FileStream(TemporaryPath, options);
+        }
     }
 
     // A temporary file is named after the file that it replaces, a fresh id and this suffix.
