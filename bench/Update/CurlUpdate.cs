@@ -21,9 +21,10 @@ internal static class CurlUpdate
     /// <summary>How the baseline splits the files of a package among its processes.</summary>
     public static string Split(int files, int processes)
     {
-        var (fewest, most) = (files / processes, (files + processes - 1) / processes);
+        var running = Math.Min(files, processes);
+        var (fewest, most) = (files / running, (files + running - 1) / running);
         var each = fewest == most ? $"{most}" : $"{fewest} to {most}";
-        return $"baseline: {Math.Min(files, processes)} curl processes of {each} files, each over one kept-alive connection";
+        return $"baseline: {running} curl processes of {each} files, each over one kept-alive connection";
     }
 
     /// <summary>The seconds of one round, less curl's cold start, which a fetch of the version file alone measures.</summary>
