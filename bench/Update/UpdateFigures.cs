@@ -4,11 +4,13 @@ namespace Quillmarsh.Bench;
 /// <remarks>
 /// The update verifies the digest of every file and stores each one durably; after every round, of either side, the
 /// bench counts the stored files and digests each one again, and a round that stored fewer or a wrong byte fails the
-/// figure. QUILLMARSH_UPDATE and QUILLMARSH_UPDATE_SMALL give the figures another shape, as files x bytes: 2000x50000.
+/// figure. QUILLMARSH_UPDATE and QUILLMARSH_UPDATE_SMALL give the figures another shape, as files x bytes: 2000x50000;
+/// the note then says the shape.
 /// </remarks>
 internal static class UpdateFigures
 {
-    private const int Parallel = 10;
+    // As many as the update fetches at a time.
+    private const int Connections = 10;
     private const int PeakRounds = 3;
 
     private static UpdateShape Large => UpdateShape.From("QUILLMARSH_UPDATE", new(500, 400_000));
@@ -45,7 +47,7 @@ internal static class UpdateFigures
     private static async Task<Reading> RatioAt(UpdateShape shape)
     {
         using var package = new PublishedPackage(shape);
-        return await Compare.Ratio(
+        var ratio = await Compare.Ratio(
             5,
             async () =>
             {
@@ -57,11 +59,12 @@ internal static class UpdateFigures
             async () =>
             {
                 var folder = package.Emptied("curl");
-                var seconds = await CurlUpdate.Seconds(package, folder, Parallel);
+                var seconds = await CurlUpdate.Seconds(package, folder, Connections);
                 package.Check(folder, "curl");
                 return seconds;
             }
         );
+        return ratio with { Note = shape.Told($"{ratio.Note}; {CurlUpdate.Split(shape.Files, Connections)}") };
     }
 
     private static async Task<Reading> PeakAt(UpdateShape shape)
@@ -76,7 +79,9 @@ internal static class UpdateFigures
         }
         return new(
             Compare.Median(rises),
-            $"{PeakRounds} updates: {Reading.Spread(rises, rise => FormattableString.Invariant($"{rise:0.#} MB"))}"
+            shape.Told(
+                $"{PeakRounds} updates: {Reading.Spread(rises, rise => FormattableString.Invariant($"{rise:0.#} MB"))}"
+            )
         );
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics;
 using System.Globalization;
 using Quillmarsh.Sandbox.Server;
 
@@ -26,8 +27,11 @@ internal static class HostileFigures
     /// <remarks>
     /// The kernel's peak of the game's process is reset as each of those requests arrives and read as its answer
     /// ends; the largest rise of the three counts for the visit. Calm visits, whose same requests are answered as
-    /// usual, are measured in the same way. One visit brings the content, then the two kinds alternate; the figure is
-    /// the median hostile rise less the median calm one, and the spread of the calm rises is its noise floor.
+    /// usual, are measured in the same way, except that each window is held open after the answer for as long as the
+    /// same request's window lasted in the hostile visit just before: a window of a millisecond or two would miss
+    /// what the game does with the answer, and leave the calm side a noise floor that the hostile one never has. One
+    /// visit brings the content, then the two kinds alternate; the figure is the median hostile rise less the median
+    /// calm one, and the spread of the calm rises is its noise floor.
     /// </remarks>
     [Figure("hostile-peak-mb")]
     private static Task<Reading> HostilePeak() =>
@@ -37,41 +41,70 @@ internal static class HostileFigures
                 await VisitFigures.VisitPeak(settings, data, assets, realName: true);
                 List<double> calm = [];
                 List<double> hostile = [];
+                List<double> calmWindows = [];
                 for (var round = 0; round < Rounds; round++)
                 {
-                    calm.Add(await LargestRise(server, endless: false, settings, data, assets));
-                    hostile.Add(await LargestRise(server, endless: true, settings, data, assets));
+                    var windows = new ConcurrentDictionary<string, TimeSpan>();
+                    hostile.Add(await LargestRise(server, windows, settings, data, assets));
+                    calm.Add(await LargestRise(server, windows, settings, data, assets, calm: true));
+                    calmWindows.AddRange(windows.Values.Select(window => window.TotalMilliseconds));
                 }
                 var (value, floor) = (Compare.Median(hostile) - Compare.Median(calm), calm.Max() - calm.Min());
                 var verdict = value > floor ? "above" : "inside";
                 return new Reading(
                     value,
                     $"hostile {Reading.Spread(hostile, Megabytes)}, calm {Reading.Spread(calm, Megabytes)}; "
-                        + $"noise floor {Megabytes(floor)}: {verdict} the noise"
+                        + $"noise floor {Megabytes(floor)}: {verdict} the noise; "
+                        + $"each window {Reading.Spread(calmWindows, Milliseconds)} on both sides"
                 );
             }
         );
 
+    /// <param name="windows">
+    /// How long each route's window lasted: written by a hostile visit, and held to by the calm visit after it.
+    /// </param>
     private static async Task<double> LargestRise(
         SandboxServer server,
-        bool endless,
+        ConcurrentDictionary<string, TimeSpan> windows,
         string settings,
         string data,
-        string assets
+        string assets,
+        bool calm = false
     )
     {
         var game = "";
         ConcurrentBag<double> rises = [];
         var body = Reply.Endless();
-        var watched = new Reply(
-            async (http, real) =>
-            {
-                var before = PeakMemory.Reset(Volatile.Read(ref game));
-                await (endless ? body.Send(http, real) : real(http));
-                rises.Add(PeakMemory.Peak(Volatile.Read(ref game)) - before);
-            }
-        );
-        var overrides = Routes.Select(route => server.Traffic.Override(route, watched, times: 1)).ToArray();
+        var overrides = Routes
+            .Select(route =>
+                server.Traffic.Override(
+                    route,
+                    new Reply(
+                        async (http, real) =>
+                        {
+                            var watch = Stopwatch.StartNew();
+                            var before = PeakMemory.Reset(Volatile.Read(ref game));
+                            if (calm)
+                            {
+                                await real(http);
+                                await http.Response.CompleteAsync();
+                                if (windows[route] - watch.Elapsed is { Ticks: > 0 } left)
+                                {
+                                    await Task.Delay(left);
+                                }
+                            }
+                            else
+                            {
+                                await body.Send(http, real);
+                                windows[route] = watch.Elapsed;
+                            }
+                            rises.Add(PeakMemory.Peak(Volatile.Read(ref game)) - before);
+                        }
+                    ),
+                    times: 1
+                )
+            )
+            .ToArray();
         try
         {
             await VisitFigures.VisitPeak(
@@ -97,4 +130,6 @@ internal static class HostileFigures
     }
 
     private static string Megabytes(double value) => FormattableString.Invariant($"{value:0.##} MB");
+
+    private static string Milliseconds(double value) => FormattableString.Invariant($"{value:0.#} ms");
 }

@@ -32,10 +32,22 @@ internal static class Transfer
     {
         using var time = new TransferTime(timeout, ContentSettings.Current.BundleDeadline(entry.Size));
         using var digest = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        // The request goes out first, and the file is made while the server answers: in a folder of thousands of
+        // files, making one can take as long as the answer.
+        var uri = AddressOf(address);
+        var replying = Send(uri, time.Token);
         DurableFile? opened = null;
-        ContentException.Storing("the bundle", () => opened = new(path));
+        try
+        {
+            ContentException.Storing("the bundle", () => opened = new(path));
+        }
+        catch (ContentException)
+        {
+            await Discard(replying);
+            throw;
+        }
         using var file = opened!;
-        await Get(address, entry.Size, Take, time, time.Token);
+        await Receive(uri, replying, entry.Size, Take, time, time.Token);
         if (file.Stream.Position != entry.Size || !entry.Sha256.Matches(digest.GetHashAndReset()))
         {
             throw new ContentException("The file does not match its digest.");
@@ -57,7 +69,7 @@ internal static class Transfer
         }
     }
 
-    private static async Task Get(
+    private static Task Get(
         string address,
         long limit,
         Action<ReadOnlySpan<byte>> take,
@@ -65,14 +77,28 @@ internal static class Transfer
         CancellationToken deadline
     )
     {
-        if (WebAddress.Parse(address) is not { } uri)
-        {
-            throw new ContentException($"'{address}' is not the address of a content server.");
-        }
+        var uri = AddressOf(address);
+        return Receive(uri, Send(uri, deadline), limit, take, time, deadline);
+    }
 
+    private static Uri AddressOf(string address) =>
+        WebAddress.Parse(address) ?? throw new ContentException($"'{address}' is not the address of a content server.");
+
+    private static Task<HttpResponseMessage> Send(Uri uri, CancellationToken deadline) =>
+        Http.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, deadline);
+
+    private static async Task Receive(
+        Uri uri,
+        Task<HttpResponseMessage> replying,
+        long limit,
+        Action<ReadOnlySpan<byte>> take,
+        TransferTime? time,
+        CancellationToken deadline
+    )
+    {
         try
         {
-            using var reply = await Http.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, deadline);
+            using var reply = await replying;
             if (!reply.IsSuccessStatusCode)
             {
                 throw new ContentException($"The server answered {(int)reply.StatusCode} for {uri.Segments[^1]}.");
@@ -86,6 +112,19 @@ internal static class Transfer
         catch (OperationCanceledException failure)
         {
             throw new ContentException($"The request for {uri.Segments[^1]} timed out.", failure);
+        }
+    }
+
+    /// <summary>Waits for the answer to a request whose attempt has failed already, and throws it away.</summary>
+    private static async Task Discard(Task<HttpResponseMessage> replying)
+    {
+        try
+        {
+            (await replying).Dispose();
+        }
+        catch (Exception failure) when (ContentException.IsExpected(failure) || failure is OperationCanceledException)
+        {
+            // The attempt's own failure is the one to tell.
         }
     }
 }

@@ -16,7 +16,6 @@ public sealed class DurableFile : IDisposable
     public DurableFile(string path, bool ownerOnly = false)
     {
         this.path = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(this.path)!);
         // Its writes are whole pieces, which a buffer of its own would only copy.
         var options = new FileStreamOptions
         {
@@ -30,7 +29,16 @@ public sealed class DurableFile : IDisposable
             options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
         }
 #pragma warning disable RS0030 // A new file of a fresh name, made here alone, where nothing can wait.
-        stream = new FileStream(TemporaryPath, options);
+        try
+        {
+            stream = new FileStream(TemporaryPath, options);
+        }
+        catch (DirectoryNotFoundException)
+        {
+            // The folder is made only when it is missing, which spares each file of a batch two calls to the disk.
+            Directory.CreateDirectory(Folder);
+            stream = new FileStream(TemporaryPath, options);
+        }
 #pragma warning restore RS0030
     }
 
