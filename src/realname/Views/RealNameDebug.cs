@@ -79,7 +79,23 @@ public partial class RealNameDebug : StageCommon.Util.Singleton<RealNameDebug>
         Node.With(new Gui(Draw) { Order = FoldedOrder });
     }
 
-    protected override void OnDisable() => timer?.Stop();
+    // Unfolded, the panel lies over every window, so Back is its own before theirs: it folds the panel, as the panel's
+    // button does, and goes no further. Input comes in before any window's frame, which is where they take Back.
+    protected override void OnEnable() => Runtime.InputArrived += FoldOnBack;
+
+    protected override void OnDisable()
+    {
+        Runtime.InputArrived -= FoldOnBack;
+        timer?.Stop();
+    }
+
+    private void FoldOnBack()
+    {
+        if (isShowDebug && Node.Find("Gui") is { } screen && Front.TakeBack(screen))
+        {
+            isShowDebug = false;
+        }
+    }
 
     /// <summary>Makes the record a verified one of that age today, or unverified for 0 and below.</summary>
     public void SetAge(int age)

@@ -45,6 +45,7 @@ public class VerifyRealNameView : BaseUIView
     public string CalledFrom = "";
 
     private IdentifyType _identifyType = IdentifyType.IdCard;
+    private bool verifying;
 
     public static event Action? AfterShowView;
     public static event Action? AfterHideView;
@@ -204,6 +205,25 @@ public class VerifyRealNameView : BaseUIView
     }
 
     public async Task ClickVerifyRealNameBtn()
+    {
+        // One submission at a time: until the last one has its answer (its question to a minor included), the form is
+        // still in use, even where nothing covers it, as in the frame between the server's answer and its result.
+        if (verifying)
+        {
+            return;
+        }
+        verifying = true;
+        try
+        {
+            await Verify();
+        }
+        finally
+        {
+            verifying = false;
+        }
+    }
+
+    private async Task Verify()
     {
         var answer = IdentifyType switch
         {

@@ -95,6 +95,23 @@ public sealed class DeveloperPanelTests
         player.Picture("DeveloperStatusOverTheFoldedPanel");
     }
 
+    [Scenario]
+    public async Task Back_folds_the_unfolded_panel_and_goes_no_further()
+    {
+        var road = new Road(WithThePanel());
+        var player = road.Player;
+        await road.IntoTheGameAsGuest();
+        // The game's button switches the rules on, which bring up their guide, and unfolds the panel over it.
+        await player.Click("实名面板 Panel");
+        await player.Sees(Unfolded);
+        await player.Sees("我知道了");
+
+        await player.Press(Key.Escape);
+        await player.NoLongerSees(Unfolded);
+        Assert.True(player.CanClick("我知道了"), "Back went on to the guide under the panel.");
+        Assert.True(player.CanFind(Debug), "Back took the panel's button away with it.");
+    }
+
     // The panel's two buttons and the time left lie inside the screen, and over nothing of another layer.
     private static async Task AllShowAndKeepClear(Player player, string moment)
     {

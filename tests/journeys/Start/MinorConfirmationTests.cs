@@ -1,6 +1,7 @@
 using Quillmarsh.Engine;
 using Quillmarsh.Engine.UI;
 using Quillmarsh.RealName.PlayerData;
+using Quillmarsh.Sandbox.Server;
 
 namespace Quillmarsh.Journeys.Tests;
 
@@ -33,5 +34,49 @@ public sealed class MinorConfirmationTests
         await player.Sees(Question);
         await player.Click("确定");
         await game.Until(() => PlayerBirthNameData.PlayerType == PlayerType.Children);
+    }
+
+    [Scenario]
+    public async Task A_double_click_on_the_minors_question_submits_the_form_once()
+    {
+        var road = new Road();
+        var (game, player) = (road.Game, road.Player);
+        await road.IntoTheGameAsGuest();
+        await player.Click("防沉迷 Play time");
+        await road.SubmitRealName("林小禾", 12);
+        await player.Sees(Question);
+        var submit = (await player.Find<Button>("提交认证")).Node.Box.ScreenBounds;
+        var confirm = (await player.Find<Button>("确定")).Node.Box.ScreenBounds.Center;
+        Assert.True(submit.Contains(confirm), $"The question's 确定 at {confirm} lies off the form's 提交认证 {submit}.");
+
+        // The server takes its time over the identity: the spinner gives up after its three seconds and the form lies
+        // open, while the check is still under way. A click that lands on the form then counts for nothing, as the
+        // second click of a double click does that reaches it in the frame between the answer and its result.
+        var answer = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        using var slow = game.Server.Traffic.Override(
+            seen => seen.Path == "/client_rpc" && seen.Host.StartsWith(Hosts.Sdk, StringComparison.Ordinal),
+            new Reply(
+                async (http, real) =>
+                {
+                    await answer.Task;
+                    await real(http);
+                }
+            )
+            {
+                Holds = true,
+            },
+            times: 1
+        );
+        await player.ClickAt(confirm);
+        await game.Until(() => game.Server.Traffic.Holding == 1);
+        await game.Advance(3.5);
+        Assert.True(player.CanClick("提交认证"), "The form is still covered while its check is under way.");
+        await player.ClickAt(confirm, clicks: 2);
+        answer.SetResult();
+
+        await player.Sees("【无法游玩该游戏】");
+        await game.Until(() => PlayerBirthNameData.PlayerType == PlayerType.Children);
+        Assert.Single(player.Texts, text => text.Contains("【无法游玩该游戏】", StringComparison.Ordinal));
+        Assert.False(player.CanSee(Question), "The form was submitted again while its check was under way.");
     }
 }
