@@ -47,7 +47,10 @@ public sealed class MinorConfirmationTests
         await player.Sees(Question);
         var submit = (await player.Find<Button>("提交认证")).Node.Box.ScreenBounds;
         var confirm = (await player.Find<Button>("确定")).Node.Box.ScreenBounds.Center;
-        Assert.True(submit.Contains(confirm), $"The question's 确定 at {confirm} lies off the form's 提交认证 {submit}.");
+        Assert.True(
+            submit.Contains(confirm),
+            $"The question's 确定 at {confirm} lies off the form's 提交认证 {submit}."
+        );
 
         // The server takes its time over the identity: the spinner gives up after its three seconds and the form lies
         // open, while the check is still under way. A click that lands on the form then counts for nothing, as the
