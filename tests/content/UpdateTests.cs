@@ -128,9 +128,9 @@ public sealed class UpdateTests
             progress.BytesDone == 37 + 5 && Directory.GetFiles(cdn.CacheFolder, "*.bundle").Length == 1
         );
 
-        // What the disk holds at this moment is what a kill would leave.
+        // What the disk holds at this moment is what a kill would leave: the half file has no name, or a temporary one.
         var remains = Directory.GetFiles(cdn.CacheFolder).ToDictionary(path => path, File.ReadAllBytes);
-        Assert.Contains(remains.Keys, path => path.EndsWith(".tmp"));
+        Assert.Single(remains.Keys, path => path.EndsWith(".bundle"));
         await cdn.Game.Advance(61, secondsPerFrame: 10);
         Assert.Contains("timed out", (await download).Error);
         Assert.All(remains, file => File.WriteAllBytes(file.Key, file.Value));

@@ -39,7 +39,7 @@ internal static class Transfer
         DurableFile? opened = null;
         try
         {
-            ContentException.Storing("the bundle", () => opened = new(path));
+            ContentException.Storing("the bundle", () => opened = batch.NewFile(path));
         }
         catch (ContentException)
         {

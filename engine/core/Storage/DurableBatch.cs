@@ -1,5 +1,6 @@
 using System.Runtime.ExceptionServices;
 using System.Runtime.InteropServices;
+using Microsoft.Win32.SafeHandles;
 
 namespace Quillmarsh.Engine;
 
@@ -18,6 +19,9 @@ public sealed partial class DurableBatch
     private bool isDraining;
     private string? renamedSinceSync;
     private Exception? failure;
+
+    /// <summary>A new file for the batch to name, which has no name at all until then where the system allows.</summary>
+    public DurableFile NewFile(string path) => new(path, ownerOnly: false, unnamed: true);
 
     /// <summary>Takes a file whose content is written; it gets its name with the next batch.</summary>
     internal void Add(DurableFile file)
@@ -84,7 +88,7 @@ public sealed partial class DurableBatch
                 // A file of each folder stands for its file system.
                 foreach (var file in batch.DistinctBy(file => file.Folder))
                 {
-                    Sync(file.TemporaryPath);
+                    file.SyncFileSystem();
                 }
                 foreach (var file in batch)
                 {
@@ -134,7 +138,13 @@ public sealed partial class DurableBatch
             return;
         }
         using var handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read);
-        if (SyncFileSystem((int)handle.DangerousGetHandle()) != 0)
+        Sync(handle);
+    }
+
+    /// <summary>Puts all that has been written to an opened file's file system on the disk; only Linux has the call.</summary>
+    internal static void Sync(SafeFileHandle file)
+    {
+        if (OperatingSystem.IsLinux() && SyncFileSystem((int)file.DangerousGetHandle()) != 0)
         {
             throw new IOException($"The disk could not be synced (error {Marshal.GetLastPInvokeError()}).");
         }

@@ -13,7 +13,15 @@ public sealed class DurableFile : IDisposable
     private FileStream? stream;
     private bool handedOver;
 
+    // A file without a name until it is renamed; it has its temporary name only if one was needed after all.
+    private bool isUnnamed;
+    private bool hasTemporaryName;
+
     public DurableFile(string path, bool ownerOnly = false)
+        : this(path, ownerOnly, unnamed: false) { }
+
+    /// <param name="unnamed">Whether the file may go without a name until it is renamed, as a batch's files do.</param>
+    internal DurableFile(string path, bool ownerOnly, bool unnamed)
     {
         this.path = Path.GetFullPath(path);
         // Its writes are whole pieces, which a buffer of its own would only copy.
@@ -28,17 +36,28 @@ public sealed class DurableFile : IDisposable
         {
             options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
         }
-#pragma warning disable RS0030 // A new file of a fresh name, made here alone, where nothing can wait.
         try
         {
-            stream = new FileStream(TemporaryPath, options);
+            stream = Create(options, ownerOnly, unnamed);
         }
         catch (DirectoryNotFoundException)
         {
             // The folder is made only when it is missing, which spares each file of a batch two calls to the disk.
             Directory.CreateDirectory(Folder);
-            stream = new FileStream(TemporaryPath, options);
+            stream = Create(options, ownerOnly, unnamed);
         }
+    }
+
+    private FileStream Create(FileStreamOptions options, bool ownerOnly, bool unnamed)
+    {
+        if (unnamed && UnnamedFile.TryCreate(Folder, ownerOnly) is { } file)
+        {
+            isUnnamed = true;
+            return new FileStream(file, FileAccess.ReadWrite, bufferSize: 0);
+        }
+        hasTemporaryName = true;
+#pragma warning disable RS0030 // A new file of a fresh name, made here alone, where nothing can wait.
+        return new FileStream(TemporaryPath, options);
 #pragma warning restore RS0030
     }
 
@@ -117,17 +136,67 @@ public sealed class DurableFile : IDisposable
     internal void Close(bool sync)
     {
         Stream.Flush(flushToDisk: sync);
-        Stream.Dispose();
-        stream = null;
+        if (!isUnnamed)
+        {
+            // A file without a name would be gone with its descriptor.
+            Stream.Dispose();
+            stream = null;
+        }
     }
 
-    internal void Rename() => File.Move(TemporaryPath, path, overwrite: true);
+    /// <summary>Puts what has been written to the file's file system on the disk, by the file or its temporary name.</summary>
+    internal void SyncFileSystem()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+        if (isUnnamed)
+        {
+            DurableBatch.Sync(Stream.SafeFileHandle);
+            return;
+        }
+        using var handle = File.OpenHandle(TemporaryPath, FileMode.Open, FileAccess.Read);
+        DurableBatch.Sync(handle);
+    }
+
+    internal void Rename()
+    {
+        if (isUnnamed)
+        {
+            // Where a file stands already, the new one takes its place as any other does: by a rename.
+            if (UnnamedFile.TryName(Stream.SafeFileHandle, path))
+            {
+                CloseUnnamed();
+                return;
+            }
+            hasTemporaryName = UnnamedFile.TryName(Stream.SafeFileHandle, TemporaryPath);
+            CloseUnnamed();
+        }
+        File.Move(TemporaryPath, path, overwrite: true);
+    }
+
+    private void CloseUnnamed()
+    {
+        if (stream is { } open)
+        {
+            UnnamedFile.Close(open);
+            stream = null;
+        }
+    }
 
     internal void Discard()
     {
+        if (isUnnamed)
+        {
+            CloseUnnamed();
+        }
         stream?.Dispose();
         stream = null;
-        File.Delete(TemporaryPath);
+        if (hasTemporaryName)
+        {
+            File.Delete(TemporaryPath);
+        }
     }
 
     public void Dispose()
