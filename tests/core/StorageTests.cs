@@ -85,8 +85,14 @@ public sealed class StorageTests : IDisposable
 
         void Put(DurableBatch into, string name)
         {
-            var file = new DurableFile(folder[$"deep/{name}"]);
+            // A file made for the batch has no name until then, where the system allows; one that replaces another
+            // (file0) still takes its place by a rename.
+            var file = into.NewFile(folder[$"deep/{name}"]);
             file.Stream.Write(Encoding.UTF8.GetBytes($"new {name}"));
+            Assert.True(
+                !OperatingSystem.IsLinux() || Directory.GetFiles(folder["deep"], "*.tmp").Length == 0,
+                "A new file of the batch has a name before its content is synced."
+            );
             file.Commit(into);
             // Once handed over, the file is the batch's to name or to throw away.
             file.Dispose();
