@@ -12,7 +12,7 @@ public static partial class RegularFile
         public const int CloseOnExec = 0x80000;
         public const int NoSuchEntry = 2;
         private const int NoWait = 0x800;
-        private const int CurrentFolder = -100;
+        public const int CurrentFolder = -100;
         private const int NotPermitted = 1;
         private const int BadDescriptor = 9;
         private const int AccessDenied = 13;

@@ -14,9 +14,7 @@ internal static partial class UnnamedFile
     private const int MostOpen = 512;
     private const int ReadWrite = 2;
     private const int Unnamed = 0x400000;
-    private const int CurrentFolder = -100;
     private const int FollowLink = 0x400;
-    private const int NoSuchEntry = 2;
     private const int Exists = 17;
     private static int open;
 
@@ -33,7 +31,7 @@ internal static partial class UnnamedFile
             return null;
         }
         var flags = ReadWrite | Unnamed | RegularFile.Linux.Flags!.Value.Folder | RegularFile.Linux.CloseOnExec;
-        var file = RegularFile.Linux.OpenAt(CurrentFolder, folder, flags, ownerOnly ? 0x180 : 0x1B6);
+        var file = RegularFile.Linux.OpenAt(RegularFile.Linux.CurrentFolder, folder, flags, ownerOnly ? 0x180 : 0x1B6);
         if (file >= 0)
         {
             return new SafeFileHandle(file, ownsHandle: true);
@@ -41,7 +39,9 @@ internal static partial class UnnamedFile
         var error = Marshal.GetLastPInvokeError();
         Interlocked.Decrement(ref open);
         // Any other failure, such as a file system that makes no such files, is the named road's to meet or report.
-        return error == NoSuchEntry ? throw new DirectoryNotFoundException($"Could not find '{folder}'.") : null;
+        return error == RegularFile.Linux.NoSuchEntry
+            ? throw new DirectoryNotFoundException($"Could not find '{folder}'.")
+            : null;
     }
 
     /// <summary>Gives the file a name that nothing has yet.</summary>
@@ -49,7 +49,7 @@ internal static partial class UnnamedFile
     public static bool TryName(SafeFileHandle file, string path)
     {
         var own = $"/proc/self/fd/{file.DangerousGetHandle()}";
-        if (LinkAt(CurrentFolder, own, CurrentFolder, path, FollowLink) == 0)
+        if (LinkAt(RegularFile.Linux.CurrentFolder, own, RegularFile.Linux.CurrentFolder, path, FollowLink) == 0)
         {
             return true;
         }

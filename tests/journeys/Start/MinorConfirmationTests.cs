@@ -10,15 +10,22 @@ public sealed class MinorConfirmationTests
 {
     private const string Question = "实名信息一经填写不能修改";
 
+    // A guest in the game has given a minor's name and number, and is asked whether to keep them.
+    private static async Task<Road> AtTheMinorsQuestion()
+    {
+        var road = new Road();
+        await road.IntoTheGameAsGuest();
+        await road.Player.Click("防沉迷 Play time");
+        await road.SubmitRealName("林小禾", 12);
+        await road.Player.Sees(Question);
+        return road;
+    }
+
     [Scenario]
     public async Task Escape_on_the_minors_question_goes_back_to_the_form_and_stores_nothing()
     {
-        var road = new Road();
+        var road = await AtTheMinorsQuestion();
         var (game, player) = (road.Game, road.Player);
-        await road.IntoTheGameAsGuest();
-        await player.Click("防沉迷 Play time");
-        await road.SubmitRealName("林小禾", 12);
-        await player.Sees(Question);
         Assert.True(player.CanSee("重新填写"));
 
         await player.Press(Key.Escape);
@@ -39,12 +46,8 @@ public sealed class MinorConfirmationTests
     [Scenario]
     public async Task A_double_click_on_the_minors_question_submits_the_form_once()
     {
-        var road = new Road();
+        var road = await AtTheMinorsQuestion();
         var (game, player) = (road.Game, road.Player);
-        await road.IntoTheGameAsGuest();
-        await player.Click("防沉迷 Play time");
-        await road.SubmitRealName("林小禾", 12);
-        await player.Sees(Question);
         var submit = (await player.Find<Button>("提交认证")).Node.Box.ScreenBounds;
         var confirm = (await player.Find<Button>("确定")).Node.Box.ScreenBounds.Center;
         Assert.True(
