@@ -53,6 +53,12 @@ public sealed class ManifestTests
             ("v1", "v0"),
             ("]}", ""),
             (Sound, "null"),
+            (Sound, Sound + "{}"),
+            ("\"size\":35", "\"size\":\"35x\""),
+            ("\"size\":35", "\"size\":35.5"),
+            ("\"size\":35", "\"size\":null"),
+            ("\"a.bundle\"", "5"),
+            ("[", "{"),
         ];
         foreach (var (old, replacement) in edits)
         {
@@ -64,6 +70,30 @@ public sealed class ManifestTests
         Assert.Empty(Directory.GetFiles(cdn.CacheFolder));
         Assert.Empty(cdn.Fetched);
         Assert.Empty(cdn.Game.Errors);
+    }
+
+    [Scenario]
+    public async Task A_manifest_is_read_whatever_the_case_of_its_names_and_with_members_it_does_not_know()
+    {
+        (string Old, string New)[] edits =
+        [
+            ("\"location\"", "\"LOCATION\""),
+            ("\"assetSha256\"", "\"asset\\u0053ha256\""),
+            ("\"size\":35", "\"size\":\"35\""),
+            ("\"file\"", "\"later\":{\"deep\":[1,{\"a\":null},\"]}\"]},\"file\""),
+            ("{\"package\"", "{\"notes\":[],\"package\""),
+            ("\"size\":35", "\"size\":0,\"size\":35"),
+        ];
+        foreach (var ((old, replacement), i) in edits.Select((edit, i) => (edit, i)))
+        {
+            // A version of its own each time, or the manifest that is kept from the last would be taken as it is.
+            var version = $"v{i + 2}";
+            cdn.Traffic.Override("*.version", Reply.Json(version));
+            cdn.Traffic.Override("*.json", Reply.Json(Sound.Replace("v1", version).Replace(old, replacement)));
+            Assert.True(await cdn.Update() is null, $"Refused {replacement} for {old}");
+            Assert.Equal(version, cdn.Package.Manifest?.Version);
+            Assert.True(cdn.Package.Load("a") is { Text: "abc", IsIntact: true });
+        }
     }
 
     [ScenarioTable]

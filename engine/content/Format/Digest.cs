@@ -1,12 +1,10 @@
 using System.Buffers.Binary;
 using System.Text.Json;
-using System.Text.Json.Serialization;
 
 namespace Quillmarsh.Engine.Content;
 
 /// <summary>A SHA-256 digest, which a manifest writes as 64 lower-case hexadecimal digits.</summary>
 /// <remarks>It is held as four numbers rather than as text, since a manifest may list tens of thousands of them.</remarks>
-[JsonConverter(typeof(Reader))]
 public readonly record struct Digest
 {
     private const int Length = 32;
@@ -51,26 +49,22 @@ public readonly record struct Digest
         return Convert.ToHexStringLower(hash);
     }
 
-    private sealed class Reader : JsonConverter<Digest>
+    // Room for the digits even if each were written as an escape.
+    private const int LongestText = 6 * 2 * Length;
+
+    /// <summary>Reads the digest at a reader's string.</summary>
+    /// <exception cref="JsonException">It is not a string of 64 lower-case hexadecimal digits.</exception>
+    internal static Digest Read(ref Utf8JsonReader reader)
     {
-        // Room for the digits even if each were written as an escape.
-        private const int LongestText = 6 * 2 * Length;
-
-        public override Digest Read(ref Utf8JsonReader reader, Type type, JsonSerializerOptions options)
+        Span<char> text = stackalloc char[LongestText];
+        if (
+            reader.TokenType != JsonTokenType.String
+            || (reader.HasValueSequence ? reader.ValueSequence.Length : reader.ValueSpan.Length) > LongestText
+            || !TryParse(text[..reader.CopyString(text)], out var digest)
+        )
         {
-            Span<char> text = stackalloc char[LongestText];
-            if (
-                reader.TokenType != JsonTokenType.String
-                || (reader.HasValueSequence ? reader.ValueSequence.Length : reader.ValueSpan.Length) > LongestText
-                || !TryParse(text[..reader.CopyString(text)], out var digest)
-            )
-            {
-                throw new JsonException("A digest is not 64 lower-case hexadecimal digits.");
-            }
-            return digest;
+            throw new JsonException("A digest is not 64 lower-case hexadecimal digits.");
         }
-
-        public override void Write(Utf8JsonWriter writer, Digest value, JsonSerializerOptions options) =>
-            writer.WriteStringValue(value.ToString());
+        return digest;
     }
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Text;
+using System.Text.Json;
 
 namespace Quillmarsh.Engine.Content;
 
@@ -33,22 +34,31 @@ public sealed class Manifest
 
     /// <summary>Reads a manifest, which must be of this package and, when one is named, of this version.</summary>
     internal static Manifest Parse(byte[] json, string package, string? version) =>
-        Check(ContentJson.Read<Document>(json, Complaint), package, version);
+        Parse(new MemoryStream(json, writable: false), package, version);
 
     /// <summary>Reads a manifest as <see cref="Parse(byte[], string, string?)"/> does, a piece at a time.</summary>
-    internal static async Task<Manifest> Parse(Stream json, string package, string? version) =>
-        Check(await ContentJson.Read<Document>(json, Complaint), package, version);
+    internal static Manifest Parse(Stream json, string package, string? version)
+    {
+        try
+        {
+            return Check(ManifestReader.Read(json), package, version);
+        }
+        catch (JsonException failure)
+        {
+            throw new ContentException($"{Complaint}: {failure.Message}", failure);
+        }
+    }
 
     private const string Complaint = "The manifest cannot be read";
 
-    private static Manifest Check(Document document, string package, string? version)
+    private static Manifest Check(ManifestReader.Contents document, string package, string? version)
     {
         if (document.Package != package || document.Version != (version ?? document.Version))
         {
             throw new ContentException("The manifest is of another package or version.");
         }
 
-        var manifest = new Manifest(PlainName.Require(document.Version, "version"), document.Assets.Length);
+        var manifest = new Manifest(PlainName.Require(document.Version, "version"), document.Assets.Count);
         foreach (var entry in document.Assets)
         {
             if (!IsSound(entry) || !manifest.byLocation.TryAdd(entry.Location, entry))
@@ -62,6 +72,4 @@ public sealed class Manifest
     // The digests were checked as they were read.
     private static bool IsSound([NotNullWhen(true)] ManifestEntry? entry) =>
         entry is { Size: >= 0 and <= int.MaxValue } && PlainName.IsValid(entry.File);
-
-    private sealed record Document(string Package, string Version, ManifestEntry?[] Assets);
 }

@@ -32,7 +32,7 @@ internal sealed class HostedSource(string package, HostedServices services) : IP
             var limit = ContentSettings.Current.LargestManifest;
             await FetchTrusted(Manifest.FileOf(package, version), "", limit, file.Stream, timeout);
             file.Stream.Position = 0;
-            var manifest = await Manifest.Parse(file.Stream, package, version);
+            var manifest = Manifest.Parse(file.Stream, package, version);
             if (!save)
             {
                 return manifest;

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.ExceptionServices;
 using System.Runtime.InteropServices;
 using Microsoft.Win32.SafeHandles;
@@ -13,12 +14,24 @@ namespace Quillmarsh.Engine;
 /// </remarks>
 public sealed partial class DurableBatch
 {
+    /// <summary>How long after one sync began the next one waits, unless a flush waits for it.</summary>
+    /// <remarks>
+    /// Each sync commits the file system's journal, which holds up every file being made in the meantime: syncs that
+    /// follow each other at once, each for a handful of files, slowed a download of thousands of small files by a
+    /// third, where syncs spaced so take the files of their time together.
+    /// </remarks>
+    private static readonly TimeSpan Spacing = TimeSpan.FromMilliseconds(30);
+
     private readonly Lock gate = new();
     private List<DurableFile> ready = [];
     private Task draining = Task.CompletedTask;
     private bool isDraining;
     private string? renamedSinceSync;
     private Exception? failure;
+
+    // Done while a flush waits, so that the drain gives the files their names without waiting out its spacing.
+    private TaskCompletionSource flushWaits = NewSignal();
+    private int flushes;
 
     /// <summary>A new file for the batch to name, which has no name at all until then where the system allows.</summary>
     public DurableFile NewFile(string path) => new(path, ownerOnly: false, unnamed: true);
@@ -51,9 +64,24 @@ public sealed partial class DurableBatch
     /// </exception>
     public async Task Flush()
     {
-        while (Draining() is { } pending)
+        lock (gate)
         {
-            await pending;
+            flushes++;
+            flushWaits.TrySetResult();
+        }
+        try
+        {
+            await Drained();
+        }
+        finally
+        {
+            lock (gate)
+            {
+                if (--flushes == 0)
+                {
+                    flushWaits = NewSignal();
+                }
+            }
         }
         if (Interlocked.Exchange(ref failure, null) is { } failed)
         {
@@ -71,6 +99,14 @@ public sealed partial class DurableBatch
         }
     }
 
+    private async Task Drained()
+    {
+        while (Draining() is { } pending)
+        {
+            await pending;
+        }
+    }
+
     private Task? Draining()
     {
         lock (gate)
@@ -79,10 +115,11 @@ public sealed partial class DurableBatch
         }
     }
 
-    private void Drain()
+    private async Task Drain()
     {
-        for (var batch = Take(); batch.Count > 0; batch = Take())
+        for (var began = Stopwatch.GetTimestamp(); await Spaced(began) is { Count: > 0 } batch; )
         {
+            began = Stopwatch.GetTimestamp();
             try
             {
                 // A file of each folder stands for its file system.
@@ -118,6 +155,26 @@ public sealed partial class DurableBatch
             EngineLog.Warning($"A temporary file was left behind: {error.Message}");
         }
     }
+
+    /// <summary>Takes the files that are ready once the spacing since a time is over, or a flush waits.</summary>
+    private async Task<List<DurableFile>> Spaced(long since)
+    {
+        // The disk's time rather than the host's: the spacing is for the journal, which a clock stepped by hand, as a
+        // headless host's is, would hold up until the flush.
+        var left = Spacing - Stopwatch.GetElapsedTime(since);
+        Task flush;
+        lock (gate)
+        {
+            flush = flushWaits.Task;
+        }
+        if (left > TimeSpan.Zero && !flush.IsCompleted)
+        {
+            await Task.WhenAny(flush, Task.Delay(left, TimeProvider.System));
+        }
+        return Take();
+    }
+
+    private static TaskCompletionSource NewSignal() => new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     private List<DurableFile> Take()
     {

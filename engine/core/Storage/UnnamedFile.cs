@@ -11,7 +11,7 @@ namespace Quillmarsh.Engine;
 /// </remarks>
 internal static partial class UnnamedFile
 {
-    private const int MostOpen = 512;
+    private const int DescriptorLimit = 7;
     private const int ReadWrite = 2;
     private const int Unnamed = 0x400000;
     private const int FollowLink = 0x400;
@@ -20,6 +20,11 @@ internal static partial class UnnamedFile
 
     // A file without a name is reached by its descriptor's entry in the process's own folder.
     private static readonly bool IsAvailable = RegularFile.Linux.IsAvailable && Directory.Exists("/proc/self/fd");
+
+    // A quarter of the descriptors that the process may have open, and more files than a download of small ones makes
+    // between two syncs of its batch.
+    private static readonly int MostOpen =
+        IsAvailable && GetLimit(DescriptorLimit, out var limit) == 0 ? (int)Math.Min(4096, limit.Current / 4) : 0;
 
     /// <summary>Makes a file in a folder, or gives null where it cannot be made so, which the caller makes otherwise.</summary>
     /// <exception cref="DirectoryNotFoundException">The folder is missing.</exception>
@@ -64,6 +69,16 @@ internal static partial class UnnamedFile
         file.Dispose();
         Interlocked.Decrement(ref open);
     }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct Limit
+    {
+        public ulong Current;
+        public ulong Most;
+    }
+
+    [LibraryImport("libc", EntryPoint = "getrlimit")]
+    private static partial int GetLimit(int resource, out Limit limit);
 
     [LibraryImport("libc", EntryPoint = "linkat", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
     private static partial int LinkAt(int fromFolder, string from, int toFolder, string to, int flags);
