@@ -59,12 +59,24 @@ public sealed class ManifestTests
             ("\"size\":35", "\"size\":null"),
             ("\"a.bundle\"", "5"),
             ("[", "{"),
+            ("]}", ",]}"),
+            ("\"size\":35", "\"size\":035"),
+            ("a.bundle", "a.bun\u0001dle"),
+            ("\"a\"", "\"a\\x\""),
+            ("\"file\"", $"\"deep\":{new string('[', 62)}{new string(']', 62)},\"file\""),
+            ("\"size\":35", "\"size\":nul"),
         ];
         foreach (var (old, replacement) in edits)
         {
             cdn.Traffic.Override("*.json", Reply.Json(Sound.Replace(old, replacement)));
             Assert.True(await cdn.Update() is not null, $"Accepted {replacement} for {old}");
         }
+
+        // A byte that cannot begin a character in UTF-8.
+        var broken = Encoding.UTF8.GetBytes(Sound.Replace("\"a\"", "\"a?\""));
+        broken[Array.IndexOf(broken, (byte)'?')] = 0xFF;
+        cdn.Traffic.Override("*.json", Reply.Bytes(broken));
+        Assert.Contains("UTF-8", await cdn.Update());
 
         Assert.Null(cdn.Package.Manifest);
         Assert.Empty(Directory.GetFiles(cdn.CacheFolder));
@@ -83,6 +95,10 @@ public sealed class ManifestTests
             ("\"file\"", "\"later\":{\"deep\":[1,{\"a\":null},\"]}\"]},\"file\""),
             ("{\"package\"", "{\"notes\":[],\"package\""),
             ("\"size\":35", "\"size\":0,\"size\":35"),
+            ("\"location\":\"a\"", "\"location\":\"\\u0061\""),
+            ("\"size\":35", "\"size\" :\t\r\n35 "),
+            ("\"file\"", $"\"n\":-1.5e+3,\"t\":[true,false,null,{new string('[', 60)}{new string(']', 60)}],\"file\""),
+            (Sound, "\uFEFF" + Sound),
         ];
         foreach (var ((old, replacement), i) in edits.Select((edit, i) => (edit, i)))
         {

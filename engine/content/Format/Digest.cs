@@ -1,5 +1,5 @@
 using System.Buffers.Binary;
-using System.Text.Json;
+using System.Runtime.CompilerServices;
 
 namespace Quillmarsh.Engine.Content;
 
@@ -39,6 +39,36 @@ public readonly record struct Digest
         return true;
     }
 
+    /// <summary>Reads 64 lower-case hexadecimal digits in ASCII, and nothing else.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static bool TryParse(ReadOnlySpan<byte> text, out Digest digest)
+    {
+        Span<byte> hash = stackalloc byte[Length];
+        digest = default;
+        if (text.Length != 2 * Length)
+        {
+            return false;
+        }
+        for (var i = 0; i < Length; i++)
+        {
+            if (DigitOf(text[2 * i]) is not (>= 0 and var high) || DigitOf(text[2 * i + 1]) is not (>= 0 and var low))
+            {
+                return false;
+            }
+            hash[i] = (byte)(high << 4 | low);
+        }
+        digest = new(hash);
+        return true;
+
+        static int DigitOf(byte digit) =>
+            digit switch
+            {
+                >= (byte)'0' and <= (byte)'9' => digit - '0',
+                >= (byte)'a' and <= (byte)'f' => digit - 'a' + 10,
+                _ => -1,
+            };
+    }
+
     public override string ToString()
     {
         Span<byte> hash = stackalloc byte[Length];
@@ -47,24 +77,5 @@ public readonly record struct Digest
         BinaryPrimitives.WriteUInt64BigEndian(hash[16..], third);
         BinaryPrimitives.WriteUInt64BigEndian(hash[24..], fourth);
         return Convert.ToHexStringLower(hash);
-    }
-
-    // Room for the digits even if each were written as an escape.
-    private const int LongestText = 6 * 2 * Length;
-
-    /// <summary>Reads the digest at a reader's string.</summary>
-    /// <exception cref="JsonException">It is not a string of 64 lower-case hexadecimal digits.</exception>
-    internal static Digest Read(ref Utf8JsonReader reader)
-    {
-        Span<char> text = stackalloc char[LongestText];
-        if (
-            reader.TokenType != JsonTokenType.String
-            || (reader.HasValueSequence ? reader.ValueSequence.Length : reader.ValueSpan.Length) > LongestText
-            || !TryParse(text[..reader.CopyString(text)], out var digest)
-        )
-        {
-            throw new JsonException("A digest is not 64 lower-case hexadecimal digits.");
-        }
-        return digest;
     }
 }
