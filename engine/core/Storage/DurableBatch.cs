@@ -17,8 +17,8 @@ public sealed partial class DurableBatch
     /// <summary>How long after one sync began the next one waits, unless a flush waits for it.</summary>
     /// <remarks>
     /// Each sync commits the file system's journal, which holds up every file being made in the meantime: syncs that
-    /// follow each other at once, each for a handful of files, slowed a download of thousands of small files by a
-    /// third, where syncs spaced so take the files of their time together.
+    /// followed each other at once, each for a handful of files, slowed a download of thousands of small files by a
+    /// sixth, where syncs spaced so take the files of their time together.
     /// </remarks>
     private static readonly TimeSpan Spacing = TimeSpan.FromMilliseconds(30);
 
