@@ -24,7 +24,9 @@ internal static partial class UnnamedFile
     // A quarter of the descriptors that the process may have open, and more files than a download of small ones makes
     // between two syncs of its batch.
     private static readonly int MostOpen =
-        IsAvailable && GetLimit(DescriptorLimit, out var limit) == 0 ? (int)Math.Min(4096, limit.Current / 4) : 0;
+        IsAvailable && GetLimit(DescriptorLimit, out var limit) == 0
+            ? (int)Math.Min(4096, (ulong)limit.Current / 4)
+            : 0;
 
     /// <summary>Makes a file in a folder, or gives null where it cannot be made so, which the caller makes otherwise.</summary>
     /// <exception cref="DirectoryNotFoundException">The folder is missing.</exception>
@@ -70,11 +72,12 @@ internal static partial class UnnamedFile
         Interlocked.Decrement(ref open);
     }
 
+    // Its numbers are the platform's unsigned long: 32 bits on 32-bit systems.
     [StructLayout(LayoutKind.Sequential)]
     private struct Limit
     {
-        public ulong Current;
-        public ulong Most;
+        public nuint Current;
+        public nuint Most;
     }
 
     [LibraryImport("libc", EntryPoint = "getrlimit")]
