@@ -65,6 +65,9 @@ public sealed class ManifestTests
             ("\"a\"", "\"a\\x\""),
             ("\"file\"", $"\"deep\":{new string('[', 62)}{new string(']', 62)},\"file\""),
             ("\"size\":35", "\"size\":nul"),
+            ("\"size\":35", "\"size\":\"35\\u0000\""),
+            ("\"file\"", "\"note\":\"\\x\",\"file\""),
+            ("\"file\"", "\"later\":{\"\\u12\":0},\"file\""),
         ];
         foreach (var (old, replacement) in edits)
         {
@@ -110,6 +113,14 @@ public sealed class ManifestTests
             Assert.Equal(version, cdn.Package.Manifest?.Version);
             Assert.True(cdn.Package.Load("a") is { Text: "abc", IsIntact: true });
         }
+
+        // A byte that cannot begin a character in UTF-8, in the name of a member that is skipped.
+        var odd = Encoding.UTF8.GetBytes(Sound.Replace("v1", "v99").Replace("{\"package\"", "{\"?\":0,\"package\""));
+        odd[Array.IndexOf(odd, (byte)'?')] = 0xFF;
+        cdn.Traffic.Override("*.version", Reply.Json("v99"));
+        cdn.Traffic.Override("*.json", Reply.Bytes(odd));
+        Assert.Null(await cdn.Update());
+        Assert.Equal("v99", cdn.Package.Manifest?.Version);
     }
 
     [ScenarioTable]

@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Buffers.Text;
 using System.Globalization;
 using System.Runtime.CompilerServices;
 using System.Text;
@@ -164,8 +165,9 @@ internal static class ManifestReader
         }
         else
         {
-            // An escape or a letter outside ASCII: the name is compared as text, as the general reader compares it.
-            var decoded = JsonText.Decode(name);
+            // An escape or a letter outside ASCII: the name is compared as text, as the general reader compares it. Bytes
+            // that are not UTF-8 cannot name a member that is read, and such a member is skipped as the general reader does.
+            var decoded = JsonText.Decode(name, JsonText.Lenient);
             foreach (var (known, which) in Names)
             {
                 if (decoded.Equals(Encoding.ASCII.GetString(known), StringComparison.OrdinalIgnoreCase))
@@ -204,18 +206,17 @@ internal static class ManifestReader
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static long WholeNumber(JsonText text, string member)
     {
-        var number =
-            text.Peek() == '"'
-                ? long.TryParse(
-                    text.String(),
-                    NumberStyles.AllowLeadingSign,
-                    CultureInfo.InvariantCulture,
-                    out var written
-                )
-                    ? written
-                    : null
-                : text.Number();
+        var number = text.Peek() == '"' ? WrittenNumber(text) : text.Number();
         return number ?? throw new JsonException($"The {member} is not a whole number.");
+    }
+
+    // A sign and digits and nothing else, not even the null characters that the parsing of text lets trail.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static long? WrittenNumber(JsonText text)
+    {
+        var raw = text.RawString(out var plain);
+        ReadOnlySpan<byte> digits = plain ? raw : Encoding.UTF8.GetBytes(JsonText.Decode(raw));
+        return Utf8Parser.TryParse(digits, out long number, out var length) && length == digits.Length ? number : null;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -245,6 +246,9 @@ internal static class ManifestReader
             encoderShouldEmitUTF8Identifier: false,
             throwOnInvalidBytes: true
         );
+
+        /// <summary>UTF-8 in which bytes that are not of a character are read as the character that stands for them.</summary>
+        public static readonly UTF8Encoding Lenient = new(encoderShouldEmitUTF8Identifier: false);
 
         private byte[] buffer = ArrayPool<byte>.Shared.Rent(FirstBuffer);
         private int position;
@@ -310,7 +314,8 @@ internal static class ManifestReader
                 throw new JsonException("A string is missing.");
             }
             plain = true;
-            var (data, at, skipsNext) = (buffer, position + 1, false);
+            // Within an escape, how many of its bytes are still to come: -1 for the one after the backslash.
+            var (data, at, escaped) = (buffer, position + 1, 0);
             while (true)
             {
                 if (at >= end)
@@ -325,10 +330,10 @@ internal static class ManifestReader
                     continue;
                 }
                 var next = data[at++];
-                if (skipsNext)
+                if (escaped != 0)
                 {
-                    // The escaped byte is checked as the string is decoded; here it only must not end the string.
-                    skipsNext = false;
+                    // Checked even in a value that is skipped, as the general reader checks it.
+                    escaped = escaped > 0 ? HexDigitAfter(escaped, next) : EscapeOf(next);
                 }
                 else if (next == '"')
                 {
@@ -336,7 +341,7 @@ internal static class ManifestReader
                 }
                 else if (next == '\\')
                 {
-                    (plain, skipsNext) = (false, true);
+                    (plain, escaped) = (false, -1);
                 }
                 else if (next < 0x20)
                 {
@@ -360,20 +365,22 @@ internal static class ManifestReader
         }
 
         /// <summary>The text of a string's bytes between its quotes, its escapes undone.</summary>
+        /// <param name="utf8">How the bytes are read, strictly unless said otherwise.</param>
         /// <exception cref="JsonException">An escape is not one of JSON's, or the bytes are not UTF-8.</exception>
-        public static string Decode(ReadOnlySpan<byte> raw)
+        public static string Decode(ReadOnlySpan<byte> raw, UTF8Encoding? utf8 = null)
         {
+            utf8 ??= Strict;
             var text = new StringBuilder(raw.Length);
             try
             {
                 if (!raw.Contains((byte)'\\'))
                 {
                     // Sound UTF-8 never decodes to half of a surrogate pair.
-                    return Strict.GetString(raw);
+                    return utf8.GetString(raw);
                 }
                 while (raw.IndexOf((byte)'\\') is var escape and >= 0)
                 {
-                    text.Append(Strict.GetString(raw[..escape]));
+                    text.Append(utf8.GetString(raw[..escape]));
                     raw = raw[(escape + 1)..];
                     var (character, length) = raw is [] ? ('\0', 0) : Unescaped(raw);
                     if (length == 0)
@@ -383,7 +390,7 @@ internal static class ManifestReader
                     text.Append(character);
                     raw = raw[length..];
                 }
-                text.Append(Strict.GetString(raw));
+                text.Append(utf8.GetString(raw));
             }
             catch (DecoderFallbackException failure)
             {
@@ -571,6 +578,21 @@ internal static class ManifestReader
             }
             return read > 0;
         }
+
+        // Of a string's escape, from the byte after the backslash: how many digits follow it.
+        private static int EscapeOf(byte next) =>
+            next switch
+            {
+                (byte)'u' => 4,
+                (byte)'"' or (byte)'\\' or (byte)'/' or (byte)'b' or (byte)'f' or (byte)'n' or (byte)'r' or (byte)'t' =>
+                    0,
+                _ => throw new JsonException("A string holds an escape that JSON does not have."),
+            };
+
+        private static int HexDigitAfter(int digits, byte next) =>
+            char.IsAsciiHexDigit((char)next)
+                ? digits - 1
+                : throw new JsonException("A string holds an escape that JSON does not have.");
 
         // The escapes of JSON, from just after the backslash: the character and how many bytes it took.
         private static (char Character, int Length) Unescaped(ReadOnlySpan<byte> raw) =>
