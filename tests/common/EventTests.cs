@@ -86,6 +86,8 @@ public class EventTests
         CommonUiUtil.ShowDialogAction += (_, _, text, _, _, _) => shown.Add(text);
         CommonUiUtil.ShowNewDialogAction += (_, _, text, yes, no, option) =>
             shown.Add($"{text} {yes.Text} {no.Text} {option}");
+        CommonUiUtil.FixNewDialogTextEvent += text => text + ".";
+        CommonUiUtil.ShowNewDialogWithBackAction += (_, _, text, _, _, _, back) => shown.Add($"{text} {back}");
         CommonUiUtil.OpenScene += _ => throw new IOException();
         CommonUiUtil.OpenScene += shown.Add;
 
@@ -97,12 +99,14 @@ public class EventTests
             "stay",
             ("yes", null),
             ("no", null),
-            CommonUiUtil.DialogOption.OnlyAgreeBtn
+            CommonUiUtil.DialogOption.OnlyAgreeBtn,
+            DialogBack.Neither
         );
         CommonUiUtil.OnOpenScene("never");
         CommonUiUtil.OnApplicationQuit();
 
-        Assert.Equal(["hello!", "stay yes no OnlyAgreeBtn"], shown);
+        // Both forms of the two-button hook hear the one fixed text; only the second hears what Back does.
+        Assert.Equal(["hello!", "stay. yes no OnlyAgreeBtn", "stay. Neither"], shown);
         Assert.Collection(
             game.Errors,
             line => Assert.StartsWith("ShowDialogAction Get Err:System.FormatException", line),

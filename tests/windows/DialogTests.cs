@@ -118,12 +118,52 @@ public sealed class DialogTests
             CommonUiUtil.ShowNewDialogWindow(scene, "提示", "内容", confirm, cancel);
         }
         await game.Player.Find<UIWindowDialog>("UIWindowDialog");
-        Assert.Equal(DialogBack.Cancel, CommonUiUtil.ShowingDialogBack);
         await game.Player.Press(Key.Escape);
         await game.Frames(3);
 
         Assert.Equal(pressed.Length == 0 ? [] : [pressed], answers);
         Assert.Equal(pressed.Length == 0, game.Player.CanFind("UIWindowDialog"));
+        Assert.Empty(game.Errors);
+    }
+
+    [Scenario]
+    public async Task A_dialog_raised_while_another_is_being_raised_leaves_it_its_own_Back()
+    {
+        var game = Screen.Start();
+        var scene = Screen.Scene();
+        Assert.NotNull(StageCommonUiAgent.Inst);
+        List<string> answers = [];
+        CommonUiUtil.ShowNewDialogAction += (_, _, content, _, _, _) =>
+        {
+            if (content == "外层")
+            {
+                CommonUiUtil.ShowNewDialogWindow(
+                    scene,
+                    "提示",
+                    "内层",
+                    ("好", () => answers.Add("inner confirm")),
+                    ("不", () => answers.Add("inner cancel"))
+                );
+            }
+        };
+
+        CommonUiUtil.ShowNewDialogWindow(
+            scene,
+            "提示",
+            "外层",
+            ("重新填写", () => answers.Add("outer confirm")),
+            ("确定", () => answers.Add("outer cancel")),
+            DialogOption.Both,
+            DialogBack.Confirm
+        );
+        await game.Until(() => SceneTree.FindAll<UIWindowDialog>().Count == 2);
+        await game.Player.Press(Key.Escape);
+        await game.Frames(3);
+        await game.Player.Press(Key.Escape);
+        await game.Frames(3);
+
+        Assert.Equal(["outer confirm", "inner cancel"], answers);
+        Assert.False(game.Player.CanFind("UIWindowDialog"));
         Assert.Empty(game.Errors);
     }
 

@@ -15,17 +15,25 @@ public abstract class CommonUiUtil : UiHooks<CommonFacades>
         DialogOption
     >? ShowNewDialogAction;
 
+    /// <summary>
+    /// Like <see cref="ShowNewDialogAction"/>, with what Back does on the dialog last. Both hooks hear every dialog of
+    /// <see cref="ShowNewDialogWindow{T}"/>; a window layer that shows the dialogs binds one of them.
+    /// </summary>
+    public static event Action<
+        object?,
+        string,
+        string,
+        (string Text, Action? Action),
+        (string Text, Action? Action),
+        DialogOption,
+        DialogBack
+    >? ShowNewDialogWithBackAction;
+
     public static event Func<string, string>? FixMsgTextEvent;
 
     public static event Func<string, string>? FixDialogTextEvent;
 
     public static event Func<string, string>? FixNewDialogTextEvent;
-
-    /// <summary>
-    /// While <see cref="ShowNewDialogWindow{T}"/> raises its hook: what Back does on the dialog asked for. A window layer
-    /// that answers the hook reads it there; at any other time it is <see cref="DialogBack.Cancel"/>.
-    /// </summary>
-    public static DialogBack ShowingDialogBack { get; private set; }
 
     public static void ShowDialogWindow<T>(
         T t,
@@ -51,17 +59,16 @@ public abstract class CommonUiUtil : UiHooks<CommonFacades>
             FixNewDialogTextEvent,
             text =>
             {
-                // A listener may raise a dialog of its own; the one being raised keeps its own answer.
-                var outer = ShowingDialogBack;
-                ShowingDialogBack = back;
-                try
-                {
-                    ShowNewDialogAction?.Invoke(t, title, text, btnStr2OnConfirm, btnStr2OnCancel, hideConfirmOrCancel);
-                }
-                finally
-                {
-                    ShowingDialogBack = outer;
-                }
+                ShowNewDialogAction?.Invoke(t, title, text, btnStr2OnConfirm, btnStr2OnCancel, hideConfirmOrCancel);
+                ShowNewDialogWithBackAction?.Invoke(
+                    t,
+                    title,
+                    text,
+                    btnStr2OnConfirm,
+                    btnStr2OnCancel,
+                    hideConfirmOrCancel,
+                    back
+                );
             }
         );
 

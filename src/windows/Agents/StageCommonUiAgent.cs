@@ -23,7 +23,7 @@ public class StageCommonUiAgent : Singleton<StageCommonUiAgent>
     protected override void OnEnable()
     {
         HookWindows.Bind();
-        CommonUiUtil.ShowNewDialogAction += ShowNewDialog;
+        CommonUiUtil.ShowNewDialogWithBackAction += ShowNewDialog;
         CommonUiUtil.OpenUrlAction += OpenUrl;
         CommonUiUtil.OpenScene += OpenScene;
         CommonUiUtil.ApplicationQuit += Quit;
@@ -33,7 +33,7 @@ public class StageCommonUiAgent : Singleton<StageCommonUiAgent>
     protected override void OnDisable()
     {
         HookWindows.Unbind();
-        CommonUiUtil.ShowNewDialogAction -= ShowNewDialog;
+        CommonUiUtil.ShowNewDialogWithBackAction -= ShowNewDialog;
         CommonUiUtil.OpenUrlAction -= OpenUrl;
         CommonUiUtil.OpenScene -= OpenScene;
         CommonUiUtil.ApplicationQuit -= Quit;
@@ -65,11 +65,9 @@ public class StageCommonUiAgent : Singleton<StageCommonUiAgent>
         string content,
         (string, Action?) agree,
         (string, Action?) disagree,
-        DialogOption option
-    ) =>
-        UiUtil
-            .ShowDialogWindow(parent as Node, title, content, agree, disagree, option)
-            ?.SetBack(CommonUiUtil.ShowingDialogBack);
+        DialogOption option,
+        DialogBack back
+    ) => UiUtil.ShowDialogWindow(parent as Node, title, content, agree, disagree, option)?.SetBack(back);
 
     private static void OpenUrl(string url) => Runtime.Host.OpenAddress(url);
 

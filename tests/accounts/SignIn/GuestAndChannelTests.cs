@@ -100,6 +100,34 @@ public class GuestAndChannelTests
     }
 
     [Scenario]
+    public async Task AFailedSwitchOfUserEndsTheSessionOnceAndUnannounced()
+    {
+        var game = Game.StartWithSandbox();
+        var sdk = await game.BootAccounts();
+        var signIn = game.Settle(sdk.Login(UniversalSdkType.Game4399));
+        await game.Player.Click("Accept");
+        Assert.True((await signIn).IsOk());
+        var heard = new List<string>();
+        AccountStateManager.SessionEnded += () => heard.Add("ended");
+        SdkEvents.LogoutAction += _ => heard.Add("logout");
+        SdkEvents.OnAccountChange += change => heard.Add($"changed {change.IsOk()}");
+        var hub = ZeroDuz.Agent.AgentHub.Instance;
+        hub.Callback.onLogout += _ => heard.Add("channel");
+        game.Server.Traffic.Override("/UserAuth/Login", Sandbox.Server.Reply.Status(500));
+
+        hub.GetAccountAgent(UniversalSdkType.Game4399)!.callSwitchUser();
+        await game.Player.Click("切换账号 Switch user");
+        await game.Until(() => heard.Contains("channel"));
+        await game.Frames(5);
+
+        // The switch signs the channel out as well; its answer must not end the session a second time.
+        Assert.Equal(["ended", "changed False", "channel"], heard);
+        Assert.False(sdk.HasSession());
+        await game.Player.Sees("切换账号失败");
+        Assert.False(game.Player.CanSee("退出登录成功"));
+    }
+
+    [Scenario]
     public async Task AChannelThatDeclinesIsANativeFailure()
     {
         var game = Game.StartWithSandbox();

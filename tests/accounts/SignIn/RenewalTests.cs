@@ -61,15 +61,18 @@ public class RenewalTests
         var heard = new List<string>();
         AccountStateManager.SessionEnded += () => heard.Add("ended");
         SdkEvents.LogoutAction += _ => heard.Add("logout");
+        ZeroDuz.Agent.AgentHub.Instance.Callback.onLogout += _ => heard.Add("channel");
 
         var result = await game.Settle(
             sdk.Login(new LoginOptions { Type = UniversalSdkType.Guest, DisableAutoLoginAfterAutoRenew = true })
         );
+        await game.Until(() => heard.Contains("channel"));
+        await game.Frames(5);
 
         Assert.Equal(LoginErrorCode.Unauthenticated, result.Error.Error);
-        // Unannounced, and still told to what must stop with the player. The channel, which the refusal signs out
-        // too, may answer within the settling time, and its sign-out is announced as any other.
-        Assert.Equal("ended", heard.FirstOrDefault());
+        // Unannounced, and still told to what must stop with the player, once: the refusal signs the channel out
+        // too, and its answer must not end the session a second time.
+        Assert.Equal(["ended", "channel"], heard);
         Assert.False(sdk.HasSession());
         Assert.Equal("", sdk.StateManager.Core.Context.Token ?? "");
         Assert.Single(game.Server.Traffic.RequestsTo("/UserAuth/Login"));

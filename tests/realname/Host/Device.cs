@@ -20,8 +20,8 @@ internal sealed class Device
     {
         Game = game;
         CommonUiUtil.ShowMsgAction += (_, text, _) => Toasts.Add(text);
-        CommonUiUtil.ShowNewDialogAction += (_, title, content, confirm, cancel, option) =>
-            Dialogs.Add(new(title, content, confirm, cancel, option, CommonUiUtil.ShowingDialogBack));
+        CommonUiUtil.ShowNewDialogWithBackAction += (_, title, content, confirm, cancel, option, back) =>
+            Dialogs.Add(new(title, content, confirm, cancel, option, back));
     }
 
     public Game Game { get; }

@@ -73,14 +73,16 @@ public partial class AccountStateManager : Singleton<AccountStateManager>
     /// <summary>Ends the session on this device and announces it. The service is not told.</summary>
     public void Logout()
     {
-        AgentLogoutWatch.Stop();
         ExternalLogout();
         Events.OnLogoutAction(true);
     }
 
     /// <summary>Ends the session on this device without an event.</summary>
+    /// <remarks>The watch on the channel's sign-out ends with the session: a silent end often asks the channel to sign
+    /// out as well, and its answer must not end the session a second time, announced.</remarks>
     public void ExternalLogout()
     {
+        AgentLogoutWatch.Stop();
         (State.Status, State.User, State.Session) = (LoginStatus.UnLogin, new(), new());
         Core.Context.Token = "";
         Core.Cache.ClearSdkStateCache();

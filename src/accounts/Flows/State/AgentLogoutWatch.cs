@@ -3,6 +3,7 @@ using ZeroDuz.Agent;
 namespace Quillmarsh.Services.Accounts.Sdk;
 
 /// <summary>Ends the local session at the next logout that a channel reports, however the player signed in.</summary>
+/// <remarks>It watches from a sign-in or renewal until the session ends, whichever way it ends.</remarks>
 internal static class AgentLogoutWatch
 {
     private static SdkCallback Callback => AccountStateManager.Instance.Hub.Callback;
