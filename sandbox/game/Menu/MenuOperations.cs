@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Reactive.Linq;
 using Generated.QuillmarshSdkClient;
 using Quillmarsh.Engine;
+using Quillmarsh.MailService.V1;
 using Quillmarsh.Services.Accounts;
 using Quillmarsh.Services.Accounts.Sdk;
 using Quillmarsh.Services.Core;
@@ -165,8 +166,12 @@ internal static class MenuOperations
             return "没有待领的附件 · nothing to accept";
         }
 
-        await Sdk.Mail.AcceptAttachmentsAsync([.. waiting.Select(mail => mail.MailBox!.MailBoxId)]);
-        return $"领取了 {waiting.Count} 份 · accepted";
+        // The reply tells which mails gave nothing: one without attachments, or one taken meanwhile.
+        var reply = await Sdk.Mail.AcceptAttachmentsAsync([.. waiting.Select(mail => mail.MailBox!.MailBoxId)]);
+        var missed = reply.FailedMailBoxIds ?? [];
+        var claimed =
+            reply.ErrCode == MailErrCode.Failed ? 0 : waiting.Count(mail => !missed.Contains(mail.MailBox!.MailBoxId));
+        return claimed == 0 ? "没有待领的附件 · nothing to accept" : $"领取了 {claimed} 份 · accepted";
     }
 
     private static async Task<string> Save()
@@ -190,8 +195,8 @@ internal static class MenuOperations
 
     private static async Task<string> Rank()
     {
-        await Sdk.PlayerMMR!.GetUserRankAsync(Character);
-        return "已查询 · asked";
+        var reply = await new RankReader(Core.Client.Client.AsHttpClient()).RankOf(Character);
+        return $"第 {reply.Rank} 名 · rank {reply.Rank}";
     }
 
     private static async Task<string> Redeem()
@@ -217,8 +222,13 @@ internal static class MenuOperations
     {
         var address = await Core.GetQuestionnaire(GameStartDynamicConfigTask._questionStr)
             .ObserveOn(MainThread.Scheduler);
+        // The address carries the player's ticket: it goes to the web view, and not onto the screen.
+        if (string.IsNullOrEmpty(address))
+        {
+            return "没有问卷 · no survey";
+        }
         Core.WebViewClient.ShowOrCreateWebview(address);
-        return address ?? "";
+        return "已打开 · opened";
     }
 
     private static Task<string> WatchAd()

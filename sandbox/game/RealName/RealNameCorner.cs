@@ -92,6 +92,25 @@ public sealed class RealNameCorner : Component
         }
     }
 
+    /// <summary>Completes once the rules, when they are on, have made their first check; at once when they are off.</summary>
+    /// <remarks>A player let in before that check would reach the game before a refusal that comes with it.</remarks>
+    public static Task FirstCheck()
+    {
+        if (!RealNameProgram.IsInit || EasyRealNameAgent.IsInit)
+        {
+            return Task.CompletedTask;
+        }
+        var checkedOnce = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        Action started = null!;
+        started = () =>
+        {
+            EasyRealNameAgent.InitResultEvent -= started;
+            checkedOnce.TrySetResult();
+        };
+        EasyRealNameAgent.InitResultEvent += started;
+        return checkedOnce.Task;
+    }
+
     // The status button reads the records, so it joins the corner once the layer is on.
     private static void Start()
     {

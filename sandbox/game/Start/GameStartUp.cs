@@ -13,6 +13,9 @@ namespace Quillmarsh.Sandbox.Game;
 /// <summary>Takes over from the start: sets up what the system leaves to the game, and lets the player in.</summary>
 public sealed class GameStartUp : Component
 {
+    // How many times the ways in were offered on the front page: a readiness from before the last offer is stale.
+    private static int offers;
+
     protected override void OnCreate()
     {
         MainQueue.Initialize();
@@ -69,6 +72,7 @@ public sealed class GameStartUp : Component
             return;
         }
 
+        offers++;
         FrontPageControl.isInitStartGame = false;
         if (StealthConsent.Instance is { } consent)
         {
@@ -92,7 +96,17 @@ public sealed class GameStartUp : Component
         }
     }
 
-    private static void Ready() => FrontPageControl.isInitStartGame = true;
+    // The tap to start waits for the rules that the sign-in switched on: a minor whom they refuse never gets past them.
+    // A sign-out while they check offers the ways in again, and a tap then waits for the next sign-in.
+    private static async void Ready()
+    {
+        var waysIn = offers;
+        await RealNameCorner.FirstCheck();
+        if (waysIn == offers)
+        {
+            FrontPageControl.isInitStartGame = true;
+        }
+    }
 
     // The rules for minors hear of every sign-in from now on; their corner shows in the game and the tutorial.
     // A distribution that must apply them switches them on at the first sign-in.

@@ -100,13 +100,16 @@ public static class RealNameTemplates
                     Theme.Field("MonthInputField", "月"),
                     Theme.Field("DayInputField", "日")
                 ),
+                // The ways out follow the submission: the minors' question puts its going-on button where the
+                // submission was, so that the second click of a double click lands on a submission under way, which
+                // does nothing, and never on a way out.
                 Theme.Row(
                     "btn_group",
                     Theme.Secondary("btn_guest", "游客体验"),
                     Theme.Secondary("btn_customerService", "联系客服", Icons.Message),
+                    Theme.Primary("btn_confirm", "提交认证", Icons.Check),
                     Theme.Secondary("btn_quit", "退出游戏", Icons.Exit),
-                    Theme.Secondary("btn_know", "我知道了"),
-                    Theme.Primary("btn_confirm", "提交认证", Icons.Check)
+                    Theme.Secondary("btn_know", "我知道了")
                 )
             )
         );

@@ -20,7 +20,11 @@ public sealed class MenuTests
         }
 
         await Answers("Mails", "2 封");
-        await Answers("Attachments", "领取了");
+        await Answers("Attachments", "领附件：领取了 1 份");
+        // What is left is a mail without attachments, which gives nothing however often it is asked.
+        await Answers("Attachments", "领附件：没有待领的附件");
+        await Answers("Score", "记分：");
+        await Answers("Rank", "排名：第 1 名");
         await Answers("Save", "已存");
         await Answers("Load", "读到");
         await Answers("Gift", "WELCOME：铜钱 ×100 · 100 coins");
@@ -69,6 +73,21 @@ public sealed class MenuTests
             Quillmarsh.Services.Core.Libs.LogHelper.Instance.GetAllLog() ?? [],
             line => line.Contains("The menu's Mails failed", StringComparison.Ordinal)
         );
+    }
+
+    [Scenario]
+    public async Task The_survey_opens_in_the_web_view_and_its_address_with_the_ticket_stays_off_the_screen()
+    {
+        var road = new Road();
+        var page = road.Game.UseBrowser();
+        await road.IntoTheGameAsGuest();
+        var player = road.Player;
+
+        await player.Click("Survey");
+        await page.Sees("住客问卷");
+        await player.Press(Key.Escape);
+        await player.Sees("问卷：已打开 · opened");
+        Assert.DoesNotContain(player.Texts, text => text.Contains("ticket", StringComparison.Ordinal));
     }
 
     [Scenario]

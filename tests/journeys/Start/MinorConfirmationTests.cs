@@ -44,6 +44,33 @@ public sealed class MinorConfirmationTests
     }
 
     [Scenario]
+    public async Task A_minors_number_with_a_wrong_check_digit_is_refused_before_the_minors_question()
+    {
+        var road = new Road();
+        var (game, player) = (road.Game, road.Player);
+        await road.IntoTheGameAsGuest();
+        await player.Click("防沉迷 Play time");
+        await player.Click("我知道了");
+        var number = game.Server.RealName.NumberAged(12);
+        await player.Type("请输入真实姓名", "林小禾");
+        await player.Type("请输入身份证号码", number[..17] + (number[17] == '0' ? '1' : '0'));
+        await player.Click("提交认证");
+
+        await game.Until(() => player.CanSee(Question) || player.CanSee("身份证格式错误"));
+        Assert.False(player.CanSee(Question), "The minors' question came before the number was refused.");
+        Assert.True(player.CanSee("设置实名失败：身份证格式错误。"));
+        Assert.False(PlayerBirthNameData.IsVerified, "A number that belongs to nobody was stored.");
+        player.Picture("WrongCheckDigitRefused");
+
+        // Corrected, the same minor is asked the question, and stored once they go on.
+        await player.Type("id/InputField", number);
+        await player.Click("提交认证");
+        await player.Sees(Question);
+        await player.Click("确定");
+        await game.Until(() => PlayerBirthNameData.PlayerType == PlayerType.Children);
+    }
+
+    [Scenario]
     public async Task A_double_click_on_the_minors_question_submits_the_form_once()
     {
         var road = await AtTheMinorsQuestion();

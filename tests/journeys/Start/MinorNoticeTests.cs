@@ -15,7 +15,8 @@ public sealed class MinorNoticeTests
     [Scenario]
     public async Task The_notice_comes_back_at_the_rules_checks_over_no_window_in_use_and_not_once_the_minor_signed_out()
     {
-        var road = new Road(new() { Now = FridayNight });
+        // Where the hours' end is final, the notice has only the way out; this deployment lets the minor stay.
+        var road = new Road(new() { Now = FridayNight, EditAssets = Road.WithoutForcedQuit });
         var (game, player) = (road.Game, road.Player);
         await road.IntoTheGameAsGuest();
         await VerifyAsMinor(road);

@@ -18,7 +18,15 @@ public sealed class ReturningMinorTests : IDisposable
     {
         await ScenarioThread.Run(typeof(ReturningMinorTests).GetMethod(nameof(VerifiedAsMinor))!, [data.Path]);
 
-        var road = new Road(new() { Now = Tuesday.AddMinutes(10), DataFolder = data.Path });
+        // The refusal is dismissed to reach the status window: a deployment that lets a refused minor stay.
+        var road = new Road(
+            new()
+            {
+                Now = Tuesday.AddMinutes(10),
+                DataFolder = data.Path,
+                EditAssets = Road.WithoutForcedQuit,
+            }
+        );
         var (game, player) = (road.Game, road.Player);
         road.Open();
         await player.Click("知道了");
@@ -46,7 +54,14 @@ public sealed class ReturningMinorTests : IDisposable
     /// <summary>The earlier run: a new guest verifies as a twelve-year-old, and quits.</summary>
     public static async Task VerifiedAsMinor(string data)
     {
-        var road = new Road(new() { Now = Tuesday, DataFolder = data });
+        var road = new Road(
+            new()
+            {
+                Now = Tuesday,
+                DataFolder = data,
+                EditAssets = Road.WithoutForcedQuit,
+            }
+        );
         var (game, player) = (road.Game, road.Player);
         await road.IntoTheGameAsGuest();
         await player.Click("防沉迷 Play time");

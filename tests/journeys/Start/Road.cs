@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Quillmarsh.App;
 using Quillmarsh.Engine;
 using Quillmarsh.Startup;
@@ -88,6 +89,15 @@ internal sealed class Road
     {
         await Player.Tap();
         await Game.Until(() => Scene == "Game");
+    }
+
+    /// <summary>Edits the sandbox's rules into those of a deployment that leaves <c>IsAdditionForceQuit</c> off: a refused player may dismiss the refusal and stay.</summary>
+    public static void WithoutForcedQuit(string file, JsonNode configuration)
+    {
+        if (file == "rnjax.bytes")
+        {
+            configuration["StageRealNameConfigs"]![0]!["RealNameConfig"]!["IsAdditionForceQuit"] = false;
+        }
     }
 
     public bool IsModuleLoaded => SceneTree.FindAll<MyLoadDll>() is [{ isHotUpdateCompele: true }];

@@ -108,7 +108,8 @@ public class WindowTests
     {
         var device = await Device.Start(
             FridayNight,
-            rules: rules => rules["IsShowCountDown"] = true,
+            // A deployment whose limit tips let the minor stay, so that the windows after them can be tried.
+            rules: rules => (rules["IsShowCountDown"], rules["IsAdditionForceQuit"]) = (true, false),
             withWindows: true
         );
         var player = device.Game.Player;
