@@ -145,8 +145,7 @@ internal static class MenuOperations
 
     private static Task<string> Switch(DeviceLanguage language)
     {
-        Sdk.SwitchCoreLanguage(language);
-        Accounts.SwitchLanguage(language);
+        LanguageChoice.Switch(language);
         return Task.FromResult($"{language}");
     }
 

@@ -19,6 +19,7 @@ public sealed class GameStartUp : Component
     protected override void OnCreate()
     {
         MainQueue.Initialize();
+        LanguageChoice.Restore();
         AttachRealName();
         foreach (var runner in SceneTree.FindAll<AotGameStartTaskSystem>())
         {

@@ -103,17 +103,22 @@ public sealed class SignInPanel : Component
     // The guest's way, or a way that stands alone, is the page's call to act and looks it.
     private static Node Button(UniversalSdkType type, bool alone)
     {
-        var (caption, icon) = type switch
+        var (chinese, english, icon) = type switch
         {
-            UniversalSdkType.Guest => ("游客登录", Icons.User),
-            UniversalSdkType.Phone or UniversalSdkType.Email => ("账号登录", Icons.Key),
-            UniversalSdkType.Game4399 => ("渠道登录", Icons.Shield),
-            _ => ($"{type} 登录", Icons.Forward),
+            UniversalSdkType.Guest => ("游客登录", "Play as guest", Icons.User),
+            UniversalSdkType.Phone or UniversalSdkType.Email => ("账号登录", "Account sign-in", Icons.Key),
+            UniversalSdkType.Game4399 => ("渠道登录", "Channel sign-in", Icons.Shield),
+            _ => ($"{type} 登录", $"{type} sign-in", Icons.Forward),
         };
         var button =
             alone || type == UniversalSdkType.Guest
-                ? Theme.Primary($"{type}", caption, icon)
-                : Theme.Secondary($"{type}", caption, icon);
+                ? Theme.Primary($"{type}", chinese, icon)
+                : Theme.Secondary($"{type}", chinese, icon);
+        // The caption follows the player's language, as the account windows behind the ways do.
+        var term = $"game/sign_in_{type}";
+        Terms.Add("Chinese", [new(term, chinese)]);
+        Terms.Add("English", [new(term, english)]);
+        button.Find("Text")!.With(new TermText { Term = term });
         // Four of them leave the account window's corner buttons clear at the right.
         return button.Width(200);
     }

@@ -39,8 +39,8 @@ internal static class Looks
     public static Node Field(string name, string placeholder, Sprite icon) => Theme.Field(name, placeholder, icon);
 
     /// <summary>A field for a verification code, with room at its right end for a send button.</summary>
-    public static Node CodeField(string name) =>
-        Theme.Field(name, "请输入验证码", Icons.Message).Set<TextField>(field => field.MaxLength = 6);
+    /// <remarks>Its window keeps it to the code's six digits: a cap here would cut a pasted code before its blanks go.</remarks>
+    public static Node CodeField(string name) => Theme.Field(name, "请输入验证码", Icons.Message);
 
     /// <summary>A send-code button, whose hidden "DisableImage" is its look while it waits.</summary>
     public static Node SendButton(string name) =>

@@ -7,8 +7,13 @@ namespace Quillmarsh.App;
 /// <summary>Where the start tasks run behind a tip line and a bar, and where the player taps to start.</summary>
 internal static class FrontPageScene
 {
+    private const string StartTerm = "frontpage/tap_to_start";
+
     public static IEnumerable<Node> Build()
     {
+        // The line that asks for the tap follows the language that the game chose.
+        Terms.Add("Chinese", [new(StartTerm, "点击屏幕开始游戏")]);
+        Terms.Add("English", [new(StartTerm, "Tap the screen to start")]);
         var page = Theme.Canvas(
             "FrontPage",
             0,
@@ -26,6 +31,7 @@ internal static class FrontPageScene
                 .Pin(Alignment.Center, 0, 80),
             Theme
                 .Heading("StartText", "点击屏幕开始游戏")
+                .With(new TermText { Term = StartTerm })
                 .Tinted(Palette.Amber)
                 .Pin(Alignment.Bottom, 0, 120)
                 .Width(640),

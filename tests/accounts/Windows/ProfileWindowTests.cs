@@ -65,13 +65,16 @@ public class ProfileWindowTests
         var sdk = await game.BootAccounts();
         var player = game.Player;
         _ = game.Settle(sdk.Login(UniversalSdkType.Phone));
-        await player.Type("AccountInputField", "13800000000");
+        // A pasted number leaves the blanks around it behind.
+        await player.Paste("AccountInputField", " 13800000000 ");
         await player.Click("GotoChangePasswordViewBtn");
 
         Assert.Equal(
             "13800000000",
             (await player.Find<TextField>("AccountChangePasswordView/Content/AccountInputField")).Text
         );
+        // The number is there already; the keyboard waits for its code.
+        Assert.EndsWith("AccountChangePasswordView/Content/SendSmsContent/SmsInputField", Focus.Selected?.Path);
         await player.Click("AccountChangePasswordView/Content/SendSmsContent/SendSmsBtn");
         await player.Click("AgreeBtn");
         await player.Sees("验证码已发送");

@@ -60,6 +60,51 @@ public class RegistrationWindowTests
         Assert.Equal(("获取验证码", true), (send.Label!.Text, send.Interactable));
     }
 
+    // The sign-in window held another number, or none: either way it comes back with the new one, and the keyboard
+    // waits in the empty password field.
+    [ScenarioTable]
+    [InlineData("13800000000")]
+    [InlineData("")]
+    public async Task TheNumberJustRegisteredIsTheOneToSignInWith(string typedBefore)
+    {
+        var game = Game.StartWithSandbox();
+        game.Server.Gateway.Users.Create("13800000000", "lantern42");
+        var sdk = await game.BootAccounts();
+        var player = game.Player;
+        var signIn = game.Settle(sdk.Login(UniversalSdkType.Phone));
+        await player.Type("AccountInputField", typedBefore);
+
+        await player.Click("GotoPhoneRegisteViewBtn");
+        await player.Click("PrivacyTog");
+        // A pasted number keeps none of the blanks around it, and a pasted code neither those nor its letters.
+        await player.Paste("PhoneNumberInputField", " 13900000000 ");
+        Assert.Equal("13900000000", (await player.Find<TextField>("PhoneNumberInputField")).Text);
+        await player.Click("SendSmsBtn");
+        await player.Click("AgreeBtn");
+        await player.Sees("验证码已发送");
+        var code = game.Server.Outbox.CodeFor("13900000000")!;
+        await player.Paste("SmsInputField", $" {code} ");
+        Assert.Equal(code, (await player.Find<TextField>("SmsInputField")).Text);
+        await player.Type("SmsInputField", $"a{code[..3]}b{code[3..]}c");
+        Assert.Equal(code, (await player.Find<TextField>("SmsInputField")).Text);
+        await player.Click("ConfirmSmsBtn");
+        await player.Type("Step2/PasswordInputField", "tinder77");
+        await player.Type("Step2/ConfirmPasswordInputField", "tinder77");
+        await player.Click("SetPasswordBtn");
+        await player.Sees("注册成功");
+
+        await player.Find("AccountLoginView");
+        Assert.Equal("13900000000", (await player.Find<TextField>("AccountInputField")).Text);
+        Assert.EndsWith(
+            "AccountLoginView/AccountLoginContent/PasswordContent/PasswordInputField",
+            Focus.Selected?.Path
+        );
+        await player.Type("tinder77");
+        await player.Click("PrivacyTog");
+        await player.Click("LoginBtn");
+        Assert.Equal("13900000000", (await signIn).Unwrap().User.Phone);
+    }
+
     [Scenario]
     public async Task APlayerRegistersByEmailAndSignsInWithTheSameAddress()
     {
@@ -78,7 +123,7 @@ public class RegistrationWindowTests
         await player.Sees("该账号已经被注册了");
         Assert.Equal(LoginStatus.Registing, AccountStateManager.Instance.State.Status);
 
-        await player.Type("RegisteEmailInputField", "wren@inn.test");
+        await player.Paste("RegisteEmailInputField", " wren@inn.test ");
         await player.Type("RegistePasswordInputField", "lantern42");
         await player.Type("RegisteConfirmPasswordInputField", "lantern42");
         Assert.False(player.CanFind("RegisteView/PrivacyTog"));

@@ -90,6 +90,15 @@ public sealed partial class Player(Game game)
         await (text.Length > 0 ? Type(text) : Press(Key.Backspace));
     }
 
+    /// <summary>Clicks a field and pastes a text from the clipboard in place of what it held.</summary>
+    public async Task Paste(string target, string text)
+    {
+        game.Host.Clipboard.Text = text;
+        await Click(target);
+        await Press(Key.A, KeyModifiers.Shortcut);
+        await Press(Key.V, KeyModifiers.Shortcut);
+    }
+
     /// <summary>Types, character by character, into whatever is selected.</summary>
     public Task Type(string text) =>
         Send([.. text.EnumerateRunes().Select(rune => new InputEvent(InputKind.Text) { Text = rune.ToString() })]);

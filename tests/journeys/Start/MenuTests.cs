@@ -40,8 +40,8 @@ public sealed class MenuTests
         await road.Game.Until(() => road.Game.Server.Traffic.RequestsTo("/logs*").Count > 0);
         await Answers("SignOut", "退出登录");
 
-        // The ways in come back over the game, and lead back to an account.
-        await player.Click("游客登录");
+        // The ways in come back over the game, in the language chosen above, and lead back to an account.
+        await player.Click("Play as guest");
         await player.NoLongerSees("登录 · Sign in");
         await Answers("AccountInfo", "游客 Guest");
     }

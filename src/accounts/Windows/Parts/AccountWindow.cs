@@ -82,13 +82,26 @@ public abstract class AccountWindow : BaseUIView
         }
     }
 
-    /// <summary>Keeps a field to its first characters however it is changed.</summary>
-    protected static void Limit(TextField field, int length) =>
+    /// <summary>Keeps a phone number or an address without the blanks that a paste brings around it.</summary>
+    protected static void Trimmed(TextField field, int length = int.MaxValue) =>
+        Keep(field, text => text.Trim(), length);
+
+    /// <summary>Keeps a code field to what a code holds, its digits, however they were typed or pasted.</summary>
+    protected static void Digits(TextField field, int length) =>
+        Keep(field, text => string.Concat(text.Where(char.IsAsciiDigit)), length);
+
+    // The text is cleaned before it is cut, so that a blank pasted in front takes no room of the number.
+    private static void Keep(TextField field, Func<string, string> clean, int length) =>
         field.Changed += text =>
         {
-            if (text.Length > length)
+            var kept = clean(text);
+            if (kept.Length > length)
             {
-                UiUtil.LimitInputFieldLength(field, text, length);
+                UiUtil.LimitInputFieldLength(field, kept, length);
+            }
+            else if (kept != text)
+            {
+                field.Text = kept;
             }
         };
 

@@ -33,6 +33,8 @@ public partial class AccountChangePasswordView : AccountWindow
         PublisherLogo.Node.Active = PublisherLogoWanted;
         ConfirmChangePasswordBtn = Bind("Content/ConfirmChangePasswordBtn", ClickConfirmChangePasswordBtn);
         AccountInputField = Part<TextField>("Content/AccountInputField");
+        // Cleaned before the account's kind is read from it.
+        Trimmed(AccountInputField);
         SendSmsContentGa = Node.Child("Content/SendSmsContent");
         SendSmsInputField = SendSmsContentGa.Require<TextField>("SmsInputField");
         SendSmsBtn = Bind("Content/SendSmsContent/SendSmsBtn", ClickSendSmsBtn);
@@ -60,7 +62,7 @@ public partial class AccountChangePasswordView : AccountWindow
         Placeholder(PasswordInputField, "cloudsave/password");
         Placeholder(ConfirmPasswordInputField, "cloudsave/re_enter_password");
         Caption(ConfirmChangePasswordBtn, "cloudsave/reset_password");
-        Limit(SendSmsInputField, CodeLength);
+        Digits(SendSmsInputField, CodeLength);
         base.InitView();
     }
 
@@ -71,6 +73,7 @@ public partial class AccountChangePasswordView : AccountWindow
         Redraw(AccountInputField, SendSmsInputField, PasswordInputField, ConfirmPasswordInputField);
         AccountInputField.Text = objects is [string account, ..] ? account : "";
         AccountInputField.ReadOnly = SignedIn;
+        SelectFirstEmptyField();
     }
 
     public override void HideView(params object[] objects)

@@ -3,6 +3,8 @@ namespace Quillmarsh.Services.Accounts.Windows;
 /// <summary>Moves the signed-in account to another e-mail address, with a code sent to the new one.</summary>
 public partial class ChangeEmailView : AccountWindow
 {
+    private const int CodeLength = 6;
+
     public TextField EmailInputField = null!;
     public TextField NewEmailInputField = null!;
     public TextField PasswordInputField = null!;
@@ -22,7 +24,9 @@ public partial class ChangeEmailView : AccountWindow
         EmailInputField = content.Require<TextField>("EmailInputField");
         EmailInputField.ReadOnly = true;
         NewEmailInputField = content.Require<TextField>("NewEmailInputField");
+        Trimmed(NewEmailInputField);
         VerificationCodeInputField = content.Require<TextField>("VerificationCodeContent/VerificationCodeInputField");
+        Digits(VerificationCodeInputField, CodeLength);
         SendVerificationCodeBtn = Bind(
             "EmailLoginRegisteContent/Content/VerificationCodeContent/SendVerificationCodeBtn",
             ClickSendVerificationCodeBtn

@@ -56,8 +56,8 @@ public partial class CommonPhoneVerifyView : AccountWindow
         Caption(SendSmsBtn, "cloudsave/send_sms");
         Caption(VerifySmsCodeBtn, "cloudsave/verify_now");
         Placeholder(PasswordInputField, "cloudsave/password");
-        Limit(PhoneNumberInputField, PhoneLength);
-        Limit(SmsInputField, CodeLength);
+        Trimmed(PhoneNumberInputField, PhoneLength);
+        Digits(SmsInputField, CodeLength);
         base.InitView();
     }
 

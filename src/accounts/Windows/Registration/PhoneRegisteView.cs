@@ -84,8 +84,8 @@ public partial class PhoneRegisteView : AccountWindow
         Caption(TwoStep2SetPasswordBtn, "cloudsave/registe");
         Placeholder(TwoStep2PasswordInputField, "cloudsave/enter_password");
         Placeholder(TwoStep2ConfirmPasswordInputField, "cloudsave/re_enter_password");
-        Limit(TwoStep1PhoneNumberInputField, PhoneLength);
-        Limit(TwoStep1SmsInputField, CodeLength);
+        Trimmed(TwoStep1PhoneNumberInputField, PhoneLength);
+        Digits(TwoStep1SmsInputField, CodeLength);
         base.InitView();
     }
 
@@ -137,8 +137,7 @@ public partial class PhoneRegisteView : AccountWindow
         switch (step)
         {
             case TwoStep.CloseStep:
-                HideView();
-                EventSystem.Broadcast(NewUIEventEnum.OpenLoginView, "");
+                Close(account: "");
                 break;
             case TwoStep.VerifyCellPhone or TwoStep.SetPassword:
                 currectStep = step;
@@ -147,6 +146,12 @@ public partial class PhoneRegisteView : AccountWindow
                 SelectFirstEmptyField();
                 break;
         }
+    }
+
+    private void Close(string account)
+    {
+        HideView();
+        EventSystem.Broadcast(NewUIEventEnum.OpenLoginView, account);
     }
 
     public void ShowSmsIntervalText(float seconds) => sender.ShowIntervalText(seconds);
@@ -225,7 +230,8 @@ public partial class PhoneRegisteView : AccountWindow
         if (result.Ok)
         {
             EventSystem.Broadcast(NewUIEventEnum.AddUseAccount, phone);
-            SetStep(TwoStep.CloseStep);
+            // The number just registered is the one to sign in with, whatever the sign-in window held before.
+            Close(account: phone);
         }
 
         Log("ClickTwoStep2SetPasswordBtn result is {0}", result);

@@ -26,6 +26,7 @@ public partial class AccountLoginView : AccountWindow
     {
         content = Node.Child("AccountLoginContent");
         AccountInputField = content.Require<TextField>("AccountContent/AccountInputField");
+        Trimmed(AccountInputField);
         accountDropdown = content.Child("AccountContent/AccountDropdown").GetOrAdd<AccountDropdown>();
         accountDropdown.TargetInputField = AccountInputField;
         accountDropdown.OnValueChange += SetAccount;
@@ -93,7 +94,15 @@ public partial class AccountLoginView : AccountWindow
         ClickPasswordSeeBtn();
     }
 
-    public void SetAccount(string account) => AccountInputField.Text = account;
+    /// <summary>Puts an account into its field; a showing window then takes the keyboard at its next empty field.</summary>
+    public void SetAccount(string account)
+    {
+        AccountInputField.Text = account;
+        if (Active)
+        {
+            SelectFirstEmptyField();
+        }
+    }
 
     public void AddUsedAccounts(string account) => accountDropdown.AddAccounts(account);
 

@@ -81,6 +81,7 @@ public partial class EmailLoginRegisteView : AccountWindow
 
         ClickLoginViewBtn2();
         InitInputField();
+        SelectFirstEmptyField();
         AccountLoginView.SignInByRemembered(this).Forget();
         GotoChangePasswordBtn.Node.Active = PasswordResettable;
         loginConsent.Reset();
@@ -96,7 +97,15 @@ public partial class EmailLoginRegisteView : AccountWindow
         registerMask.Mask();
     }
 
-    public void SetAccount(string account) => LoginEmailInputField.Text = account;
+    /// <summary>Puts an account into its field; a showing window then takes the keyboard at its next empty field.</summary>
+    public void SetAccount(string account)
+    {
+        LoginEmailInputField.Text = account;
+        if (Active)
+        {
+            SelectFirstEmptyField();
+        }
+    }
 
     public void AddUsedAccounts(string account) => accountDropdown.AddAccounts(account);
 
@@ -249,6 +258,7 @@ public partial class EmailLoginRegisteView : AccountWindow
     {
         RegisteViewBtn = Bind("EmailLoginRegisteContent/LoginView/RegisteViewBtn", ClickRegisteViewBtn1);
         LoginEmailInputField = LoginView.Require<TextField>("LoginEmailInputField");
+        Trimmed(LoginEmailInputField);
         LoginPasswordInputField = LoginView.Require<TextField>("LoginPasswordInputField");
         accountDropdown = LoginView.Child("AccountDropdown").GetOrAdd<AccountDropdown>();
         accountDropdown.TargetInputField = LoginEmailInputField;
@@ -277,6 +287,7 @@ public partial class EmailLoginRegisteView : AccountWindow
     private void BuildRegistrationPage()
     {
         RegisteEmailInputField = RegisteView.Require<TextField>("RegisteEmailContent/RegisteEmailInputField");
+        Trimmed(RegisteEmailInputField);
         ExplainText = RegisteView.Require<Label>("RegisteEmailContent/Explain");
         ExplainText.Node.Active = false;
         InfoBtn = RegisteView.Child("RegisteEmailContent/infoBtn").GetOrAdd<LongTouch>();
