@@ -175,6 +175,23 @@ public class MirrorTests
         Assert.Equal(manifest, File.ReadAllBytes($"{Root}/manifest.json"));
     }
 
+    // The copies at hand are read for their digests as the refresh starts, on the caller's thread, which may be the main
+    // one: a copy past its bound is not read at all. It has no digest then, and the server's replaces it.
+    [Scenario]
+    public async Task A_copy_past_its_bound_is_not_read_and_the_servers_replaces_it()
+    {
+        await Refresh();
+        var manifest = File.ReadAllBytes($"{Root}/manifest.json");
+        SpecialFiles.Sparse($"{Root}/manifest.json", MirrorSettings.Current.LargestManifest + 1);
+        SpecialFiles.Sparse($"{Root}/a.txt", MirrorSettings.Current.LargestFile + 1);
+
+        Assert.Equal([$"{Root}/a.txt"], await Refresh());
+
+        Assert.Equal("", Server.Traffic.RequestsTo("*/manifest.json").Last().Headers["If-None-Match"]);
+        Assert.Equal(manifest, File.ReadAllBytes($"{Root}/manifest.json"));
+        Assert.Equal("one", File.ReadAllText($"{Root}/a.txt"));
+    }
+
     [ScenarioTable]
     [InlineData("endless")]
     [InlineData("endless, no size listed")]

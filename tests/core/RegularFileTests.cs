@@ -61,4 +61,56 @@ public sealed class RegularFileTests : IDisposable
         Assert.Equal("旅店", RegularFile.ReadAllText(temp["wide"]));
         Assert.Equal(["旅店", "at dusk"], RegularFile.ReadLines(temp["text"]));
     }
+
+    // A whole read is one array of the file's length: it never needs a second.
+    [Fact]
+    public void A_whole_read_takes_about_the_files_size()
+    {
+        const int Size = 32 << 20;
+        File.WriteAllBytes(temp["large"], new byte[Size]);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var content = RegularFile.ReadAllBytes(temp["large"]);
+        var taken = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(Size, content.Length);
+        Assert.InRange(taken, Size, Size + (64 << 10));
+    }
+
+    [Fact]
+    public async Task A_file_past_its_bound_is_refused_by_its_path_before_anything_is_read()
+    {
+        SpecialFiles.Sparse(temp["huge"], 64L << 30);
+        File.WriteAllText(temp["small"], "旅店");
+        string TooLong(string path, long bound) =>
+            $"{temp[path]} is longer than the {bound} bytes that it may have, and is not read.";
+
+        Assert.Equal(
+            TooLong("huge", Array.MaxLength),
+            Assert.Throws<IOException>(() => RegularFile.ReadAllBytes(temp["huge"])).Message
+        );
+        Assert.Equal(
+            TooLong("huge", 1 << 20),
+            (await Assert.ThrowsAsync<IOException>(() => RegularFile.ReadAllBytesAsync(temp["huge"], 1 << 20))).Message
+        );
+        // At its bound a file is read whole, and a byte past it is too long.
+        Assert.Equal("旅店", RegularFile.ReadAllText(temp["small"], 6));
+        Assert.Equal(
+            TooLong("small", 5),
+            Assert.Throws<IOException>(() => RegularFile.ReadAllText(temp["small"], 5)).Message
+        );
+    }
+
+    // The kernel's own files tell no length, and are read to their end all the same, within the bound.
+    [Fact]
+    public void A_file_that_tells_no_length_is_read_to_its_end_within_the_bound()
+    {
+        Assert.Equal(0, new FileInfo("/proc/self/status").Length);
+
+        Assert.StartsWith("Name:", RegularFile.ReadAllText("/proc/self/status", 1 << 20));
+        Assert.Equal(
+            "/proc/self/status is longer than the 10 bytes that it may have, and is not read.",
+            Assert.Throws<IOException>(() => RegularFile.ReadAllBytes("/proc/self/status", 10)).Message
+        );
+    }
 }

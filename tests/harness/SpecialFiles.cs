@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Net.Sockets;
+using Xunit;
 
 namespace Quillmarsh.Testing;
 
@@ -29,8 +30,13 @@ public static class SpecialFiles
         {
             while (!stop.IsCancellationRequested)
             {
-                // Opened to write as well as read, a named pipe opens at once, with or without a reader.
-                new FileStream(pipe, FileMode.Open, FileAccess.ReadWrite).Dispose();
+                // Opened to write as well as read, a named pipe opens at once, with or without a reader. One that is
+                // held shut, as a lock is, is tried again.
+                try
+                {
+                    new FileStream(pipe, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite).Dispose();
+                }
+                catch (IOException) { }
                 Thread.Yield();
             }
         });
@@ -45,6 +51,49 @@ public static class SpecialFiles
             writing.GetAwaiter().GetResult();
             stop.Dispose();
         }
+    }
+
+    /// <summary>What an outside program or a broken disk may leave where the game keeps a file, by <see cref="Put"/>.</summary>
+    public static TheoryData<string> Kinds =>
+        ["named pipe", "socket", "link to a named pipe", "link to a device", "sparse file of 64 GiB"];
+
+    /// <summary>Puts one of the <see cref="Kinds"/> at a path; what it gives holds a socket open until disposed.</summary>
+    public static IDisposable Put(string kind, string path)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        switch (kind)
+        {
+            case "named pipe":
+                Pipe(path);
+                break;
+            case "socket":
+                return Socket(path);
+            case "link to a named pipe":
+                Pipe(path + ".pipe");
+                File.CreateSymbolicLink(path, path + ".pipe");
+                break;
+            case "link to a device":
+                File.CreateSymbolicLink(path, "/dev/zero");
+                break;
+            case "sparse file of 64 GiB":
+                Sparse(path, 64L << 30);
+                break;
+            default:
+                throw new ArgumentException($"No kind of file is called {kind}.", nameof(kind));
+        }
+        return new Nothing();
+    }
+
+    private sealed class Nothing : IDisposable
+    {
+        public void Dispose() { }
+    }
+
+    /// <summary>A file of a length that takes no room on the disk: it reads as zeros.</summary>
+    public static void Sparse(string path, long length)
+    {
+        using var file = File.OpenHandle(path, FileMode.Create, FileAccess.Write);
+        RandomAccess.SetLength(file, length);
     }
 
     /// <summary>A socket's name in the file system, which goes with the socket.</summary>

@@ -204,6 +204,30 @@ public sealed class RefusedStartTests : IDisposable
         Assert.Equal("""{"GameQuality":""", File.ReadAllText(folder["data/preferences.json.corrupt"]));
     }
 
+    // Should the start wait at the pipe for a reader, the writers let it go, and it then starts: the test fails by that
+    // outcome, where a sound start is refused at once.
+    [Theory]
+    [InlineData("named pipe")]
+    [InlineData("socket")]
+    public async Task ALockThatIsNotAFileRefusesTheStartAtOnceAndSaysWhatItFound(string kind)
+    {
+        var path = folder["data/instance.lock"];
+        using var made = SpecialFiles.Put(kind, path);
+        using var writers = kind == "named pipe" ? SpecialFiles.Writers(path) : null;
+
+        using var game = Start(["--exit-with-input"]);
+        game.StandardInput.Close();
+        var complaint = await game.StandardError.ReadToEndAsync(patience.Token);
+        await game.WaitForExitAsync(patience.Token);
+
+        Assert.Equal(
+            $"{path} is not a regular file, as the lock of the data folder must be; remove it or choose another folder "
+                + "with --data-dir.",
+            Assert.Single(complaint.TrimEnd().Split('\n'))
+        );
+        Assert.NotEqual(0, game.ExitCode);
+    }
+
     private string Fill(string text)
     {
         if (text.Contains("<no fonts>"))

@@ -13,8 +13,6 @@ public sealed class NamedPipeTests
     // Each read would wait at the pipe for a writer. Should one wait, the writers that keep coming let it go: it then
     // reads nothing and fails by its outcome, where a sound read is refused by the path at once.
     [ScenarioTable]
-    [InlineData("preferences")]
-    [InlineData("installation id")]
     [InlineData("device storage text")]
     [InlineData("device storage bytes")]
     [InlineData("device storage object")]
@@ -30,21 +28,11 @@ public sealed class NamedPipeTests
         using var data = new TempFolder();
         var pipe = read switch
         {
-            "preferences" => data["preferences.json"],
-            "installation id" => data["device-id"],
             "privacy cache" => data["persistent/Privacy/cache.txt"],
             _ => data["persistent/file"],
         };
         SpecialFiles.Pipe(pipe);
         using var writers = SpecialFiles.Writers(pipe);
-        if (read == "preferences")
-        {
-            Assert.Equal(
-                Refusal(pipe),
-                Assert.Throws<IOException>(() => Game.Start(new() { DataFolder = data.Path })).Message
-            );
-            return;
-        }
         var consent = new Consent(new() { DataFolder = data.Path });
         if (read == "privacy cache")
         {
@@ -54,7 +42,6 @@ public sealed class NamedPipeTests
 
         Action reading = read switch
         {
-            "installation id" => () => _ = consent.Game.Host.DeviceId,
             "device storage text" => () => new ConcreteDataFileAgent().ReadFile(pipe),
             "device storage bytes" => () => new ConcreteDataFileAgent().ReadByte(pipe),
             "device storage object" => () => new ConcreteDataFileAgent().ReadObject<object>(pipe),

@@ -14,20 +14,40 @@ internal sealed class PackageCache(string package)
 
     public string PathOf(ManifestEntry entry) => Path.Combine(folder, $"{entry.Sha256}{BundleExtension}");
 
-    /// <summary>Makes the folder and reads the saved manifest; a damaged one counts as none.</summary>
-    public async Task<Manifest?> Open()
+    /// <summary>Makes the folder and reads the saved manifest; a damaged one, or one that cannot be read, counts as none.</summary>
+    /// <remarks>It is read a piece at a time and within the bound of a fetched one, so that no copy of it is held whole.</remarks>
+    public Task<Manifest?> Open()
     {
         Directory.CreateDirectory(folder);
+        if (!File.Exists(ManifestPath))
+        {
+            return Task.FromResult<Manifest?>(null);
+        }
         try
         {
-            return File.Exists(ManifestPath)
-                ? Manifest.Parse(await RegularFile.ReadAllBytesAsync(ManifestPath), package, null)
-                : null;
+            using var file = RegularFile.OpenRead(ManifestPath);
+            var largest = ContentSettings.Current.LargestManifest;
+            if (file.Length > largest)
+            {
+                throw new IOException(
+                    $"{ManifestPath} is longer than the {largest} bytes that it may have, and is not read."
+                );
+            }
+            return Task.FromResult<Manifest?>(Manifest.Parse(file, package, null));
+        }
+        catch (FileNotFoundException)
+        {
+            return Task.FromResult<Manifest?>(null);
         }
         catch (ContentException)
         {
             DurableFile.SetAside(ManifestPath);
-            return null;
+            return Task.FromResult<Manifest?>(null);
+        }
+        catch (Exception refusal) when (refusal is IOException or UnauthorizedAccessException)
+        {
+            DurableFile.SetAside(ManifestPath, refusal.Message);
+            return Task.FromResult<Manifest?>(null);
         }
     }
 

@@ -78,11 +78,13 @@ public sealed class DurableFile : IDisposable
         file.Commit();
     }
 
-    /// <summary>Moves an unreadable file out of the way, keeping it for inspection.</summary>
-    public static void SetAside(string path)
+    /// <summary>Moves an unreadable file out of the way, keeping it for inspection, and names it in the log.</summary>
+    /// <param name="why">What the reader that refused it said, when it said more than that it is damaged.</param>
+    public static void SetAside(string path, string? why = null)
     {
         File.Move(path, path + ".corrupt", overwrite: true);
-        EngineLog.Warning($"{Path.GetFileName(path)} could not be read and was set aside.");
+        var reason = why is null ? "." : $": {why}";
+        EngineLog.Warning($"{path} could not be read and was set aside as {Path.GetFileName(path)}.corrupt{reason}");
     }
 
     /// <summary>Deletes the temporary files that writes cut short by a kill left anywhere below a folder.</summary>

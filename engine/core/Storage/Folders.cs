@@ -42,7 +42,13 @@ public sealed class Folders(string root, string packaged)
         IDisposable claim;
         try
         {
-            claim = File.OpenHandle(lockFile, FileMode.OpenOrCreate, FileAccess.Write, FileShare.None);
+            // Held, never read; opened so that a named pipe at its name cannot keep the start waiting.
+            claim =
+                RegularFile.Hold(lockFile)
+                ?? throw new StartupException(
+                    $"{lockFile} is not a regular file, as the lock of the data folder must be; remove it or choose "
+                        + "another folder with --data-dir."
+                );
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {

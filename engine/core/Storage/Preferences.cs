@@ -57,6 +57,13 @@ public static class Preferences
 
             try
             {
+                // Longer, it would be refused at the next start; the copy on the disk stays as it is.
+                if (content.Length > PreferencesFormat.Largest)
+                {
+                    throw new IOException(
+                        $"{path} would be longer than the {PreferencesFormat.Largest} bytes that it may have, and is not saved."
+                    );
+                }
                 DurableFile.Write(path, content);
             }
             catch
@@ -72,11 +79,22 @@ public static class Preferences
         path = file;
         try
         {
-            values = File.Exists(file) ? PreferencesFormat.Read(RegularFile.ReadAllBytes(file)) : [];
+            values = File.Exists(file)
+                ? PreferencesFormat.Read(RegularFile.ReadAllBytes(file, PreferencesFormat.Largest))
+                : [];
+        }
+        catch (FileNotFoundException)
+        {
+            // Gone since it was seen: as at a first start.
         }
         catch (Exception failure) when (failure is JsonException or InvalidOperationException or FormatException)
         {
             DurableFile.SetAside(file);
+        }
+        catch (Exception refusal) when (refusal is IOException or UnauthorizedAccessException)
+        {
+            // Not a file, too long to be the game's, or beyond reading: the game starts as without one.
+            DurableFile.SetAside(file, refusal.Message);
         }
     }
 

@@ -7,6 +7,9 @@ namespace Quillmarsh.Engine;
 /// <summary>The preferences file: a JSON object of texts, integers and, as <c>["1.5"]</c>, floats.</summary>
 internal static class PreferencesFormat
 {
+    /// <summary>The longest file that is read or written, far beyond what small values by key take.</summary>
+    public const int Largest = 16 << 20;
+
     public static byte[] Write(Dictionary<string, object> values)
     {
         var buffer = new ArrayBufferWriter<byte>();

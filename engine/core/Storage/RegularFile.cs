@@ -1,4 +1,5 @@
 using System.Text;
+using Microsoft.Win32.SafeHandles;
 
 namespace Quillmarsh.Engine;
 
@@ -8,7 +9,8 @@ namespace Quillmarsh.Engine;
 /// refused by an <see cref="IOException"/> that names the path. A missing file, a folder or a file that may not be read
 /// fails as the runtime's own reads fail. On Linux on x64, x86, Arm64 and Arm the file is opened without waiting and its
 /// kind is asked of what was opened; elsewhere it is opened to write as well, which a named pipe never waits for, and
-/// only what can be sought in is read.
+/// only what can be sought in is read. A whole read takes a bound, past which the file is refused by its path before
+/// anything of it is read.
 /// </remarks>
 public static partial class RegularFile
 {
@@ -32,28 +34,52 @@ public static partial class RegularFile
         return withoutWaiting ? Linux.OpenRead(full, bufferSize) : Portable.OpenRead(full, bufferSize);
     }
 
-    /// <summary>The whole content of a regular file.</summary>
-    public static byte[] ReadAllBytes(string path)
+    /// <summary>The whole content of a regular file, of any length that an array can hold.</summary>
+    public static byte[] ReadAllBytes(string path) => ReadAllBytes(path, Array.MaxLength);
+
+    /// <summary>The whole content of a regular file of at most <paramref name="largest"/> bytes.</summary>
+    /// <exception cref="IOException">The file is longer, or it is not a regular file; either is refused by its path.</exception>
+    public static byte[] ReadAllBytes(string path, long largest)
     {
         using var file = OpenRead(path);
-        using var content = new MemoryStream((int)Math.Min(file.Length, Array.MaxLength));
-        file.CopyTo(content);
-        return content.ToArray();
+        var content = new byte[LengthWithin(file, path, largest)];
+        var read = file.ReadAtLeast(content, content.Length, throwOnEndOfStream: false);
+        return read < content.Length ? content[..read] : Rest(file, content, path, largest);
     }
 
-    /// <inheritdoc cref="ReadAllBytes"/>
-    public static async Task<byte[]> ReadAllBytesAsync(string path, CancellationToken cancellation = default)
+    /// <inheritdoc cref="ReadAllBytes(string)"/>
+    public static Task<byte[]> ReadAllBytesAsync(string path, CancellationToken cancellation = default) =>
+        ReadAllBytesAsync(path, Array.MaxLength, cancellation);
+
+    /// <inheritdoc cref="ReadAllBytes(string, long)"/>
+    public static async Task<byte[]> ReadAllBytesAsync(
+        string path,
+        long largest,
+        CancellationToken cancellation = default
+    )
     {
         await using var file = OpenRead(path);
-        using var content = new MemoryStream((int)Math.Min(file.Length, Array.MaxLength));
-        await file.CopyToAsync(content, cancellation);
-        return content.ToArray();
+        var content = new byte[LengthWithin(file, path, largest)];
+        var read = await file.ReadAtLeastAsync(content, content.Length, throwOnEndOfStream: false, cancellation);
+        return read < content.Length ? content[..read] : Rest(file, content, path, largest);
     }
 
     /// <summary>The text of a regular file, in UTF-8 unless a byte order mark says otherwise.</summary>
     public static string ReadAllText(string path)
     {
         using var reader = new StreamReader(OpenRead(path), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        return reader.ReadToEnd();
+    }
+
+    /// <summary>The text of a regular file of at most <paramref name="largest"/> bytes, decoded as <see cref="ReadAllText(string)"/> does.</summary>
+    /// <inheritdoc cref="ReadAllBytes(string, long)" path="/exception"/>
+    public static string ReadAllText(string path, long largest)
+    {
+        using var reader = new StreamReader(
+            new MemoryStream(ReadAllBytes(path, largest), writable: false),
+            Encoding.UTF8,
+            detectEncodingFromByteOrderMarks: true
+        );
         return reader.ReadToEnd();
     }
 
@@ -75,5 +101,94 @@ public static partial class RegularFile
         }
     }
 
+    // The length that the file system gives, which is where a whole read starts: one array of that size.
+    private static int LengthWithin(FileStream file, string path, long largest)
+    {
+        var length = file.Length;
+        return length <= Math.Min(largest, Array.MaxLength) ? (int)length : throw TooLong(path, largest);
+    }
+
+    // What comes past the length that was given: a file that grew meanwhile, or one whose file system tells no length,
+    // as those of the kernel's own folders. Rare, so it may take more than one array, within the bound.
+    private static byte[] Rest(FileStream file, byte[] start, string path, long largest)
+    {
+        var next = file.ReadByte();
+        if (next < 0)
+        {
+            return start;
+        }
+        using var content = new MemoryStream();
+        content.Write(start);
+        content.WriteByte((byte)next);
+        var piece = new byte[81920];
+        for (int read; (read = file.Read(piece)) > 0; )
+        {
+            if (content.Length + read > Math.Min(largest, Array.MaxLength))
+            {
+                throw TooLong(path, largest);
+            }
+            content.Write(piece, 0, read);
+        }
+        return content.Length > largest ? throw TooLong(path, largest) : content.ToArray();
+    }
+
+    /// <summary>Opens a regular file to hold it, made if it is missing, so that no other holder can have it meanwhile.</summary>
+    /// <returns>The file; null when what has the name is not a regular file.</returns>
+    /// <remarks>
+    /// Opened to write as well as to read, a named pipe at the name opens at once, with or without a reader; what was
+    /// opened is then let go unless it is a regular file. A file that another holds fails as the runtime fails it.
+    /// </remarks>
+    internal static FileStream? Hold(string path)
+    {
+        var full = Path.GetFullPath(path);
+        SafeFileHandle handle;
+        try
+        {
+            handle = File.OpenHandle(full, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (IOException) when (!IsRegular(full))
+        {
+            // A socket cannot be opened at all, and a named pipe that another holds is still no lock: what stands
+            // there is told before whether another holds it.
+            return null;
+        }
+        if (Linux.IsAvailable)
+        {
+            try
+            {
+                return Linux.Checked(handle, full, bufferSize: 0, () => NotRegular(full));
+            }
+            catch (IOException)
+            {
+                // The handle is closed: what it opened is of another kind, or of none that can be told.
+                return null;
+            }
+        }
+        var held = new FileStream(handle, FileAccess.ReadWrite, bufferSize: 0);
+        if (!held.CanSeek)
+        {
+            held.Dispose();
+            return null;
+        }
+        return held;
+    }
+
+    // Asked by opening it to read, which never waits either.
+    private static bool IsRegular(string path)
+    {
+        try
+        {
+            OpenRead(path).Dispose();
+            return true;
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+    }
+
     internal static IOException NotRegular(string path) => new($"{path} is not a regular file, and is not read.");
+
+    private static IOException TooLong(string path, long largest) =>
+        new($"{path} is longer than the {largest} bytes that it may have, and is not read.");
 }

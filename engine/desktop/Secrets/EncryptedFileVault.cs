@@ -13,6 +13,9 @@ internal sealed class EncryptedFileVault(Folders folders) : IVault
     private static readonly Range Tag = 28..44;
     private static readonly Range Ciphertext = 44..;
 
+    // Far beyond what a few sessions and passwords take.
+    private const int Largest = 16 << 20;
+
     private readonly string path = Path.Combine(folders.Root, "secrets.bin");
 
     public byte[] Read()
@@ -22,12 +25,27 @@ internal sealed class EncryptedFileVault(Folders folders) : IVault
             return [];
         }
 
+        byte[] file;
         try
         {
-            var file = RegularFile.ReadAllBytes(path).AsSpan();
-            var content = new byte[file[Ciphertext].Length];
-            using var cipher = Cipher(file[Salt]);
-            cipher.Decrypt(file[Nonce], file[Ciphertext], file[Tag], content);
+            file = RegularFile.ReadAllBytes(path, Largest);
+        }
+        catch (FileNotFoundException)
+        {
+            return [];
+        }
+        catch (Exception refusal) when (refusal is IOException or UnauthorizedAccessException)
+        {
+            // Not a file, or too long to be one that this vault wrote: it starts empty, as a damaged one does.
+            DurableFile.SetAside(path, refusal.Message);
+            return [];
+        }
+
+        try
+        {
+            var content = new byte[file.AsSpan(Ciphertext).Length];
+            using var cipher = Cipher(file.AsSpan(Salt));
+            cipher.Decrypt(file.AsSpan(Nonce), file.AsSpan(Ciphertext), file.AsSpan(Tag), content);
             return content;
         }
         catch (Exception failure) when (failure is CryptographicException or ArgumentOutOfRangeException)
@@ -39,6 +57,13 @@ internal sealed class EncryptedFileVault(Folders folders) : IVault
 
     public void Write(byte[] content)
     {
+        if (Ciphertext.Start.Value + content.Length > Largest)
+        {
+            // It would be refused when it is read; the copy on the disk stays as it is.
+            throw new IOException(
+                $"{path} would be longer than the {Largest} bytes that it may have, and is not saved."
+            );
+        }
         Span<byte> file = new byte[Ciphertext.Start.Value + content.Length];
         RandomNumberGenerator.Fill(file[..Nonce.End]);
         using var cipher = Cipher(file[Salt]);

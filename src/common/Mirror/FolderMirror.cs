@@ -51,10 +51,13 @@ public abstract class FolderMirror
     )
     {
         var relative = folder.RelativeOf(localManifest);
-        var tag = MirrorCopy.Of(folder, relative).Digest.ToUpperInvariant();
+        var largest = MirrorSettings.Current.LargestManifest;
+        // Off the caller's thread, which may be the main one: a local manifest past the bound has no tag, and the
+        // server's then replaces it.
+        var local = await Task.Run(() => MirrorCopy.Of(folder, relative, largest)).ConfigureAwait(false);
+        var tag = local.Digest.ToUpperInvariant();
         using var download = new MirrorDownload(folder, $"{relative}.{Guid.NewGuid():N}.tmp", total: null);
-        var fetched = await fetch(url, tag, MirrorSettings.Current.LargestManifest, download.Begin)
-            .ConfigureAwait(false);
+        var fetched = await fetch(url, tag, largest, download.Begin).ConfigureAwait(false);
         if (fetched.Failure is not null)
         {
             return null;
@@ -63,13 +66,19 @@ public abstract class FolderMirror
         {
             // Without a local copy the tag is empty, which no manifest of the server's has, so a "not modified" is then
             // the server's fault: the run fails as it does with a manifest that cannot be read.
-            using var local = folder.OpenRead(relative);
-            if (local is null)
+            using var confirmed = folder.OpenRead(relative);
+            if (confirmed is null || confirmed.Length > largest)
             {
-                unreadable(new FileNotFoundException($"The server confirmed {localManifest}, which is not here."));
+                unreadable(
+                    confirmed is null
+                        ? new FileNotFoundException($"The server confirmed {localManifest}, which is not here.")
+                        : new InvalidDataException(
+                            $"The server confirmed {localManifest}, which is longer than the {largest} bytes that it may have."
+                        )
+                );
                 return null;
             }
-            return ReadManifest(local);
+            return ReadManifest(confirmed);
         }
 
         Manifest manifest;
@@ -205,7 +214,7 @@ public abstract class FolderMirror
         Action<MirroredFile, FileUpdate> record
     )
     {
-        var copies = files.Select(file => MirrorCopy.Of(file.Folder, file.Relative)).ToList();
+        var copies = files.Select(file => MirrorCopy.Of(file.Folder, file.Relative, file.MaxBytes)).ToList();
         var total = new MirrorTotal(MirrorSettings.Current.LargestTotal, copies.Sum(copy => copy.Length));
         using var gate = new SemaphoreSlim(ParallelDownloads);
         await Task.WhenAll(files.Select((file, index) => Step(file, copies[index]))).ConfigureAwait(false);

@@ -6,11 +6,20 @@ namespace Quillmarsh.Shared;
 /// <summary>The copy of a listed file at hand: its MD5 digest (empty when there is none) and its length.</summary>
 internal readonly record struct MirrorCopy(string Digest, long Length)
 {
-    /// <summary>Reads the copy without following a link.</summary>
-    public static MirrorCopy Of(ConfinedFolder folder, string relative)
+    /// <summary>Reads the copy without following a link; one longer than <paramref name="largest"/> is not read.</summary>
+    /// <remarks>
+    /// A copy past its bound is none that the mirror would keep: it has no digest, so that a download replaces it, and
+    /// its length still counts until then.
+    /// </remarks>
+    public static MirrorCopy Of(ConfinedFolder folder, string relative, long largest)
     {
         using var file = folder.OpenRead(relative);
-        return file is null ? new("", 0) : new(Convert.ToHexStringLower(MD5.HashData(file)), file.Length);
+        return file switch
+        {
+            null => new("", 0),
+            { Length: var length } when length > largest => new("", length),
+            _ => new(Convert.ToHexStringLower(MD5.HashData(file)), file.Length),
+        };
     }
 
     /// <summary>Whether a listed digest, of either case, is the copy's.</summary>
