@@ -131,6 +131,17 @@ public class TimeAndTextTests
     }
 
     [Scenario]
+    public void A_host_prefix_forces_https_in_any_case_of_either_name()
+    {
+        Library.Start(new() { Settings = """{"common":{"httpsHosts":["GATEWAY.Inn."]}}""" });
+        CommonConfig.SetConfig(new());
+
+        Assert.Equal("https://gateway.inn.test:80/rpc", At("gateway.inn.test", 80).ToString());
+        Assert.Equal("https://Gateway.INN.test:80/rpc", At("Gateway.INN.test", 80).ToString());
+        Assert.Equal("http://cdn.inn.test:80/rpc", At("cdn.inn.test", 80).ToString());
+    }
+
+    [Scenario]
     public void Parameters_keep_their_first_place_and_empty_ones_are_left_out()
     {
         var game = Library.Start();

@@ -27,6 +27,8 @@ public sealed record InnSettings
     public Weather Weather { get; init; }
 
     public string Name { get; init; } = "";
+
+    public string Sign { get; init; } = "The Quill";
 }
 
 /// <summary>A section of the kinds of text that the settings check.</summary>
@@ -201,6 +203,24 @@ public sealed class SettingsTests
         """{"map":{"a.example.com,MAP * 10.0.0.1":"127.0.0.1:80"}}""",
         "'roads.map' in the settings must be a map"
     )]
+    // The browser takes a value into its list of rules as it stands: a scope, a space or a comma there would add rules.
+    [InlineData(
+        """{"map":{"a.example.com":"[fe80::1%eth0,MAP www.example.com 127.0.0.1:53657,MAP x.invalid [::1]:443"}}""",
+        "'roads.map' in the settings must be a map"
+    )]
+    [InlineData(
+        """{"map":{"a.example.com":"[fe80::1%eth0 MAP www.example.com 127.0.0.1:53657]:443"}}""",
+        "'roads.map' in the settings must be a map"
+    )]
+    [InlineData("""{"map":{"a.example.com":"[fe80::1%eth0]:443"}}""", "'roads.map' in the settings must be a map")]
+    [InlineData("""{"map":{"a.example.com":"0x7f.0.0.1:443"}}""", "'roads.map' in the settings must be a map")]
+    [InlineData("""{"map":{"a.example.com":"127.0.0.01:443"}}""", "'roads.map' in the settings must be a map")]
+    [InlineData(
+        """{"map":{"a.example.com":"127.0.0.1:443","A.Example.com.":"127.0.0.1:80"}}""",
+        "'roads.map' in the settings must be a map of \"host:port\" or \"host\" to \"address:port\", as \"gateway.example.com:443\": \"127.0.0.1:8443\", not \"A.Example.com.\": \"127.0.0.1:80\"; see"
+    )]
+    [InlineData("""{"host":"directory..example.com."}""", "'roads.host' in the settings must be a host name")]
+    [InlineData("""{"host":"bü cher.example"}""", "'roads.host' in the settings must be a host name")]
     [InlineData(
         """{"roots":["aGVsbG8="]}""",
         "'roads.roots' in the settings must be certificates, each the Base64 of its DER encoding, not its entry 1; see"
@@ -253,6 +273,97 @@ public sealed class SettingsTests
     }
 
     [Fact]
+    public void HostNamesAreReadAsTheResolverTakesThem()
+    {
+        var read = Settings
+            .Parse(
+                """
+                {"roads":{
+                  "host":"Directory.Example.COM.",
+                  "domains":["bücher.example","example.org."],
+                  "prefixes":["GateWay."],
+                  "map":{"Bücher.Example.:0443":"127.0.0.1:8443","GATEWAY.example.com":"[::1]:80"}
+                }}
+                """
+            )
+            .Section<RoadSettings>("roads");
+
+        Assert.Equal("directory.example.com", read.Host);
+        Assert.Equal(["xn--bcher-kva.example", "example.org"], read.Domains);
+        Assert.Equal(["gateway."], read.Prefixes);
+        Assert.Equal(
+            new Dictionary<string, string>
+            {
+                ["xn--bcher-kva.example:443"] = "127.0.0.1:8443",
+                ["gateway.example.com"] = "[::1]:80",
+            },
+            read.Map
+        );
+    }
+
+    [Fact]
+    public void AnEmptyTextTakesTheDefaultAsAnAbsentOneDoes()
+    {
+        var settings = Settings.Parse("""{"inn":{"name":"","sign":""},"roads":{"server":"","domains":[]}}""");
+
+        Assert.Equal(new InnSettings(), settings.Section<InnSettings>("inn"));
+        Assert.Equal("", settings.Section<RoadSettings>("roads").Server);
+    }
+
+    // What a refusal or a warning echoes comes from the file: a secret stays out, and the rest is cut and escaped.
+    [Theory]
+    [InlineData(
+        """{"roads":{"server":"https://opsadmin:Hunter#Two@gateway.example.com/api"}}""",
+        "\"https://…@gateway.example.com/api\""
+    )]
+    [InlineData(
+        """{"roads":{"server":"https://ops:a/b?c@gateway.example.com"}}""",
+        "\"https://…@gateway.example.com\""
+    )]
+    [InlineData("""{"roads":{"server":"ops:Hunter2@gateway"}}""", "\"…@gateway\"")]
+    [InlineData("""{"roads":{"host":"\u001b]0;owned\u0007.example"}}""", "not \"\\u001B]0;owned\\u0007.example\"")]
+    [InlineData("""{"roads":{"prefixes":["a\r\nb\u202e"]}}""", "not \"a\\u000D\\u000Ab\\u202E\"")]
+    [InlineData("""{"roads":{"map":{"\u001b[2J":"x"}}}""", "not \"\\u001B[2J\": \"x\"")]
+    [InlineData("""{"roads":{"sites":{"\u001b[2J":7}}}""", "\\u001B[2J")]
+    public void ARefusalShowsNoSecretAndNoRawControlCharacter(string json, string shown)
+    {
+        var complaint = Assert
+            .Throws<StartupException>(() => Settings.Parse(json).ReadDeclared(typeof(SettingsTests).Assembly))
+            .Message;
+
+        Assert.Contains(shown, complaint);
+        Assert.DoesNotContain("Hunter", complaint);
+        Assert.DoesNotContain(complaint, char.IsControl);
+    }
+
+    [Fact]
+    public void ALongTextIsCutInRefusalsAndWarnings()
+    {
+        var huge = new string('a', 1 << 20);
+        var refused = Assert
+            .Throws<StartupException>(() =>
+                Settings.Parse($$$"""{"roads":{"host":"{{{huge}}}"}}""").ReadDeclared(typeof(SettingsTests).Assembly)
+            )
+            .Message;
+        var warnings = Warnings(() =>
+            Settings
+                .Parse($$$"""{"inn":{"{{{huge}}}":1,"x\u001b[2Jy":2},"{{{huge}}}":{}}""")
+                .ReadDeclared(typeof(SettingsTests).Assembly)
+        );
+
+        var eighty = new string('a', 80);
+        Assert.EndsWith($"not \"{eighty}…\"; see docs/settings.md.", refused);
+        Assert.Equal(
+            [
+                $"'inn.{eighty}…' in the settings is no member of its section, and is ignored; see docs/settings.md.",
+                "'inn.x\\u001B[2Jy' in the settings is no member of its section, and is ignored; see docs/settings.md.",
+                $"'{eighty}…' in the settings is no section of the settings, and is ignored; see docs/settings.md.",
+            ],
+            warnings
+        );
+    }
+
+    [Fact]
     public void WhatNothingDeclaresIsNamedInAWarningAndTheRestIsRead()
     {
         var settings = Settings.Parse(
@@ -263,6 +374,21 @@ public sealed class SettingsTests
              "visitors":{"anything":1}}
             """
         );
+        var warnings = Warnings(() => settings.ReadDeclared(typeof(SettingsTests).Assembly));
+
+        Assert.Equal(
+            [
+                "'inn.largestMugg' in the settings is no member of its section, and is ignored; see docs/settings.md.",
+                "'inm' in the settings is no section of the settings, and is ignored; see docs/settings.md.",
+                "'Roads' in the settings is no section of the settings, and is ignored; see docs/settings.md.",
+            ],
+            warnings
+        );
+        Assert.Equal(7, settings.Section<InnSettings>("inn").LargestMug);
+    }
+
+    private static List<string> Warnings(Action read)
+    {
         var warnings = new List<string>();
         void Keep(LogEntry entry)
         {
@@ -278,22 +404,13 @@ public sealed class SettingsTests
         EngineLog.Written += Keep;
         try
         {
-            settings.ReadDeclared(typeof(SettingsTests).Assembly);
+            read();
         }
         finally
         {
             EngineLog.Written -= Keep;
         }
-
-        Assert.Equal(
-            [
-                "'inn.largestMugg' in the settings is no member of its section, and is ignored; see docs/settings.md.",
-                "'inm' in the settings is no section of the settings, and is ignored; see docs/settings.md.",
-                "'Roads' in the settings is no section of the settings, and is ignored; see docs/settings.md.",
-            ],
-            warnings
-        );
-        Assert.Equal(7, settings.Section<InnSettings>("inn").LargestMug);
+        return warnings;
     }
 
     private static X509Certificate2 Certificate()

@@ -38,7 +38,7 @@ public sealed partial class Game
         ScenarioLoop.AtEnd(sent.Dispose);
         server.PackAssets(options.Distro, packaged, options.EditAssets);
 
-        var settings = Overlay(File.ReadAllText(server.SettingsFile), options.Settings);
+        var settings = Overlay(File.ReadAllText(server.SettingsFile), options.Settings, options.EditSettings);
         var game = Start(options with { DataFolder = data, PackagedFolder = packaged, Settings = settings });
         time.Follow(game.Time);
         game.sandbox = (server, time, sent);
@@ -49,7 +49,7 @@ public sealed partial class Game
     private bool IsAwaitingSandbox =>
         sandbox is (var server, _, var sent) && (server.Traffic.Answering > 0 || sent.Count > server.Traffic.Holding);
 
-    private static string Overlay(string settings, string changes)
+    private static string Overlay(string settings, string changes, Action<JsonNode>? edit)
     {
         var merged = JsonNode.Parse(settings)!;
         foreach (var (name, section) in JsonNode.Parse(changes)!.AsObject())
@@ -59,6 +59,7 @@ public sealed partial class Game
                 (merged[name] ??= new JsonObject())[member] = value?.DeepClone();
             }
         }
+        edit?.Invoke(merged);
         return merged.ToJsonString();
     }
 }

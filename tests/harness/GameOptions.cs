@@ -32,4 +32,7 @@ public sealed record GameOptions
 
     /// <summary>Changes a configuration before the sandbox packs it; the text is its file, such as "cmjax.bytes".</summary>
     public Action<string, JsonNode>? EditAssets { get; init; }
+
+    /// <summary>Changes the settings that the sandbox wrote, after the options' settings are laid over them.</summary>
+    public Action<JsonNode>? EditSettings { get; init; }
 }

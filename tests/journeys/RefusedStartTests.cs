@@ -81,6 +81,32 @@ public sealed class RefusedStartTests : IDisposable
         "'network.hostMap'",
         "not \"cdn.inn.example\": \"localhost:8443\""
     )]
+    // A scope that goes on into rules of its own would reach the browser's resolver as it stands.
+    [InlineData(
+        "\"127.0.0.1:9\" }",
+        "\"[fe80::1%eth0,MAP www.inn.example 127.0.0.1:53657,MAP x.invalid [::1]:443\" }",
+        "'network.hostMap'",
+        "not \"cdn.inn.example\": \"[fe80::1%eth0,MAP www.inn.example 127.0.0.1:53657,MAP x.invalid [::1]:443\""
+    )]
+    [InlineData(
+        "\"127.0.0.1:9\" }",
+        "\"[fe80::1%eth0 MAP www.inn.example 127.0.0.1:53657]:443\" }",
+        "'network.hostMap'",
+        "not \"cdn.inn.example\": \"[fe80::1%eth0 MAP"
+    )]
+    // Nothing before the last "@" is shown, and nothing of the file reaches the terminal raw.
+    [InlineData(
+        "https://gateway.inn.example",
+        "https://opsadmin:Hunter#Two@gateway.inn.example/api",
+        "'services.gatewayUrl'",
+        "not \"https://…@gateway.inn.example/api\""
+    )]
+    [InlineData(
+        "https://gateway.inn.example",
+        "https://gateway\\u001b]0;owned\\u0007\\n.inn.example",
+        "'services.gatewayUrl'",
+        "not \"https://gateway\\u001B]0;owned\\u0007\\u000A.inn.example\""
+    )]
     [InlineData("<root>", "aGVsbG8=", "'network.trustRoots'", "certificates, each the Base64 of its DER encoding")]
     [InlineData("<pin>", "<lower-case pin>", "'transport.trustedRootCertHashes'", "40 upper-case hexadecimal")]
     [InlineData("\"inn.example\"", "\"Inn.example\"", "'transport.pinnedHostDomains'", "in lower case")]
@@ -117,6 +143,8 @@ public sealed class RefusedStartTests : IDisposable
         Assert.StartsWith($"{member} in {folder["settings.json"]} must be", line);
         Assert.Contains(complaint, line);
         Assert.EndsWith("; see docs/settings.md.", line);
+        Assert.DoesNotContain("Hunter", line);
+        Assert.DoesNotContain(line, char.IsControl);
         Assert.NotEqual(0, game.ExitCode);
     }
 

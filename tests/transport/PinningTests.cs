@@ -50,6 +50,18 @@ public class PinningTests
         }
     }
 
+    // The handshake names the host with its final dot, which the resolver and the platform's name check ignore.
+    [Scenario]
+    public async Task A_pinned_host_written_with_a_final_dot_is_pinned_all_the_same()
+    {
+        var game = Start(apiLevel: 33);
+        var client = Client(Hosts.Gateway + ".", Policy.ValidateQuillmarshHosts);
+        Assert.True(await IsAccepted(client));
+
+        game.Server.Present(Leaf.UnpinnedRoot);
+        Assert.False(await IsAccepted(client));
+    }
+
     [Scenario]
     public async Task A_server_known_by_its_address_is_pinned_as_the_directorys_host()
     {

@@ -9,9 +9,9 @@ internal sealed class Visit
 {
     public const string Site = $"https://{Hosts.Site}";
 
-    public Visit(string settings = "{}")
+    public Visit(string settings = "{}", Action<System.Text.Json.Nodes.JsonNode>? editSettings = null)
     {
-        Game = Game.StartWithSandbox(new() { Settings = settings });
+        Game = Game.StartWithSandbox(new() { Settings = settings, EditSettings = editSettings });
         Page = Game.UseBrowser();
         WebViewClient.SetGameOrientationAndSize(GameOrientation.LandscapeAuto, 1280, 720);
         Client = new WebViewClient(new() { UserAgent = " Qmwv/1.0.1" });

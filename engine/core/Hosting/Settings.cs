@@ -90,7 +90,7 @@ public sealed class Settings
             var records = declared.Where(d => d.Name == section.Name).Select(d => d.Record).ToArray();
             if (records.Length == 0)
             {
-                yield return $"'{section.Name}' in {source} is no section of the settings";
+                yield return $"'{SettingsText.Shown(section.Name)}' in {source} is no section of the settings";
             }
             else if (!records.Contains(null) && section.Value.ValueKind == JsonValueKind.Object)
             {
@@ -98,7 +98,7 @@ public sealed class Settings
                 {
                     if (!records.Any(record => Member(record!, member.Name) is not null))
                     {
-                        yield return $"'{section.Name}.{member.Name}' in {source} is no member of its section";
+                        yield return $"'{section.Name}.{SettingsText.Shown(member.Name)}' in {source} is no member of its section";
                     }
                 }
             }
@@ -121,10 +121,16 @@ public sealed class Settings
             throw Refusal(name, member, Member(record, member)?.GetCustomAttribute<WithinAttribute>(), failure);
         }
 
-        section ??= Activator.CreateInstance(record)!;
+        var defaults = Activator.CreateInstance(record)!;
+        section ??= defaults;
         foreach (var property in record.GetProperties(BindingFlags.Public | BindingFlags.Instance))
         {
             var value = property.GetValue(section);
+            // An empty text is the member left unset, so it takes the default, as an absent one does.
+            if (value is "" && property.GetValue(defaults) is string { Length: > 0 } fallback)
+            {
+                property.SetValue(section, value = fallback);
+            }
             if (property.GetCustomAttribute<WithinAttribute>() is { } range && !range.Holds(value))
             {
                 throw Refusal(name, JsonName(property), range);
@@ -139,11 +145,18 @@ public sealed class Settings
                     $"'{name}.{JsonName(property)}' in {source} must be one of {members}; see docs/settings.md."
                 );
             }
-            if (property.GetCustomAttribute<SettingsRuleAttribute>() is { } rule && rule.Fault(value) is { } fault)
+            if (property.GetCustomAttribute<SettingsRuleAttribute>() is { } rule)
             {
-                throw new StartupException(
-                    $"'{name}.{JsonName(property)}' in {source} must be {rule.Expected}, not {fault}; see docs/settings.md."
-                );
+                if (rule.Fault(value) is { } fault)
+                {
+                    throw new StartupException(
+                        $"'{name}.{JsonName(property)}' in {source} must be {rule.Expected}, not {fault}; see docs/settings.md."
+                    );
+                }
+                if (rule.Canonical(value) is var canonical && !ReferenceEquals(canonical, value))
+                {
+                    property.SetValue(section, canonical);
+                }
             }
         }
         return section;
@@ -151,7 +164,7 @@ public sealed class Settings
 
     private StartupException Refusal(string name, string member, WithinAttribute? range, Exception? cause = null)
     {
-        var where = $"'{(member.Length == 0 ? name : $"{name}.{member}")}' in {source}";
+        var where = $"'{(member.Length == 0 ? name : $"{name}.{SettingsText.Shown(member)}")}' in {source}";
         return new(
             range is null
                 ? $"{where} is not valid; see docs/settings.md."

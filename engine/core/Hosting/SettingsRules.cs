@@ -22,7 +22,10 @@ public abstract class SettingsRuleAttribute : Attribute
     /// <summary>What breaks the rule, as the refusal gives it after "not"; null when the value keeps it.</summary>
     public abstract string? Fault(object? value);
 
-    protected static string Quoted(string text) => $"\"{text.ReplaceLineEndings(" ")}\"";
+    /// <summary>The value as the code reads it, once it keeps the rule, such as a host name in its canonical form.</summary>
+    public virtual object? Canonical(object? value) => value;
+
+    protected static string Quoted(string text) => SettingsText.Quoted(text);
 }
 
 /// <summary>A rule for each text of a member: the text itself, each one of a list, or each value of a map.</summary>
@@ -45,22 +48,20 @@ public abstract class TextRuleAttribute : SettingsRuleAttribute
 
     /// <summary>The refused text as the message gives it.</summary>
     protected virtual string Shown(string text) => Quoted(text);
-}
 
-internal static class HostNames
-{
-    /// <summary>Whether a text is a host name as a resolver takes it: labels of letters, digits and inner hyphens.</summary>
-    public static bool IsName(string text) => text.Length is > 0 and <= 253 && text.Split('.').All(IsLabel);
+    public override object? Canonical(object? value) =>
+        value switch
+        {
+            string text => Canonical(text),
+            string[] texts => texts.Select(Canonical).ToArray(),
+            List<string> texts => texts.Select(Canonical).ToList(),
+            HashSet<string> texts => texts.Select(Canonical).ToHashSet(texts.Comparer),
+            Dictionary<string, string> map => map.ToDictionary(entry => entry.Key, entry => Canonical(entry.Value)),
+            _ => value,
+        };
 
-    /// <summary>Whether a text is a run of the characters that host names are made of, as a beginning or an end of one.</summary>
-    public static bool IsPiece(string text) =>
-        text.Length is > 0 and <= 253 && text.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '.');
-
-    private static bool IsLabel(string label) =>
-        label.Length is > 0 and <= 63
-        && label.All(c => char.IsAsciiLetterOrDigit(c) || c == '-')
-        && label[0] != '-'
-        && label[^1] != '-';
+    /// <summary>A text that keeps the rule as the code reads it.</summary>
+    protected virtual string Canonical(string text) => text;
 }
 
 /// <summary>An http or https address with a host, such as a server's.</summary>
@@ -83,12 +84,16 @@ public sealed class AddressAttribute : TextRuleAttribute
         && (!EndsInSlash || text.EndsWith('/'));
 
     // A user name and password in an address are a secret: the refusal names that they are there, never what they are.
+    // Whatever comes before the last "@" may be part of them, as a password may hold a "/", a "?" or a "#".
     protected override string Shown(string text)
     {
-        var start = text.IndexOf("://", StringComparison.Ordinal) is var scheme and >= 0 ? scheme + 3 : 0;
-        var end = text.IndexOfAny(['/', '?', '#'], start) is var path and >= 0 ? path : text.Length;
-        var at = text.AsSpan(start, end - start).LastIndexOf('@');
-        return Quoted(at < 0 ? text : string.Concat(text.AsSpan(0, start), "…", text.AsSpan(start + at)));
+        var scheme = text.IndexOf("://", StringComparison.Ordinal);
+        var start =
+            scheme > 0 && text[..scheme].All(c => char.IsAsciiLetterOrDigit(c) || c is '+' or '-' or '.')
+                ? scheme + 3
+                : 0;
+        var at = text.LastIndexOf('@');
+        return Quoted(at < start ? text : string.Concat(text.AsSpan(0, start), "…", text.AsSpan(at)));
     }
 }
 
@@ -107,6 +112,10 @@ public sealed class HostNameAttribute : TextRuleAttribute
 
     public override bool Holds(string text) =>
         (Piece ? HostNames.IsPiece(text) : HostNames.IsName(text)) && (!LowerCase || text == text.ToLowerInvariant());
+
+    // A piece is matched in any case; a whole name is read as the resolver takes it.
+    protected override string Canonical(string text) =>
+        Piece ? text.ToLowerInvariant() : HostNames.Canonical(text) ?? text;
 }
 
 /// <summary>A certificate's SHA-1 thumbprint, as 40 upper-case hexadecimal digits, which is how chains are matched.</summary>
@@ -137,33 +146,57 @@ public sealed class HostMapAttribute : SettingsRuleAttribute
     public override string Expected =>
         "a map of \"host:port\" or \"host\" to \"address:port\", as \"gateway.example.com:443\": \"127.0.0.1:8443\"";
 
-    public override string? Fault(object? value) =>
-        value is IDictionary<string, string> map
-        && map.FirstOrDefault(entry => !IsHost(entry.Key) || !IsAddress(entry.Value)) is { Key: not null } bad
-            ? $"{Quoted(bad.Key)}: {Quoted(bad.Value)}"
-            : null;
+    // A host that two keys name, as "Gateway.example.com" and "gateway.example.com" do, is refused at the second.
+    public override string? Fault(object? value)
+    {
+        if (value is not IDictionary<string, string> map)
+        {
+            return null;
+        }
+        var hosts = new HashSet<string>();
+        foreach (var (key, address) in map)
+        {
+            if (Host(key) is not { } host || !hosts.Add(host) || !IsAddress(address))
+            {
+                return $"{Quoted(key)}: {Quoted(address)}";
+            }
+        }
+        return null;
+    }
 
-    private static bool IsHost(string text) =>
+    public override object? Canonical(object? value) =>
+        value is Dictionary<string, string> map
+            ? map.ToDictionary(entry => Host(entry.Key)!, entry => entry.Value)
+            : value;
+
+    /// <summary>A key in its canonical form, as connections look it up: "host:port" or "host"; null where it is none.</summary>
+    private static string? Host(string text) =>
         text.LastIndexOf(':') is var colon and >= 0
-            ? HostNames.IsName(text[..colon]) && IsPort(text[(colon + 1)..])
-            : HostNames.IsName(text);
+            ? HostNames.Canonical(text[..colon]) is { } host && Port(text[(colon + 1)..]) is { } port
+                ? FormattableString.Invariant($"{host}:{port}")
+                : null
+            : HostNames.Canonical(text);
 
-    // Only an address with its port: a host name here would need a resolver, which is what the map stands in for, and
-    // a short form such as "1:80" means an address that nobody meant.
+    // Only an address with its port, written out plainly: a host name here would need a resolver, which is what the map
+    // stands in for; a short form such as "1:80" means an address that nobody meant; and the browser takes the value as
+    // it stands into a list of rules, where a scope such as "%eth0,MAP …" would add rules of its own.
     private static bool IsAddress(string text) =>
         text.LastIndexOf(':') is var colon and > 0
-        && IsPort(text[(colon + 1)..])
+        && Port(text[(colon + 1)..]) is not null
         && text[..colon] is var address
         && (
             address is ['[', .., ']']
-                ? IPAddress.TryParse(address[1..^1], out var six) && six.AddressFamily == AddressFamily.InterNetworkV6
-                : address.Split('.').Length == 4
-                    && IPAddress.TryParse(address, out var four)
+                ? address[1..^1] is var six
+                    && six.All(c => char.IsAsciiHexDigit(c) || c is ':' or '.')
+                    && IPAddress.TryParse(six, out var parsed)
+                    && parsed.AddressFamily == AddressFamily.InterNetworkV6
+                : IPAddress.TryParse(address, out var four)
                     && four.AddressFamily == AddressFamily.InterNetwork
+                    && four.ToString() == address
         );
 
-    private static bool IsPort(string text) =>
-        ushort.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var port) && port > 0;
+    private static int? Port(string text) =>
+        ushort.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var port) && port > 0 ? port : null;
 }
 
 /// <summary>Certificates, each as the Base64 of its DER encoding.</summary>
@@ -190,5 +223,42 @@ public sealed class CertificatesAttribute : SettingsRuleAttribute
         {
             return false;
         }
+    }
+}
+
+/// <summary>How a refusal or a warning shows a text of the settings file: cut short, with no control character raw.</summary>
+internal static class SettingsText
+{
+    /// <summary>The most characters of a text that a message shows; "…" stands for the rest.</summary>
+    public const int Longest = 80;
+
+    public static string Quoted(string text) => $"\"{Shown(text)}\"";
+
+    /// <summary>The text, cut to <see cref="Longest"/> characters, with control characters as "\u001B" escapes.</summary>
+    public static string Shown(string text)
+    {
+        var length =
+            text.Length <= Longest ? text.Length
+            : char.IsHighSurrogate(text[Longest - 1]) ? Longest - 1
+            : Longest;
+        var shown = new StringBuilder(length + 1);
+        foreach (var character in text.AsSpan(0, length))
+        {
+            if (
+                char.IsControl(character)
+                || CharUnicodeInfo.GetUnicodeCategory(character)
+                    is UnicodeCategory.Format
+                        or UnicodeCategory.LineSeparator
+                        or UnicodeCategory.ParagraphSeparator
+            )
+            {
+                shown.Append("\\u").Append(((int)character).ToString("X4", CultureInfo.InvariantCulture));
+            }
+            else
+            {
+                shown.Append(character);
+            }
+        }
+        return (length < text.Length ? shown.Append('…') : shown).ToString();
     }
 }

@@ -63,25 +63,25 @@ public static class Network
     /// <summary>The addresses of a host name, from the host map or else the system's resolver.</summary>
     public static async Task<IPAddress[]> ResolveAsync(string host, CancellationToken cancellation = default)
     {
-        var mapped = NetworkSettings.Current.HostMap.FirstOrDefault(entry =>
-            entry.Key.Split(':')[0].Equals(host, StringComparison.OrdinalIgnoreCase)
-        );
+        var name = HostNames.Key(host);
+        var mapped = NetworkSettings.Current.HostMap.FirstOrDefault(entry => entry.Key.Split(':')[0] == name);
         return mapped.Value is null
             ? await Dns.GetHostAddressesAsync(RefuseReserved(host), cancellation).ConfigureAwait(false)
             : [IPEndPoint.Parse(mapped.Value).Address];
     }
 
+    // The map's keys are canonical, so the host is looked up as the resolver would take it.
     private static EndPoint Route(string host, int port)
     {
-        var map = NetworkSettings.Current.HostMap;
-        return map.TryGetValue($"{host}:{port}", out var target) || map.TryGetValue(host, out target)
+        var (map, name) = (NetworkSettings.Current.HostMap, HostNames.Key(host));
+        return map.TryGetValue($"{name}:{port}", out var target) || map.TryGetValue(name, out target)
             ? IPEndPoint.Parse(target)
             : new DnsEndPoint(RefuseReserved(host), port);
     }
 
     // No resolver knows these names, so none is asked.
     private static string RefuseReserved(string host) =>
-        Path.GetExtension(host) is ".test" or ".invalid" or ".example"
+        Path.GetExtension(HostNames.Key(host)) is ".test" or ".invalid" or ".example"
             ? throw new SocketException((int)SocketError.HostNotFound)
             : host;
 

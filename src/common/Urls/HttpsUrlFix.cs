@@ -9,11 +9,12 @@ public class HttpsUrlFix : IUrlFix
     public const int SecurePortOffset = 10000;
 
     /// <summary>Beginnings of the host names that speak https on their usual port. Change it before the first request.</summary>
+    /// <remarks>Host names are matched in any case, as a resolver matches them.</remarks>
     public static HashSet<string> HttpsHost => field ??= [.. CommonSettings.Current.HttpsHosts];
 
     public Url FixUrl(Url url)
     {
-        if (HttpsHost.Any(prefix => url.Hostname?.StartsWith(prefix, StringComparison.Ordinal) == true))
+        if (HttpsHost.Any(prefix => url.Hostname?.StartsWith(prefix, StringComparison.OrdinalIgnoreCase) == true))
         {
             return url with { Protocol = Protocol.https };
         }

@@ -58,8 +58,10 @@ public partial class RPCClient
         return false;
     }
 
+    // The handshake names the host as the address wrote it, a final dot included; the domains are canonical.
     private static bool IsPinned(string host) =>
-        TransportSettings.Current.PinnedHostDomains.Any(domain =>
-            host == domain || host.EndsWith($".{domain}", StringComparison.Ordinal)
+        HostNames.Key(host) is var name
+        && TransportSettings.Current.PinnedHostDomains.Any(domain =>
+            name == domain || name.EndsWith($".{domain}", StringComparison.Ordinal)
         );
 }

@@ -32,12 +32,14 @@ internal sealed class Device
         Action<System.Text.Json.Nodes.JsonNode>? rules = null,
         bool withWindows = false,
         Action<Game>? beforeInit = null,
-        (int Width, int Height)? size = null
+        (int Width, int Height)? size = null,
+        string settings = "{}"
     )
     {
         var options = new GameOptions
         {
             Now = now,
+            Settings = settings,
             Size = size ?? (1280, 720),
             EditAssets = (file, configuration) =>
             {

@@ -253,6 +253,26 @@ public class WindowTests
     }
 
     [Scenario]
+    public async Task An_empty_support_address_leads_players_abroad_to_the_default_page()
+    {
+        var device = await Device.Start(
+            FridayNight,
+            rules: rules => rules["SupportIdentifyType"] = 25,
+            withWindows: true,
+            settings: """{"realName":{"supportUrl":""}}"""
+        );
+        var player = device.Game.Player;
+        await player.Click("我知道了");
+        await player.Choose("Dropdown", "海外");
+        await player.Click("联系客服");
+
+        Assert.Equal(
+            "https://www.quillmarsh.test/community",
+            Assert.Single(device.Game.Headless.OpenedAddresses).OriginalString
+        );
+    }
+
+    [Scenario]
     public async Task Eleven_quick_taps_on_the_status_ask_to_refresh_the_record_and_ten_do_not()
     {
         var device = await Device.Start(
