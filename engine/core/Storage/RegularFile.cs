@@ -14,7 +14,8 @@ public static partial class RegularFile
 {
     /// <summary>Opens a file to read, following links as plain reads do.</summary>
     /// <exception cref="IOException">What has the name is not a regular file, or it cannot be opened.</exception>
-    public static FileStream OpenRead(string path, int bufferSize = 0) => OpenRead(path, bufferSize, Linux.IsAvailable);
+    public static FileStream OpenRead(string path, int bufferSize = 0) =>
+        OpenRead(path, bufferSize, CLibrary.KnowsFlags);
 
     /// <summary>Opens a file on the road that is asked for, whatever the platform would choose.</summary>
     internal static FileStream OpenRead(string path, int bufferSize, bool withoutWaiting)
@@ -24,7 +25,7 @@ public static partial class RegularFile
         {
             throw new ArgumentException($"{path} holds a null character.", nameof(path));
         }
-        if (withoutWaiting && !Linux.IsAvailable)
+        if (withoutWaiting && !CLibrary.KnowsFlags)
         {
             throw new PlatformNotSupportedException("Files are opened without waiting on Linux alone.");
         }
