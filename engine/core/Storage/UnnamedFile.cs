@@ -16,6 +16,10 @@ internal static class UnnamedFile
     // More files than a download of small ones makes between two syncs of its batch.
     private const int MostEver = 4096;
 
+    // Descriptors that files without a name never take: near the limit, every file takes a temporary name, and what
+    // is left goes to the connections, the threads and the assemblies of the rest of the process.
+    private const int Reserve = 64;
+
     // The descriptors in use are counted again after so many files, since the rest of the process opens and closes
     // its own meanwhile.
     private const int CountEvery = 32;
@@ -70,15 +74,16 @@ internal static class UnnamedFile
     }
 
     /// <summary>
-    /// The most files held open at once: a quarter of the descriptors that the rest of the process leaves free, so
-    /// that near the limit its connections, its threads and the files that take temporary names still find theirs.
+    /// The most files held open at once: a quarter of the descriptors that the rest of the process leaves free beyond
+    /// a reserve, so that near the limit its connections, its threads and the files that take temporary names still
+    /// find theirs.
     /// </summary>
     private static int MostOpen()
     {
         if (Interlocked.Increment(ref made) % CountEvery == 1 && OpenLimit() is { } limit)
         {
             var others = InUse() - Volatile.Read(ref open);
-            Volatile.Write(ref mostOpen, (int)Math.Clamp((limit - others) / 4, 0, MostEver));
+            Volatile.Write(ref mostOpen, (int)Math.Clamp((limit - others - Reserve) / 4, 0, MostEver));
         }
         return Volatile.Read(ref mostOpen);
     }
