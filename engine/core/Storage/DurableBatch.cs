@@ -8,7 +8,8 @@ namespace Quillmarsh.Engine;
 /// <remarks>
 /// A sync costs about as much for one small file as for a thousand, so files gather while one is under way, and
 /// each gets its name only after a sync that holds its content. A kill or a power cut at any moment therefore
-/// leaves each file whole under its name, or absent with its temporary file beside it. A batch that fails, in its
+/// leaves each file whole under its name, or absent: a file without a name leaves nothing, and one that took a
+/// temporary name leaves that file, which the next start sweeps away. A batch that fails, in its
 /// sync, a rename or anywhere else, ends alone: the batches after it are named as ever. Each sync goes through a
 /// descriptor that the batch holds of a file in that folder, never through a name opened again, which may by then
 /// be another file, a named pipe, or nothing.

@@ -8,7 +8,7 @@ namespace Quillmarsh.Engine;
 /// refused by an <see cref="IOException"/> that names the path. A missing file, a folder or a file that may not be read
 /// fails as the runtime's own reads fail. On Linux on x64, x86, Arm64 and Arm the file is opened without waiting and its
 /// kind is asked of what was opened; elsewhere it is opened to write as well, which a named pipe never waits for, and
-/// only what can be sought in is read.
+/// its kind is asked of the name and of what was opened on Linux, or only what can be sought in is read on other systems.
 /// </remarks>
 public static partial class RegularFile
 {
