@@ -1,3 +1,4 @@
+using System.Runtime.Versioning;
 using System.Text;
 
 namespace Quillmarsh.Engine.Tests;
@@ -26,8 +27,33 @@ public sealed class RegularFileTests : IDisposable
 
         var pipe = Assert.Throws<IOException>(() => Open(temp["pipe"], road).Dispose());
         Assert.Equal($"{temp["pipe"]} is not a regular file, and is not read.", pipe.Message);
+        // A device can be sought in as a regular file can, and /dev/zero would never end.
+        File.CreateSymbolicLink(temp["zero"], "/dev/zero");
+        var device = Assert.Throws<IOException>(() => Open(temp["zero"], road).Dispose());
+        Assert.Equal($"{temp["zero"]} is not a regular file, and is not read.", device.Message);
         // A socket cannot be opened at all, and fails by its path.
         Assert.Contains(temp["socket"], Assert.Throws<IOException>(() => Open(temp["socket"], road).Dispose()).Message);
+    }
+
+    // A pipe that the program may read but not write could only be opened to read alone, which waits for a writer;
+    // its kind refuses it first. Run as root, the reader is another user, whom the pipe's mode binds.
+    [Fact]
+    [UnsupportedOSPlatform("windows")]
+    public async Task The_portable_road_refuses_a_pipe_that_it_may_not_write_without_opening_it()
+    {
+        File.SetUnixFileMode(temp.Path, (UnixFileMode)Convert.ToInt32("755", 8));
+        SpecialFiles.Pipe(temp["pipe"]);
+        File.SetUnixFileMode(temp["pipe"], UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+        var user = Environment.UserName == "root" ? "65534" : null;
+
+        var reading = NearTheLimit.Run(["read portably", temp["pipe"]], user: user);
+        while (!reading.IsCompleted)
+        {
+            Assert.False(NearTheLimit.ReaderWaitsAt(temp["pipe"]), "The read waited at the named pipe.");
+            await Task.Yield();
+        }
+
+        Assert.Equal((1, $"{temp["pipe"]} is not a regular file, and is not read."), await reading);
     }
 
     // Callers tell a missing file from a folder or a refusal by the runtime's own failures, which are kept.

@@ -99,6 +99,61 @@ public sealed class StorageTests : IDisposable
         }
     }
 
+    // Another program puts something at a name that the batch has given, or is about to rename: no sync reads what
+    // now stands there, since each goes through a descriptor that the batch holds.
+    [Theory]
+    [InlineData("a named pipe at the temporary name")]
+    [InlineData("a named pipe at the name")]
+    [InlineData("nothing at the name")]
+    public async Task A_sync_never_waits_or_fails_at_a_name_that_another_program_took(string what)
+    {
+        var path = folder["deep/file"];
+        var batch = new DurableBatch();
+        // A file that takes a temporary name, as those past the batch's share of descriptors do.
+        var file = what.EndsWith("temporary name") ? new DurableFile(path) : batch.NewFile(path);
+        file.Stream.Write("new"u8);
+        if (what.EndsWith("temporary name"))
+        {
+            File.Delete(file.TemporaryPath);
+            SpecialFiles.Pipe(file.TemporaryPath);
+            file.Commit(batch);
+        }
+        else
+        {
+            file.Commit(batch);
+            while (!File.Exists(path))
+            {
+                await Task.Yield();
+            }
+            File.Delete(path);
+            if (what.StartsWith("a named pipe"))
+            {
+                SpecialFiles.Pipe(path);
+            }
+        }
+
+        var flushing = batch.Flush();
+        while (!flushing.IsCompleted)
+        {
+            Assert.False(
+                NearTheLimit.ReaderWaitsAt(file.TemporaryPath) || NearTheLimit.ReaderWaitsAt(path),
+                "A sync waited at the named pipe."
+            );
+            await Task.Yield();
+        }
+        await flushing;
+    }
+
+    // With few descriptors free, files that would each hold one until the next sync take temporary names instead,
+    // which hold theirs only while they are written.
+    [Fact]
+    public async Task A_batch_near_the_descriptor_limit_holds_fewer_files_open_and_stores_them_all()
+    {
+        var (code, output) = await NearTheLimit.Run(["batch", folder["many"], "400", "40"], limit: 256);
+
+        Assert.Equal((0, "400"), (code, output));
+    }
+
     [Fact]
     public async Task ABatchThatCannotEvenThrowItsFilesAwayNamesTheFilesAfterIt()
     {

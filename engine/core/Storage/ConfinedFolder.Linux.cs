@@ -1,26 +1,13 @@
-using System.Runtime.InteropServices;
 using Microsoft.Win32.SafeHandles;
+using static Quillmarsh.Engine.CLibrary;
 
 namespace Quillmarsh.Engine;
 
 public sealed partial class ConfinedFolder
 {
     /// <summary>The walk by opened folders, through the C library.</summary>
-    private static partial class Linux
+    private static class Linux
     {
-        private const int ReadOnly = RegularFile.Linux.ReadOnly;
-        private const int ReadWrite = 2;
-        private const int Create = 0x40;
-        private const int Exclusive = 0x80;
-        private const int CloseOnExec = RegularFile.Linux.CloseOnExec;
-        private const int RemoveFolder = 0x200;
-        private const int NoSuchEntry = RegularFile.Linux.NoSuchEntry;
-        private const int AlreadyThere = 17;
-
-        private static (int Folder, int NoFollow)? Flags => RegularFile.Linux.Flags;
-
-        public static bool IsAvailable => RegularFile.Linux.IsAvailable;
-
         private static int FolderFlags => ReadOnly | Flags!.Value.Folder | Flags.Value.NoFollow | CloseOnExec;
 
         public static FileStream? OpenRead(ConfinedFolder folder, string[] parts)
@@ -32,7 +19,7 @@ public sealed partial class ConfinedFolder
             }
             folder.BeforeActing();
             var file = RegularFile.Linux.OpenInFolder(parent.Value, parts[^1]);
-            if (file < 0 && Marshal.GetLastPInvokeError() == NoSuchEntry)
+            if (file < 0 && LastError == NoSuchEntry)
             {
                 return null;
             }
@@ -50,7 +37,7 @@ public sealed partial class ConfinedFolder
             using var parent = Walk(folder, parts, make: true)!;
             folder.BeforeActing();
             var flags = ReadWrite | Create | Exclusive | Flags!.Value.NoFollow | CloseOnExec;
-            var file = RegularFile.Linux.OpenAt(parent.Value, parts[^1], flags, Convert.ToInt32("666", 8));
+            var file = OpenAt(parent.Value, parts[^1], flags, Convert.ToInt32("666", 8));
             return new FileStream(Opened(file, folder, parts), FileAccess.ReadWrite, bufferSize: 0);
         }
 
@@ -69,11 +56,7 @@ public sealed partial class ConfinedFolder
         {
             using var parent = Walk(folder, parts, make: false);
             folder.BeforeActing();
-            if (
-                parent is not null
-                && UnlinkAt(parent.Value, parts[^1], 0) != 0
-                && Marshal.GetLastPInvokeError() != NoSuchEntry
-            )
+            if (parent is not null && UnlinkAt(parent.Value, parts[^1], 0) != 0 && LastError != NoSuchEntry)
             {
                 throw Failure(folder, parts);
             }
@@ -83,11 +66,7 @@ public sealed partial class ConfinedFolder
         {
             using var parent = Walk(folder, parts, make: false);
             folder.BeforeActing();
-            if (
-                parent is not null
-                && UnlinkAt(parent.Value, parts[^1], RemoveFolder) != 0
-                && Marshal.GetLastPInvokeError() != NoSuchEntry
-            )
+            if (parent is not null && UnlinkAt(parent.Value, parts[^1], RemoveFolder) != 0 && LastError != NoSuchEntry)
             {
                 throw Failure(folder, parts);
             }
@@ -107,15 +86,15 @@ public sealed partial class ConfinedFolder
                 if (
                     make
                     && MakeFolderAt(above.Value, parts[depth], Convert.ToInt32("777", 8)) != 0
-                    && Marshal.GetLastPInvokeError() != AlreadyThere
+                    && LastError != AlreadyExists
                 )
                 {
                     throw Failure(folder, parts[..(depth + 1)]);
                 }
-                current = new Descriptor(RegularFile.Linux.OpenAt(above.Value, parts[depth], FolderFlags, 0));
+                current = new Descriptor(OpenAt(above.Value, parts[depth], FolderFlags, 0));
                 if (current.IsInvalid)
                 {
-                    if (!make && Marshal.GetLastPInvokeError() == NoSuchEntry)
+                    if (!make && LastError == NoSuchEntry)
                     {
                         return null;
                     }
@@ -130,32 +109,7 @@ public sealed partial class ConfinedFolder
 
         // Read at once, before anything else can change the error number.
         private static IOException Failure(ConfinedFolder folder, string[] parts) =>
-            RegularFile.Linux.Failure(folder.PathOf(string.Join('/', parts)));
-
-        [LibraryImport("libc", EntryPoint = "open", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
-        private static partial int Open(string path, int flags);
-
-        [LibraryImport("libc", EntryPoint = "mkdirat", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
-        private static partial int MakeFolderAt(int folder, string name, int mode);
-
-        [LibraryImport(
-            "libc",
-            EntryPoint = "renameat",
-            SetLastError = true,
-            StringMarshalling = StringMarshalling.Utf8
-        )]
-        private static partial int RenameAt(int from, string fromName, int to, string toName);
-
-        [LibraryImport(
-            "libc",
-            EntryPoint = "unlinkat",
-            SetLastError = true,
-            StringMarshalling = StringMarshalling.Utf8
-        )]
-        private static partial int UnlinkAt(int folder, string name, int flags);
-
-        [LibraryImport("libc", EntryPoint = "close", SetLastError = true)]
-        private static partial int CloseDescriptor(int descriptor);
+            CLibrary.Failure(folder.PathOf(string.Join('/', parts)));
 
         /// <summary>An opened folder, closed when disposed.</summary>
         private sealed class Descriptor : SafeHandleMinusOneIsInvalid
@@ -165,7 +119,7 @@ public sealed partial class ConfinedFolder
 
             public int Value => (int)handle;
 
-            protected override bool ReleaseHandle() => CloseDescriptor((int)handle) == 0;
+            protected override bool ReleaseHandle() => CLibrary.Close((int)handle) == 0;
         }
     }
 }

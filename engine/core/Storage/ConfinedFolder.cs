@@ -16,12 +16,12 @@ public sealed partial class ConfinedFolder
 
     /// <summary>The folder, which is made when it is missing; links in its own path are followed.</summary>
     public ConfinedFolder(string root)
-        : this(root, Linux.IsAvailable) { }
+        : this(root, CLibrary.KnowsFlags) { }
 
     /// <summary>The folder on the road that is asked for, whatever the platform would choose.</summary>
     internal ConfinedFolder(string root, bool byOpenedFolders, Action? beforeActing = null)
     {
-        if (byOpenedFolders && !Linux.IsAvailable)
+        if (byOpenedFolders && !CLibrary.KnowsFlags)
         {
             throw new PlatformNotSupportedException("Folders are walked by opened folders on Linux alone.");
         }

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Runtime.ExceptionServices;
-using System.Runtime.InteropServices;
 using Microsoft.Win32.SafeHandles;
 
 namespace Quillmarsh.Engine;
@@ -9,10 +8,13 @@ namespace Quillmarsh.Engine;
 /// <remarks>
 /// A sync costs about as much for one small file as for a thousand, so files gather while one is under way, and
 /// each gets its name only after a sync that holds its content. A kill or a power cut at any moment therefore
-/// leaves each file whole under its name, or absent with its temporary file beside it. A batch that fails, in its
-/// sync, a rename or anywhere else, ends alone: the batches after it are named as ever.
+/// leaves each file whole under its name, or absent: a file without a name leaves nothing, and one that took a
+/// temporary name leaves that file, which the next start sweeps away. A batch that fails, in its
+/// sync, a rename or anywhere else, ends alone: the batches after it are named as ever. Each sync goes through a
+/// descriptor that the batch holds of a file in that folder, never through a name opened again, which may by then
+/// be another file, a named pipe, or nothing.
 /// </remarks>
-public sealed partial class DurableBatch
+public sealed class DurableBatch
 {
     /// <summary>How long after one sync began the next one waits, unless a flush waits for it.</summary>
     /// <remarks>
@@ -26,8 +28,12 @@ public sealed partial class DurableBatch
     private List<DurableFile> ready = [];
     private Task draining = Task.CompletedTask;
     private bool isDraining;
-    private string? renamedSinceSync;
     private Exception? failure;
+
+    // On Linux, a descriptor of a file of each folder, which stands for that folder's file system in its syncs, and
+    // the folders that have had files renamed since their last sync.
+    private readonly Dictionary<string, SafeFileHandle> fileSystems = [];
+    private readonly HashSet<string> renamedSinceSync = [];
 
     // Done while a flush waits, so that the drain gives the files their names without waiting out its spacing.
     private TaskCompletionSource flushWaits = NewSignal();
@@ -37,10 +43,22 @@ public sealed partial class DurableBatch
     public DurableFile NewFile(string path) => new(path, ownerOnly: false, unnamed: true);
 
     /// <summary>Takes a file whose content is written; it gets its name with the next batch.</summary>
+    /// <exception cref="IOException">No descriptor was left to sync the file's file system by.</exception>
     internal void Add(DurableFile file)
     {
         // Only Linux syncs a whole file system with one call; elsewhere each file is synced as it comes.
-        file.Close(sync: !OperatingSystem.IsLinux());
+        var syncsFileSystem = OperatingSystem.IsLinux();
+        if (syncsFileSystem)
+        {
+            lock (gate)
+            {
+                if (!fileSystems.ContainsKey(file.Folder))
+                {
+                    fileSystems[file.Folder] = CLibrary.Duplicate(file.Stream.SafeFileHandle, file.Destination);
+                }
+            }
+        }
+        file.Close(sync: !syncsFileSystem);
         lock (gate)
         {
             ready.Add(file);
@@ -72,6 +90,25 @@ public sealed partial class DurableBatch
         try
         {
             await Drained();
+            if (Interlocked.Exchange(ref failure, null) is { } failed)
+            {
+                // Whoever tells the player the device's storage failed must not hear that of any other fault.
+                if (failed is IOException or UnauthorizedAccessException)
+                {
+                    throw new IOException(failed.Message, failed);
+                }
+                ExceptionDispatchInfo.Throw(failed);
+            }
+            SafeFileHandle[] renamed;
+            lock (gate)
+            {
+                renamed = [.. renamedSinceSync.Select(folder => fileSystems[folder])];
+                renamedSinceSync.Clear();
+            }
+            if (renamed.Length > 0)
+            {
+                await Task.Run(() => Array.ForEach(renamed, CLibrary.SyncFileSystem));
+            }
         }
         finally
         {
@@ -80,22 +117,23 @@ public sealed partial class DurableBatch
                 if (--flushes == 0)
                 {
                     flushWaits = NewSignal();
+                    ReleaseIdleFileSystems();
                 }
             }
         }
-        if (Interlocked.Exchange(ref failure, null) is { } failed)
+    }
+
+    // Once nothing waits to be named, the descriptors go, but for those of names that a failed flush left unsynced.
+    private void ReleaseIdleFileSystems()
+    {
+        if (isDraining || ready.Count > 0)
         {
-            // Whoever tells the player the device's storage failed must not hear that of any other fault.
-            if (failed is IOException or UnauthorizedAccessException)
-            {
-                throw new IOException(failed.Message, failed);
-            }
-            ExceptionDispatchInfo.Throw(failed);
+            return;
         }
-        if (renamedSinceSync is { } renamed)
+        foreach (var folder in fileSystems.Keys.Except(renamedSinceSync).ToList())
         {
-            await Task.Run(() => Sync(renamed));
-            renamedSinceSync = null;
+            fileSystems.Remove(folder, out var file);
+            file!.Dispose();
         }
     }
 
@@ -122,16 +160,19 @@ public sealed partial class DurableBatch
             began = Stopwatch.GetTimestamp();
             try
             {
-                // A file of each folder stands for its file system.
-                foreach (var file in batch.DistinctBy(file => file.Folder))
+                var folders = OperatingSystem.IsLinux() ? batch.Select(file => file.Folder).Distinct().ToList() : [];
+                foreach (var folder in folders)
                 {
-                    file.SyncFileSystem();
+                    CLibrary.SyncFileSystem(FileSystemOf(folder));
                 }
                 foreach (var file in batch)
                 {
                     file.Rename();
                 }
-                renamedSinceSync = batch[^1].Destination;
+                lock (gate)
+                {
+                    renamedSinceSync.UnionWith(folders);
+                }
             }
             catch (Exception error)
             {
@@ -187,26 +228,11 @@ public sealed partial class DurableBatch
         }
     }
 
-    /// <summary>Puts all that has been written to a file's file system on the disk.</summary>
-    private static void Sync(string path)
+    private SafeFileHandle FileSystemOf(string folder)
     {
-        if (!OperatingSystem.IsLinux())
+        lock (gate)
         {
-            return;
-        }
-        using var handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read);
-        Sync(handle);
-    }
-
-    /// <summary>Puts all that has been written to an opened file's file system on the disk; only Linux has the call.</summary>
-    internal static void Sync(SafeFileHandle file)
-    {
-        if (OperatingSystem.IsLinux() && SyncFileSystem((int)file.DangerousGetHandle()) != 0)
-        {
-            throw new IOException($"The disk could not be synced (error {Marshal.GetLastPInvokeError()}).");
+            return fileSystems[folder];
         }
     }
-
-    [LibraryImport("libc", EntryPoint = "syncfs", SetLastError = true)]
-    private static partial int SyncFileSystem(int descriptor);
 }

@@ -146,22 +146,6 @@ public sealed class DurableFile : IDisposable
         }
     }
 
-    /// <summary>Puts what has been written to the file's file system on the disk, by the file or its temporary name.</summary>
-    internal void SyncFileSystem()
-    {
-        if (!OperatingSystem.IsLinux())
-        {
-            return;
-        }
-        if (isUnnamed)
-        {
-            DurableBatch.Sync(Stream.SafeFileHandle);
-            return;
-        }
-        using var handle = File.OpenHandle(TemporaryPath, FileMode.Open, FileAccess.Read);
-        DurableBatch.Sync(handle);
-    }
-
     internal void Rename()
     {
         if (isUnnamed)

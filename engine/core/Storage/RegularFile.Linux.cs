@@ -1,36 +1,13 @@
-using System.Runtime.InteropServices;
 using Microsoft.Win32.SafeHandles;
+using static Quillmarsh.Engine.CLibrary;
 
 namespace Quillmarsh.Engine;
 
 public static partial class RegularFile
 {
     /// <summary>Opening through the C library, which opens a named pipe without waiting and tells what it opened.</summary>
-    internal static partial class Linux
+    internal static class Linux
     {
-        public const int ReadOnly = 0;
-        public const int CloseOnExec = 0x80000;
-        public const int NoSuchEntry = 2;
-        private const int NoWait = 0x800;
-        public const int CurrentFolder = -100;
-        private const int NotPermitted = 1;
-        private const int BadDescriptor = 9;
-        private const int AccessDenied = 13;
-        private const int NotAFolder = 20;
-        private const int NameTooLong = 36;
-        private const int FolderKind = 0x4000;
-        private const int RegularKind = 0x8000;
-
-        // The two flags differ between the processor families; elsewhere the portable form is used.
-        public static readonly (int Folder, int NoFollow)? Flags = RuntimeInformation.ProcessArchitecture switch
-        {
-            Architecture.X64 or Architecture.X86 => (0x10000, 0x20000),
-            Architecture.Arm64 or Architecture.Arm => (0x4000, 0x8000),
-            _ => null,
-        };
-
-        public static bool IsAvailable { get; } = OperatingSystem.IsLinux() && Flags is not null;
-
         /// <summary>Opens a full path to read, following links.</summary>
         public static FileStream OpenRead(string path, int bufferSize)
         {
@@ -68,28 +45,9 @@ public static partial class RegularFile
             return new FileStream(handle, FileAccess.Read, bufferSize);
         }
 
-        /// <summary>The failure of the last call, by the path it was made for; read at once, before anything else can change the error number.</summary>
-        public static IOException Failure(string path) => Failure(path, Marshal.GetLastPInvokeError());
-
-        private static IOException Failure(string path, int error) =>
-            new($"{path}: {Marshal.GetPInvokeErrorMessage(error)}.");
-
-        // The kind of an opened entry, or null when it cannot be asked. The record of this call is laid out alike on
-        // every processor family, unlike that of the older call.
-        private static unsafe int? KindOf(SafeFileHandle handle)
-        {
-            const int EmptyPath = 0x1000;
-            const uint WantKind = 1;
-            const int ModeAt = 28;
-            var record = stackalloc byte[256];
-            return StatX((int)handle.DangerousGetHandle(), "", EmptyPath, WantKind, record) == 0
-                ? *(ushort*)(record + ModeAt) & 0xF000
-                : null;
-        }
-
         // As the runtime reports a file that it cannot open, so that callers meet the failures they always met.
         private static Exception AsTheRuntimeFails(string path) =>
-            Marshal.GetLastPInvokeError() switch
+            LastError switch
             {
                 NoSuchEntry when Directory.Exists(Path.GetDirectoryName(path)) => new FileNotFoundException(
                     $"Could not find file '{path}'.",
@@ -107,11 +65,5 @@ public static partial class RegularFile
 
         private static UnauthorizedAccessException Denied(string path) =>
             new($"Access to the path '{path}' is denied.");
-
-        [LibraryImport("libc", EntryPoint = "openat", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
-        internal static partial int OpenAt(int folder, string name, int flags, int mode);
-
-        [LibraryImport("libc", EntryPoint = "statx", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
-        private static unsafe partial int StatX(int folder, string name, int flags, uint mask, byte* record);
     }
 }

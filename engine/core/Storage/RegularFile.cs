@@ -9,14 +9,15 @@ namespace Quillmarsh.Engine;
 /// refused by an <see cref="IOException"/> that names the path. A missing file, a folder or a file that may not be read
 /// fails as the runtime's own reads fail. On Linux on x64, x86, Arm64 and Arm the file is opened without waiting and its
 /// kind is asked of what was opened; elsewhere it is opened to write as well, which a named pipe never waits for, and
-/// only what can be sought in is read. A whole read takes a bound, past which the file is refused by its path before
-/// anything of it is read.
+/// its kind is asked of the name and of what was opened on Linux, or only what can be sought in is read on other systems.
+/// A whole read takes a bound, past which the file is refused by its path before anything of it is read.
 /// </remarks>
 public static partial class RegularFile
 {
     /// <summary>Opens a file to read, following links as plain reads do.</summary>
     /// <exception cref="IOException">What has the name is not a regular file, or it cannot be opened.</exception>
-    public static FileStream OpenRead(string path, int bufferSize = 0) => OpenRead(path, bufferSize, Linux.IsAvailable);
+    public static FileStream OpenRead(string path, int bufferSize = 0) =>
+        OpenRead(path, bufferSize, CLibrary.KnowsFlags);
 
     /// <summary>Opens a file on the road that is asked for, whatever the platform would choose.</summary>
     internal static FileStream OpenRead(string path, int bufferSize, bool withoutWaiting)
@@ -26,7 +27,7 @@ public static partial class RegularFile
         {
             throw new ArgumentException($"{path} holds a null character.", nameof(path));
         }
-        if (withoutWaiting && !Linux.IsAvailable)
+        if (withoutWaiting && !CLibrary.KnowsFlags)
         {
             throw new PlatformNotSupportedException("Files are opened without waiting on Linux alone.");
         }
@@ -152,7 +153,7 @@ public static partial class RegularFile
             // there is told before whether another holds it.
             return null;
         }
-        if (Linux.IsAvailable)
+        if (CLibrary.KnowsFlags)
         {
             try
             {

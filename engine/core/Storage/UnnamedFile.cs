@@ -1,5 +1,6 @@
-using System.Runtime.InteropServices;
+using System.IO.Enumeration;
 using Microsoft.Win32.SafeHandles;
+using static Quillmarsh.Engine.CLibrary;
 
 namespace Quillmarsh.Engine;
 
@@ -7,62 +8,62 @@ namespace Quillmarsh.Engine;
 /// <remarks>
 /// Linux alone makes such files. Giving one its name is one change to the folder, where a temporary file costs three
 /// (its name, the rename's removal of it, and the new name), and a kill before that leaves nothing behind to sweep.
-/// Each stays open until it is named, so only so many are made at once; past that, files take temporary names.
+/// Each stays open until it is named, so only so many are made at once; past that, files take temporary names, which
+/// hold a descriptor only while they are written.
 /// </remarks>
-internal static partial class UnnamedFile
+internal static class UnnamedFile
 {
-    private const int DescriptorLimit = 7;
-    private const int ReadWrite = 2;
-    private const int Unnamed = 0x400000;
-    private const int FollowLink = 0x400;
-    private const int Exists = 17;
-    private static int open;
+    // More files than a download of small ones makes between two syncs of its batch.
+    private const int MostEver = 4096;
+
+    // Descriptors that files without a name never take: near the limit, every file takes a temporary name, and what
+    // is left goes to the connections, the threads and the assemblies of the rest of the process.
+    private const int Reserve = 64;
+
+    // The descriptors in use are counted again after so many files, since the rest of the process opens and closes
+    // its own meanwhile.
+    private const int CountEvery = 32;
 
     // A file without a name is reached by its descriptor's entry in the process's own folder.
-    private static readonly bool IsAvailable = RegularFile.Linux.IsAvailable && Directory.Exists("/proc/self/fd");
+    private const string OwnDescriptors = "/proc/self/fd";
 
-    // A quarter of the descriptors that the process may have open, and more files than a download of small ones makes
-    // between two syncs of its batch.
-    private static readonly int MostOpen =
-        IsAvailable && GetLimit(DescriptorLimit, out var limit) == 0
-            ? (int)Math.Min(4096, (ulong)limit.Current / 4)
-            : 0;
+    private static readonly bool IsAvailable = KnowsFlags && Directory.Exists(OwnDescriptors);
+
+    private static int open;
+    private static int made;
+    private static int mostOpen;
 
     /// <summary>Makes a file in a folder, or gives null where it cannot be made so, which the caller makes otherwise.</summary>
     /// <exception cref="DirectoryNotFoundException">The folder is missing.</exception>
     public static SafeFileHandle? TryCreate(string folder, bool ownerOnly)
     {
-        if (!IsAvailable || Interlocked.Increment(ref open) > MostOpen)
+        if (!IsAvailable || Interlocked.Increment(ref open) > MostOpen())
         {
             Interlocked.Decrement(ref open);
             return null;
         }
-        var flags = ReadWrite | Unnamed | RegularFile.Linux.Flags!.Value.Folder | RegularFile.Linux.CloseOnExec;
-        var file = RegularFile.Linux.OpenAt(RegularFile.Linux.CurrentFolder, folder, flags, ownerOnly ? 0x180 : 0x1B6);
+        var flags = ReadWrite | Unnamed | Flags!.Value.Folder | CloseOnExec;
+        var file = OpenAt(CurrentFolder, folder, flags, ownerOnly ? 0x180 : 0x1B6);
         if (file >= 0)
         {
             return new SafeFileHandle(file, ownsHandle: true);
         }
-        var error = Marshal.GetLastPInvokeError();
+        var error = LastError;
         Interlocked.Decrement(ref open);
         // Any other failure, such as a file system that makes no such files, is the named road's to meet or report.
-        return error == RegularFile.Linux.NoSuchEntry
-            ? throw new DirectoryNotFoundException($"Could not find '{folder}'.")
-            : null;
+        return error == NoSuchEntry ? throw new DirectoryNotFoundException($"Could not find '{folder}'.") : null;
     }
 
     /// <summary>Gives the file a name that nothing has yet.</summary>
     /// <returns>False when something has that name already; any other failure throws.</returns>
     public static bool TryName(SafeFileHandle file, string path)
     {
-        var own = $"/proc/self/fd/{file.DangerousGetHandle()}";
-        if (LinkAt(RegularFile.Linux.CurrentFolder, own, RegularFile.Linux.CurrentFolder, path, FollowLink) == 0)
+        var own = $"{OwnDescriptors}/{file.DangerousGetHandle()}";
+        if (LinkAt(CurrentFolder, own, CurrentFolder, path, FollowLink) == 0)
         {
             return true;
         }
-        return Marshal.GetLastPInvokeError() is var error && error == Exists
-            ? false
-            : throw new IOException($"{path}: {Marshal.GetPInvokeErrorMessage(error)}.");
+        return LastError is var error && error == AlreadyExists ? false : throw Failure(path, error);
     }
 
     /// <summary>Closes a file that <see cref="TryCreate"/> made, named or not.</summary>
@@ -72,17 +73,32 @@ internal static partial class UnnamedFile
         Interlocked.Decrement(ref open);
     }
 
-    // Its numbers are the platform's unsigned long: 32 bits on 32-bit systems.
-    [StructLayout(LayoutKind.Sequential)]
-    private struct Limit
+    /// <summary>
+    /// The most files held open at once: a quarter of the descriptors that the rest of the process leaves free beyond
+    /// a reserve, so that near the limit its connections, its threads and the files that take temporary names still
+    /// find theirs.
+    /// </summary>
+    private static int MostOpen()
     {
-        public nuint Current;
-        public nuint Most;
+        if (Interlocked.Increment(ref made) % CountEvery == 1 && OpenLimit() is { } limit)
+        {
+            var others = InUse() - Volatile.Read(ref open);
+            Volatile.Write(ref mostOpen, (int)Math.Clamp((limit - others - Reserve) / 4, 0, MostEver));
+        }
+        return Volatile.Read(ref mostOpen);
     }
 
-    [LibraryImport("libc", EntryPoint = "getrlimit")]
-    private static partial int GetLimit(int resource, out Limit limit);
-
-    [LibraryImport("libc", EntryPoint = "linkat", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int LinkAt(int fromFolder, string from, int toFolder, string to, int flags);
+    // The descriptors open in the process, not counting the one that reads the folder of them.
+    private static int InUse()
+    {
+        try
+        {
+            return new FileSystemEnumerable<bool>(OwnDescriptors, (ref _) => true).Count() - 1;
+        }
+        catch (IOException)
+        {
+            // Not even that one could be opened.
+            return int.MaxValue / 2;
+        }
+    }
 }

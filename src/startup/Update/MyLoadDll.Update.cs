@@ -1,4 +1,6 @@
 using System.Globalization;
+using Quillmarsh.Services.Accounts.Sdk;
+using Quillmarsh.Services.Accounts.Utils;
 
 namespace Quillmarsh.Startup;
 
@@ -7,6 +9,9 @@ public sealed partial class MyLoadDll
 {
     private const int Parallel = 10;
     private const int Retries = 3;
+
+    private const string StorageFull = "本机存储空间不足，部分游戏资源未能保存，请清理存储空间后重新启动游戏。";
+    private const float StorageFullSeconds = 6;
 
     private IEnumerable<Wait> UpdateThen(Action done)
     {
@@ -111,6 +116,11 @@ public sealed partial class MyLoadDll
         couldNotStore = download.FailedOnDevice;
         SetDynamicTips(download.Succeeded ? "旅店即将开门..." : "更新失败");
         EngineLog.Info(download.Succeeded ? "更新完成" : "更新失败");
+        if (couldNotStore)
+        {
+            // The start goes on with what the device holds, and the player learns why the rest is missing.
+            CommonUiUtil.ShowMsg(AccountSdkController.ShowLoadingTransformParent, StorageFull, StorageFullSeconds);
+        }
     }
 
     private void OnStartDownloadFile(string fileName, long sizeBytes) =>

@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using System.Text.Json.Nodes;
 using Quillmarsh.Engine;
 using Quillmarsh.Sandbox.Server;
@@ -34,6 +35,37 @@ public sealed class StartFailureTests
         await road.SignInAsGuest();
         Assert.Single(SceneTree.Roots, root => root.Name == "GameStartUp");
         Assert.Single(SceneTree.Roots, root => root.Name == "DontDestoryOnLoadData");
+    }
+
+    // The disk fills as the content arrives: the game's own files fit, and a large one that comes after them does not.
+    [SmallDiskScenario]
+    public async Task A_device_whose_storage_fills_during_the_update_tells_the_player_and_the_start_goes_on()
+    {
+        const int Filler = 4 << 20;
+        var road = new Road();
+        var server = road.Game.Server;
+        var folder = Path.Combine(server.Content.Folder, "..", "filled");
+        CopyFolder(Road.Content, folder);
+        File.WriteAllBytes(Path.Combine(folder, "Filler.bin"), RandomNumberGenerator.GetBytes(Filler));
+        server.Content.PublishPackage(folder);
+        var own = Directory.GetFiles(Road.Content, "*", SearchOption.AllDirectories);
+        var cache = Path.Combine(road.Game.Host.Folders.Persistent, "content");
+        // Room for the game's bundles, each in pages of its own, for the manifest, and for half of the large file.
+        var room = own.Sum(path => new FileInfo(path).Length + 2 * 4096) + 64 * 1024 + Filler / 2;
+        using var disk = new SmallDisk(cache, room);
+        var release = new TaskCompletionSource();
+        using var held = server.Traffic.Override("/content/fillerbin_*", Reply.HeldUntil(release.Task));
+
+        road.Open();
+        await road.Player.Click("Agree");
+        await road.Game.Until(() =>
+            Directory.Exists(Path.Combine(cache, "DefaultPackage"))
+            && Directory.GetFiles(Path.Combine(cache, "DefaultPackage"), "*.bundle").Length == own.Length
+        );
+        release.SetResult();
+
+        await road.Player.Sees("本机存储空间不足，部分游戏资源未能保存，请清理存储空间后重新启动游戏。");
+        await road.Game.Until(() => road.IsModuleLoaded);
     }
 
     private static Action Break(SandboxServer server, string failure)
