@@ -22,23 +22,13 @@ public sealed class NamedPipeTests
     [InlineData("core digest")]
     [InlineData("file digest")]
     [InlineData("distribution file")]
-    [InlineData("privacy cache")]
-    public async Task A_named_pipe_where_a_file_is_read_is_refused_by_its_path_and_holds_nothing_up(string read)
+    public void A_named_pipe_where_a_file_is_read_is_refused_by_its_path_and_holds_nothing_up(string read)
     {
         using var data = new TempFolder();
-        var pipe = read switch
-        {
-            "privacy cache" => data["persistent/Privacy/cache.txt"],
-            _ => data["persistent/file"],
-        };
+        var pipe = data["persistent/file"];
         SpecialFiles.Pipe(pipe);
         using var writers = SpecialFiles.Writers(pipe);
-        var consent = new Consent(new() { DataFolder = data.Path });
-        if (read == "privacy cache")
-        {
-            consent.Client.IsNeedLoading(false);
-            await consent.Client.Setup();
-        }
+        _ = new Consent(new() { DataFolder = data.Path });
 
         Action reading = read switch
         {
@@ -50,8 +40,7 @@ public sealed class NamedPipeTests
             "digest" => () => SHA256.GetHashFromFile(pipe),
             "core digest" => () => CoreMD5.GetHashFromFile(pipe),
             "file digest" => () => MD5.GetHashFromFile(pipe),
-            "distribution file" => () => GameConfigParse.ReadFile(pipe),
-            _ => () => consent.Manager.GetCachePrivacy(),
+            _ => () => GameConfigParse.ReadFile(pipe),
         };
         Assert.Equal(Refusal(pipe), Assert.Throws<IOException>(reading).Message);
     }

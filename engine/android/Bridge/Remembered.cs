@@ -7,25 +7,16 @@ internal sealed class Remembered(string name)
     private const int Largest = 64 << 10;
 
     /// <summary>The text; empty when there is none, or none that can be read, which is then set aside.</summary>
+    /// <exception cref="IOException">A text set is longer than such a text may be, and is not saved.</exception>
     public string Text
     {
-        get
+        get => KeptFile.ReadText(FilePath, Largest) ?? "";
+        set
         {
-            try
-            {
-                return File.Exists(FilePath) ? RegularFile.ReadAllText(FilePath, Largest) : "";
-            }
-            catch (FileNotFoundException)
-            {
-                return "";
-            }
-            catch (Exception refusal) when (refusal is IOException or UnauthorizedAccessException)
-            {
-                DurableFile.SetAside(FilePath, refusal.Message);
-                return "";
-            }
+            // Longer, it would be set aside at the next start; the copy on the disk stays as it is.
+            KeptFile.CheckLength(FilePath, value, Largest);
+            DurableFile.Write(FilePath, value);
         }
-        set => DurableFile.Write(FilePath, value);
     }
 
     private string FilePath => Path.Combine(Runtime.Host.Folders.Root, "android", name);

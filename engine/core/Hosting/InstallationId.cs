@@ -16,7 +16,8 @@ internal static class InstallationId
         var path = Path.Combine(folders.Root, "device-id");
         lock (Gate)
         {
-            if (Known(path) is { Length: Length } known)
+            // What cannot be read at all is set aside, as a damaged file is.
+            if (KeptFile.ReadText(path, Largest) is { Length: Length } known)
             {
                 return known;
             }
@@ -24,24 +25,6 @@ internal static class InstallationId
             var fresh = RandomNumberGenerator.GetHexString(Length, lowercase: true);
             DurableFile.Write(path, fresh);
             return fresh;
-        }
-    }
-
-    // Null without a readable id; what cannot be read at all is set aside, as a damaged file is.
-    private static string? Known(string path)
-    {
-        try
-        {
-            return File.Exists(path) ? RegularFile.ReadAllText(path, Largest) : null;
-        }
-        catch (FileNotFoundException)
-        {
-            return null;
-        }
-        catch (Exception refusal) when (refusal is IOException or UnauthorizedAccessException)
-        {
-            DurableFile.SetAside(path, refusal.Message);
-            return null;
         }
     }
 }

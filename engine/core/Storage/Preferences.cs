@@ -58,12 +58,7 @@ public static class Preferences
             try
             {
                 // Longer, it would be refused at the next start; the copy on the disk stays as it is.
-                if (content.Length > PreferencesFormat.Largest)
-                {
-                    throw new IOException(
-                        $"{path} would be longer than the {PreferencesFormat.Largest} bytes that it may have, and is not saved."
-                    );
-                }
+                KeptFile.CheckLength(path, content.Length, PreferencesFormat.Largest);
                 DurableFile.Write(path, content);
             }
             catch

@@ -20,24 +20,9 @@ internal sealed class EncryptedFileVault(Folders folders) : IVault
 
     public byte[] Read()
     {
-        if (!File.Exists(path))
+        // Not a file, or too long to be one that this vault wrote: it starts empty, as a damaged one does.
+        if (KeptFile.ReadBytes(path, Largest) is not { } file)
         {
-            return [];
-        }
-
-        byte[] file;
-        try
-        {
-            file = RegularFile.ReadAllBytes(path, Largest);
-        }
-        catch (FileNotFoundException)
-        {
-            return [];
-        }
-        catch (Exception refusal) when (refusal is IOException or UnauthorizedAccessException)
-        {
-            // Not a file, or too long to be one that this vault wrote: it starts empty, as a damaged one does.
-            DurableFile.SetAside(path, refusal.Message);
             return [];
         }
 
@@ -57,13 +42,8 @@ internal sealed class EncryptedFileVault(Folders folders) : IVault
 
     public void Write(byte[] content)
     {
-        if (Ciphertext.Start.Value + content.Length > Largest)
-        {
-            // It would be refused when it is read; the copy on the disk stays as it is.
-            throw new IOException(
-                $"{path} would be longer than the {Largest} bytes that it may have, and is not saved."
-            );
-        }
+        // It would be refused when it is read; the copy on the disk stays as it is.
+        KeptFile.CheckLength(path, Ciphertext.Start.Value + content.Length, Largest);
         Span<byte> file = new byte[Ciphertext.Start.Value + content.Length];
         RandomNumberGenerator.Fill(file[..Nonce.End]);
         using var cipher = Cipher(file[Salt]);

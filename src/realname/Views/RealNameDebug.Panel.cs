@@ -29,9 +29,7 @@ public partial class RealNameDebug
             }
             using (gui.Column())
             {
-                birthDataStr = File.Exists(PlayerBirthNameData.AllDataPath)
-                    ? RecordText.Readable(RegularFile.ReadAllText(PlayerBirthNameData.AllDataPath))
-                    : "";
+                birthDataStr = Shown(PlayerBirthNameData.AllDataPath);
                 gui.TextArea(
                     "实名数据：\n"
                         + birthDataStr
@@ -44,13 +42,14 @@ public partial class RealNameDebug
                         + "\n版本号："
                         + CommonConfig.Config.GameVersion
                 );
-                playTimePurchaseDataStr = File.Exists(PlayTimePurchaseData.AllDataPath)
-                    ? RecordText.Readable(RegularFile.ReadAllText(PlayTimePurchaseData.AllDataPath))
-                    : "";
+                playTimePurchaseDataStr = Shown(PlayTimePurchaseData.AllDataPath);
                 gui.TextArea("游戏时间和购买数据：\n" + playTimePurchaseDataStr);
             }
         }
     }
+
+    private static string Shown(string records) =>
+        RecordFile.Text(records) is { Length: > 0 } json ? RecordText.Readable(json) : "";
 
     private void PurchaseRow(Gui gui)
     {

@@ -10,6 +10,9 @@ public sealed partial class PrivacyViewManager : Component
     /// <summary>The highest sorting order of a canvas.</summary>
     public const int TopOrder = short.MaxValue;
 
+    // Far beyond a document of the distribution's agreements.
+    private const int LargestCache = 4 << 20;
+
     private static PrivacyViewManager? instance;
 
     private WebViewClient? _webViewClient;
@@ -85,11 +88,12 @@ public sealed partial class PrivacyViewManager : Component
     public WebViewClient? GetWebviewClient() => _webViewClient;
 
     /// <summary>The text of the cache file, which this module never writes; null when there is none.</summary>
+    /// <remarks>What is no regular file, or is longer than such a document may be, is set aside and counts as none.</remarks>
     public string? GetCachePrivacy()
     {
-        if (File.Exists(PRIVACY_CACHE_PATH))
+        if (KeptFile.ReadText(PRIVACY_CACHE_PATH, LargestCache) is { } cache)
         {
-            return RegularFile.ReadAllText(PRIVACY_CACHE_PATH);
+            return cache;
         }
 
         EngineLog.Info($"缓存路径{PRIVACY_CACHE_PATH}未获取到隐私的缓存，可能是第一次安装");

@@ -6,6 +6,9 @@ namespace ZeroDuz.Config;
 [Serializable]
 public class StageSdkConfig
 {
+    // Far beyond the dependency lines of every kind of package.
+    private const int Largest = 1 << 20;
+
     private static Dictionary<StageSdkType, StageSdkConfig>? cache = [];
 
     public StageSdkType sdkType;
@@ -24,7 +27,8 @@ public class StageSdkConfig
 
         if (cache is not { Count: > 0 } && File.Exists(CacheFile))
         {
-            cache = JsonUtil.LoadJson<Dictionary<StageSdkType, StageSdkConfig>>(CacheFile);
+            // What is no regular file, or is longer than the cache may be, is refused by its path, as a damaged one fails.
+            cache = JsonUtil.LoadJson<Dictionary<StageSdkType, StageSdkConfig>>(CacheFile, Largest);
         }
         return cache?.GetValueOrDefault(sdkType);
     }
@@ -44,6 +48,6 @@ public class StageSdkConfig
         }
 
         cache = found;
-        JsonUtil.SaveJson(cache, CacheFile, isPretty: true);
+        JsonUtil.SaveJson(cache, CacheFile, Largest);
     }
 }

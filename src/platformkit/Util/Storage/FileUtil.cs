@@ -13,6 +13,9 @@ public static class FileUtil
 
     public static string ReadFile(string path) => RegularFile.ReadAllText(path);
 
+    /// <summary>The text of a file of at most <paramref name="largest"/> bytes; a longer one is refused by its path.</summary>
+    internal static string ReadFile(string path, long largest) => RegularFile.ReadAllText(path, largest);
+
     public static byte[] ReadByte(string path) => RegularFile.ReadAllBytes(path);
 
     /// <inheritdoc cref="AppFiles.WriteText"/>

@@ -46,13 +46,22 @@ public static class JsonUtil
     }
 
     public static void SaveJson(object obj, string filePath, bool isPretty = false) =>
-        Save(ToJson(obj, isPretty), filePath, secret: null);
+        Save(ToJson(obj, isPretty), filePath, secret: null, Array.MaxLength);
+
+    /// <summary>As <see cref="SaveJson(object, string, bool)"/>, within the bound of a kept file's kind.</summary>
+    /// <exception cref="IOException">The text would be longer; the copy on the disk stays as it is.</exception>
+    internal static void SaveJson(object obj, string filePath, long largest) =>
+        Save(ToJson(obj), filePath, secret: null, largest);
 
     public static void SaveJsonWithCrypt(object obj, string filePath, string secret) =>
-        Save(ToJson(obj), filePath, secret);
+        Save(ToJson(obj), filePath, secret, Array.MaxLength);
 
     public static void SaveJsonWithCrypt<T>(T obj, string filePath, string secret) =>
-        Save(ToJson(obj), filePath, secret);
+        Save(ToJson(obj), filePath, secret, Array.MaxLength);
+
+    /// <inheritdoc cref="SaveJson(object, string, long)"/>
+    internal static void SaveJsonWithCrypt<T>(T obj, string filePath, string secret, long largest) =>
+        Save(ToJson(obj), filePath, secret, largest);
 
     public static T? LoadJson<T>(string filePath) => As<T>(LoadJson(filePath, typeof(T)));
 
@@ -60,12 +69,20 @@ public static class JsonUtil
     public static object? LoadJson(string filePath, Type type) =>
         ParseContent(FileUtil.ReadFile(filePath), filePath, type);
 
+    /// <summary>As <see cref="LoadJson{T}(string)"/>; a file longer than <paramref name="largest"/> is refused by its path.</summary>
+    internal static T? LoadJson<T>(string filePath, long largest) =>
+        As<T>(ParseContent(FileUtil.ReadFile(filePath, largest), filePath, typeof(T)));
+
     /// <summary>Null on any failure, which is logged with the path, unless the file is merely missing or barred.</summary>
-    public static T? LoadJsonWithCrypt<T>(string filePath, string secret)
+    public static T? LoadJsonWithCrypt<T>(string filePath, string secret) =>
+        LoadJsonWithCrypt<T>(filePath, secret, Array.MaxLength);
+
+    /// <summary>As <see cref="LoadJsonWithCrypt{T}(string, string)"/>; a file longer than <paramref name="largest"/> is refused, and logged, by its path.</summary>
+    internal static T? LoadJsonWithCrypt<T>(string filePath, string secret, long largest)
     {
         try
         {
-            return As<T>(Decrypt(filePath, typeof(T), secret));
+            return As<T>(Decrypt(filePath, typeof(T), secret, largest));
         }
         catch (Exception failure)
         {
@@ -82,7 +99,7 @@ public static class JsonUtil
     {
         try
         {
-            return Decrypt(filePath, type, secret);
+            return Decrypt(filePath, type, secret, Array.MaxLength);
         }
         catch (Exception failure)
         {
@@ -96,17 +113,20 @@ public static class JsonUtil
 
     private static T? As<T>(object? record) => record is null ? default : (T)record;
 
-    private static void Save(string json, string filePath, string? secret)
+    private static void Save(string json, string filePath, string? secret, long largest)
     {
         // With nothing to write, the file keeps what it has.
         if (json is not ("" or "null"))
         {
-            FileUtil.WriteFile(filePath, secret is null ? json : EncryptHandler.Encrypt(json, secret));
+            var text = secret is null ? json : EncryptHandler.Encrypt(json, secret);
+            // Longer, it would be refused when it is read; the copy on the disk stays as it is.
+            KeptFile.CheckLength(filePath, text, largest);
+            FileUtil.WriteFile(filePath, text);
         }
     }
 
-    private static object? Decrypt(string filePath, Type type, string secret) =>
-        ParseContent(EncryptHandler.Decrypt(FileUtil.ReadFile(filePath), secret), filePath, type);
+    private static object? Decrypt(string filePath, Type type, string secret, long largest) =>
+        ParseContent(EncryptHandler.Decrypt(FileUtil.ReadFile(filePath, largest), secret), filePath, type);
 
     private static object? ParseContent(string json, string filePath, Type type)
     {

@@ -4,6 +4,9 @@ namespace ZeroDuz.Util;
 public class SerializedData<T>
     where T : class, new()
 {
+    // Far beyond a record that a game keeps in a file of its own, which is read whole on the main thread.
+    private const int Largest = 16 << 20;
+
     private static int currentIndex = -1;
     private static T? _data;
 
@@ -24,13 +27,16 @@ public class SerializedData<T>
     public static void Load(int index = -1) => (currentIndex, _data) = (index, Read(index));
 
     /// <summary>Saves the record, by default to the slot that it came from.</summary>
-    public static void Save(int index = -1) => JsonUtil.SaveJson(data, GetPath(index < 0 ? currentIndex : index));
+    /// <exception cref="IOException">The record would be longer than its file may be; the copy on the disk stays.</exception>
+    public static void Save(int index = -1) =>
+        JsonUtil.SaveJson(data, GetPath(index < 0 ? currentIndex : index), Largest);
 
     private static T Read(int index)
     {
         try
         {
-            if (JsonUtil.LoadJson<T>(GetPath(index)) is { } stored)
+            // What is no regular file, or is longer than a record may be, is refused by its path and not read.
+            if (JsonUtil.LoadJson<T>(GetPath(index), Largest) is { } stored)
             {
                 return stored;
             }

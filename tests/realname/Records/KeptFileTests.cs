@@ -1,0 +1,93 @@
+using Quillmarsh.RealName.PlayerData;
+using Quillmarsh.RealName.Tests.Host;
+
+namespace Quillmarsh.RealName.Tests.Records;
+
+/// <summary>What an outside program or a broken disk may leave where the real-name layer keeps its players' records.</summary>
+public sealed class KeptFileTests
+{
+    private const string PastItsBound = "file just past its bound";
+
+    private static readonly DateTimeOffset FridayNight = new(2026, 12, 25, 20, 50, 0, TimeSpan.FromHours(8));
+
+    public static TheoryData<string> Kinds => [.. SpecialFiles.Kinds, PastItsBound];
+
+    [ScenarioTable]
+    [MemberData(nameof(Kinds))]
+    public async Task Each_store_is_set_aside_by_its_path_and_the_layer_starts_with_a_fresh_one(string kind)
+    {
+        var made = new List<IDisposable?>();
+        string[] stores = [];
+        var device = await Device.Start(
+            FridayNight,
+            beforeInit: game =>
+            {
+                var root = Path.Combine(game.Host.Folders.Persistent, "RealName");
+                stores =
+                [
+                    Path.Combine(root, "PlayerBirthNameData", "PlayerBirthNameDatas.json"),
+                    Path.Combine(root, "PlayTimePurchaseData", "PlayTimePurchaseDatas.json"),
+                ];
+                made.AddRange(stores.Select(store => Put(kind, store)));
+            }
+        );
+
+        Assert.Equal<string[]>(stores, [PlayerBirthNameData.AllDataPath, PlayTimePurchaseData.AllDataPath]);
+        Assert.Equal(PlayerType.Visitor, PlayerBirthNameData.PlayerType);
+        foreach (var store in stores)
+        {
+            var refusal = kind == PastItsBound ? $"{store} is longer than the 4194304 bytes that it may have" : store;
+            Assert.Contains(
+                device.Game.Lines,
+                line =>
+                    line.StartsWith(
+                        $"{store} could not be read and was set aside as {Path.GetFileName(store)}.unreadable: {refusal}"
+                    )
+            );
+            Assert.True(
+                Path.Exists(store + ".unreadable") || File.ResolveLinkTarget(store + ".unreadable", false) is not null
+            );
+            Assert.True(new FileInfo(store) is { LinkTarget: null, Length: < 4096 }, $"{store} was not written anew.");
+        }
+        made.ForEach(entry => entry?.Dispose());
+    }
+
+    // The panel reads the files at every frame, to show them as they stand; a look at one that cannot be read shows
+    // nothing, and fails no frame.
+    [Scenario]
+    public async Task The_developer_panel_shows_nothing_of_a_store_that_cannot_be_read()
+    {
+        var device = await Device.Start(
+            FridayNight,
+            rules: rules => rules["OpenDebugWindow"] = true,
+            withWindows: true
+        );
+        var player = device.Game.Player;
+        Quillmarsh.RealName.Views.RealNameGuideView.ShowGuideView()?.HideView();
+        var birth = PlayerBirthNameData.AllDataPath;
+        File.Delete(birth);
+        SpecialFiles.Pipe(birth);
+        using var writers = SpecialFiles.Writers(birth);
+        Put(PastItsBound, PlayTimePurchaseData.AllDataPath);
+
+        await player.Click("实名\nDebug\nPanel");
+        await player.Sees("设置登陆服并重新拉取sdk服");
+        await device.Game.Frames();
+
+        Assert.DoesNotContain(device.Game.Errors, line => line.Contains("PlayerBirthNameDatas.json"));
+        Assert.DoesNotContain(device.Game.Errors, line => line.Contains("PlayTimePurchaseDatas.json"));
+        await player.Sees("游戏时间和购买数据：");
+    }
+
+    // Just past the bound of its kind, a file is still one that an array could hold.
+    private static IDisposable? Put(string kind, string path)
+    {
+        if (kind != PastItsBound)
+        {
+            return SpecialFiles.Put(kind, path);
+        }
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        SpecialFiles.Sparse(path, (4 << 20) + 1);
+        return null;
+    }
+}
