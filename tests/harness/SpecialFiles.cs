@@ -84,6 +84,24 @@ public static class SpecialFiles
         return new Nothing();
     }
 
+    /// <summary>The <see cref="Kinds"/>, and a file just past the bound of the kind of file at the path.</summary>
+    public static TheoryData<string> KindsAndPastItsBound => [.. Kinds, PastItsBound];
+
+    /// <summary>A file one byte longer than its kind allows: still one that an array could hold.</summary>
+    public const string PastItsBound = "file just past its bound";
+
+    /// <summary>Puts one of the <see cref="KindsAndPastItsBound"/> at a path whose kind of file has a bound.</summary>
+    public static IDisposable Put(string kind, string path, long bound)
+    {
+        if (kind != PastItsBound)
+        {
+            return Put(kind, path);
+        }
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        Sparse(path, bound + 1);
+        return new Nothing();
+    }
+
     private sealed class Nothing : IDisposable
     {
         public void Dispose() { }

@@ -3,18 +3,14 @@ namespace Quillmarsh.PlatformKit.Tests;
 /// <summary>What an outside program or a broken disk may leave where the kit keeps a file of its own.</summary>
 public sealed class KeptFileTests
 {
-    private const string PastItsBound = "file just past its bound";
-
-    public static TheoryData<string> Kinds => [.. SpecialFiles.Kinds, PastItsBound];
-
     [ScenarioTable]
-    [MemberData(nameof(Kinds))]
+    [MemberData(nameof(SpecialFiles.KindsAndPastItsBound), MemberType = typeof(SpecialFiles))]
     public void The_stored_states_start_afresh_and_what_stood_there_is_set_aside_by_its_path(string kind)
     {
         var game = Game.Start(new() { Settings = Kit.Keys });
         game.UseAndroid();
         var path = Path.Combine(game.Host.Folders.Internal, "stage_state");
-        using var made = Put(kind, path, 1 << 20);
+        using var made = SpecialFiles.Put(kind, path, 1 << 20);
 
         var states = StageStates.GetStates();
 
@@ -22,7 +18,7 @@ public sealed class KeptFileTests
         Assert.Contains(game.Errors, line => line.StartsWith($"Cannot load {path}: {path}"));
         Assert.Contains(game.Lines, line => line.StartsWith($"{path} could not be read and was set aside as "));
         Assert.True(new FileInfo(path) is { LinkTarget: null, Length: < 1024 }, "The states were not written anew.");
-        if (kind == PastItsBound)
+        if (kind == SpecialFiles.PastItsBound)
         {
             Assert.Contains(
                 game.Errors,
@@ -36,16 +32,16 @@ public sealed class KeptFileTests
     }
 
     [ScenarioTable]
-    [MemberData(nameof(Kinds))]
+    [MemberData(nameof(SpecialFiles.KindsAndPastItsBound), MemberType = typeof(SpecialFiles))]
     public void A_stored_record_that_cannot_be_read_is_a_new_one_and_the_next_save_replaces_it(string kind)
     {
         var game = Game.Start();
         game.UseAndroid();
         var path = Path.Combine(game.Host.Folders.Internal, "zeroduz.agent.paramlogin.data");
-        using var made = Put(kind, path, 16 << 20);
+        using var made = SpecialFiles.Put(kind, path, 16 << 20);
 
         Assert.Null(SerializedData<ParamLogin>.data.name);
-        var refusal = kind == PastItsBound ? "longer than the 16777216 bytes that it may have" : "";
+        var refusal = kind == SpecialFiles.PastItsBound ? "longer than the 16777216 bytes that it may have" : "";
         Assert.Contains(game.Errors, line => line.StartsWith(path) && line.Contains(refusal));
         Assert.Contains("Load Data ParamLogin Fail, Create New. ", game.Errors);
 
@@ -97,16 +93,5 @@ public sealed class KeptFileTests
             $"{StageSdkConfig.CacheFile} is longer than the 1048576 bytes that it may have, and is not read.",
             Assert.Throws<IOException>(() => StageSdkConfig.GetConfig(StageSdkType.UMP)).Message
         );
-    }
-
-    // Just past the bound of its kind, a file is still one that an array could hold.
-    private static IDisposable? Put(string kind, string path, long bound)
-    {
-        if (kind != PastItsBound)
-        {
-            return SpecialFiles.Put(kind, path);
-        }
-        SpecialFiles.Sparse(path, bound + 1);
-        return null;
     }
 }

@@ -8,25 +8,22 @@ namespace Quillmarsh.Windows.Tests;
 /// <summary>What an outside program or a broken disk may leave where the consent's files are kept.</summary>
 public sealed class KeptFileTests
 {
-    private const string PastItsBound = "file just past its bound";
-
-    public static TheoryData<string> Kinds => [.. SpecialFiles.Kinds, PastItsBound];
-
     // The cache is read on request, by the game, at any moment of its start: a refusal that reached it would end that
     // start. It counts as no cache, which a first start has too.
     [ScenarioTable]
-    [MemberData(nameof(Kinds))]
+    [MemberData(nameof(SpecialFiles.KindsAndPastItsBound), MemberType = typeof(SpecialFiles))]
     public async Task A_privacy_cache_that_cannot_be_read_is_set_aside_by_its_path_and_counts_as_none(string kind)
     {
         var consent = new Consent();
         consent.Client.IsNeedLoading(false);
         Assert.Equal(new PrivacyResult(true, "安卓原生"), await consent.Client.Setup());
         var path = PrivacyViewManager.PRIVACY_CACHE_PATH;
-        using var made = Put(kind, path);
+        using var made = SpecialFiles.Put(kind, path, 4 << 20);
 
         Assert.Null(consent.Manager.GetCachePrivacy());
 
-        var refusal = kind == PastItsBound ? $"{path} is longer than the 4194304 bytes that it may have" : path;
+        var refusal =
+            kind == SpecialFiles.PastItsBound ? $"{path} is longer than the 4194304 bytes that it may have" : path;
         Assert.Contains(
             consent.Game.Lines,
             line => line.StartsWith($"{path} could not be read and was set aside as cache.txt.corrupt: {refusal}")
@@ -61,17 +58,5 @@ public sealed class KeptFileTests
                 line.Contains($"{accepted} would be longer than the 65536 bytes that it may have, and is not saved.")
         );
         Assert.Equal(given, File.ReadAllText(accepted));
-    }
-
-    // Just past the bound of its kind, a file is still one that an array could hold.
-    private static IDisposable? Put(string kind, string path)
-    {
-        if (kind != PastItsBound)
-        {
-            return SpecialFiles.Put(kind, path);
-        }
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        SpecialFiles.Sparse(path, (4 << 20) + 1);
-        return null;
     }
 }

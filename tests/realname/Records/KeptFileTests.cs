@@ -6,14 +6,10 @@ namespace Quillmarsh.RealName.Tests.Records;
 /// <summary>What an outside program or a broken disk may leave where the real-name layer keeps its players' records.</summary>
 public sealed class KeptFileTests
 {
-    private const string PastItsBound = "file just past its bound";
-
     private static readonly DateTimeOffset FridayNight = new(2026, 12, 25, 20, 50, 0, TimeSpan.FromHours(8));
 
-    public static TheoryData<string> Kinds => [.. SpecialFiles.Kinds, PastItsBound];
-
     [ScenarioTable]
-    [MemberData(nameof(Kinds))]
+    [MemberData(nameof(SpecialFiles.KindsAndPastItsBound), MemberType = typeof(SpecialFiles))]
     public async Task Each_store_is_set_aside_by_its_path_and_the_layer_starts_with_a_fresh_one(string kind)
     {
         var made = new List<IDisposable?>();
@@ -28,7 +24,7 @@ public sealed class KeptFileTests
                     Path.Combine(root, "PlayerBirthNameData", "PlayerBirthNameDatas.json"),
                     Path.Combine(root, "PlayTimePurchaseData", "PlayTimePurchaseDatas.json"),
                 ];
-                made.AddRange(stores.Select(store => Put(kind, store)));
+                made.AddRange(stores.Select(store => SpecialFiles.Put(kind, store, 4 << 20)));
             }
         );
 
@@ -36,7 +32,10 @@ public sealed class KeptFileTests
         Assert.Equal(PlayerType.Visitor, PlayerBirthNameData.PlayerType);
         foreach (var store in stores)
         {
-            var refusal = kind == PastItsBound ? $"{store} is longer than the 4194304 bytes that it may have" : store;
+            var refusal =
+                kind == SpecialFiles.PastItsBound
+                    ? $"{store} is longer than the 4194304 bytes that it may have"
+                    : store;
             Assert.Contains(
                 device.Game.Lines,
                 line =>
@@ -68,7 +67,7 @@ public sealed class KeptFileTests
         File.Delete(birth);
         SpecialFiles.Pipe(birth);
         using var writers = SpecialFiles.Writers(birth);
-        Put(PastItsBound, PlayTimePurchaseData.AllDataPath);
+        SpecialFiles.Put(SpecialFiles.PastItsBound, PlayTimePurchaseData.AllDataPath, 4 << 20);
 
         await player.Click("实名\nDebug\nPanel");
         await player.Sees("设置登陆服并重新拉取sdk服");
@@ -77,17 +76,5 @@ public sealed class KeptFileTests
         Assert.DoesNotContain(device.Game.Errors, line => line.Contains("PlayerBirthNameDatas.json"));
         Assert.DoesNotContain(device.Game.Errors, line => line.Contains("PlayTimePurchaseDatas.json"));
         await player.Sees("游戏时间和购买数据：");
-    }
-
-    // Just past the bound of its kind, a file is still one that an array could hold.
-    private static IDisposable? Put(string kind, string path)
-    {
-        if (kind != PastItsBound)
-        {
-            return SpecialFiles.Put(kind, path);
-        }
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        SpecialFiles.Sparse(path, (4 << 20) + 1);
-        return null;
     }
 }
