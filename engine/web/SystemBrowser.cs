@@ -27,14 +27,14 @@ public sealed class SystemBrowser : IWebBrowser
     }
 
     /// <exception cref="DevToolsException">There is no browser, or it ended as it started.</exception>
-    internal async Task<Tab> OpenTab(string userAgentSuffix)
+    internal async Task<Tab> OpenTab(string userAgentSuffix, bool apart)
     {
         if (starting is null || (starting.IsCompleted && running is null))
         {
             starting = Start(Display.Density);
         }
 
-        var tab = await Tab.Open(await starting, userAgentSuffix);
+        var tab = await Tab.Open(await starting, userAgentSuffix, apart);
         if (cacheAwaitsClearing)
         {
             cacheAwaitsClearing = false;

@@ -9,7 +9,7 @@ namespace Quillmarsh.Accounts.Tests.Portal;
 public class PortalTests
 {
     /// <summary>A player signed in with a password, in a game that shows pages in the real browser.</summary>
-    private static async Task<(Game, AccountSdk, Browsing)> SignedIn(string account)
+    internal static async Task<(Game, AccountSdk, Browsing)> SignedIn(string account)
     {
         var game = Game.StartWithSandbox();
         var page = game.UseBrowser();

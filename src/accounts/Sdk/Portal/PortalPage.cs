@@ -12,7 +12,8 @@ namespace Quillmarsh.Services.Accounts;
 /// The page gets the session as a cookie, and only the portal's own documents get it or are heard. The browser never
 /// connects to the portal's host itself, neither for a page nor by socket nor for a worker: the game carries the
 /// requests, over connections that pass the check of the service's own, pins included. A server that fails it gets no
-/// request at all; the page is closed, and that counts as its failure. The cookie ends with the page.
+/// request at all; the page is closed, and that counts as its failure. The page opens apart from what the browser kept
+/// of earlier pages, so no worker, cookie or cache of theirs can read the session, and the cookie ends with the page.
 /// </remarks>
 internal sealed class PortalPage
 {
@@ -77,6 +78,8 @@ internal sealed class PortalPage
         var page = new PortalPage(kind, client, core.Context.Token ?? "", OriginOf(address));
         Opened[kind] = page;
         page.Attach();
+        // Workers of the portal's host that ran before it was carried, on any of its ports, would read the cookie.
+        client.GetOrCreateWebView().OpensApart = true;
         client.ShowOrCreateWebview(address, overrides);
     }
 
