@@ -54,7 +54,8 @@ public sealed class SystemBrowser : IWebBrowser
         browser.Pipe.Closed += Bury;
         await Task.WhenAll(
             browser.Pipe.Call("Browser.setDownloadBehavior", new { behavior = "deny" }),
-            browser.Fence.HoldWorkers()
+            browser.Fence.HoldWorkers(),
+            browser.Strays.Watch()
         );
         return browser;
     }

@@ -54,6 +54,100 @@ public class AroundThePageTests
         );
     }
 
+    [Scenario]
+    public async Task AServiceWorkerThatThePortalsPageRegistersIsRefusedWithoutItsScriptBeingFetched()
+    {
+        var (game, sdk, page) = await PortalTests.SignedIn("wren@inn.test");
+        Serve(game, "/helper.js", "text/javascript", "addEventListener('install', () => skipWaiting());");
+        sdk.BindPhone();
+        await page.Sees("绑定之后");
+        await page.Until("document.cookie.includes('session=')");
+
+        var heard = new List<string?>();
+        sdk.StateManager.Core.WebViewClient.OnJSMessageReceived += (_, message) =>
+            heard.Add(message.Path == "registration" ? message.Args.GetValueOrDefault("outcome") : null);
+
+        game.Server.Present(Leaf.UnpinnedRoot);
+        var swapped = game.Server.Traffic.Requests.Count;
+        await page.Evaluate(
+            """
+            navigator.serviceWorker.register('/helper.js').then(() => 'registered', failure => failure.name)
+              .then(outcome => location.href = 'quillmarsh://registration?outcome=' + outcome), 'asked'
+            """
+        );
+        // Whichever comes first: the page hears how its registration ended, or the script is fetched.
+        await game.Until(() =>
+            heard.Count > 0 || game.Server.Traffic.Requests.Skip(swapped).Any(seen => ToPortal(seen.Host))
+        );
+
+        Assert.DoesNotContain(game.Server.Traffic.Requests.Skip(swapped), seen => ToPortal(seen.Host));
+        Assert.Equal(["TypeError"], heard);
+        Assert.Contains($"{Dropped}'{Hosts.Portal}' is dropped: its server is a carried host's.", game.Lines);
+    }
+
+    [Scenario]
+    public async Task WhatThePortalsPageSendsAsItClosesNeverReachesItsHostPastOurCheck()
+    {
+        var (game, sdk, page) = await PortalTests.SignedIn("wren@inn.test");
+        var told = new List<(string, string?)>();
+        SdkEvents.OnBindPhone += (state, extra) => told.Add((state, extra));
+        sdk.BindPhone();
+        await page.Sees("绑定之后");
+        // A keep-alive fetch, a beacon and an image, to the host written plainly and with a final dot, as the page
+        // is hidden and as it goes.
+        await page.Evaluate(
+            $$"""
+            const send = tag => ['{{Hosts.Portal}}', '{{Hosts.Portal}}.'].forEach(host => {
+              fetch(`https://${host}/${tag}-fetch`, { method: 'POST', body: 'x', keepalive: true, mode: 'no-cors', credentials: 'include' }).catch(() => {});
+              navigator.sendBeacon(`https://${host}/${tag}-beacon`, 'x');
+              new Image().src = `https://${host}/${tag}-image`;
+            });
+            document.addEventListener('visibilitychange', () => send('hidden'));
+            addEventListener('pagehide', () => send('gone'));
+            """
+        );
+
+        game.Server.Present(Leaf.UnpinnedRoot);
+        var swapped = game.Server.Traffic.Requests.Count;
+        var logged = game.Lines.Count();
+        await game.Player.Press(Key.Escape);
+        await game.Until(() => told.Count == 1);
+        // Until the first one arrives, or the browser has nothing of the page left that could send one.
+        await game.Until(() =>
+            game.Server.Traffic.Requests.Skip(swapped).Any(seen => ToPortal(seen.Host))
+            || game.Lines.Skip(logged).Contains(ThrownAway)
+        );
+
+        Assert.Equal([("2", "Cancel")], told);
+        Assert.DoesNotContain(game.Server.Traffic.Requests.Skip(swapped), seen => ToPortal(seen.Host));
+    }
+
+    [Scenario]
+    public async Task NoPageReachesThePortalsServerByItsAddressHoweverItIsWritten()
+    {
+        var (game, sdk, page) = await PortalTests.SignedIn("wren@inn.test");
+        var port = game.Server.SecurePort;
+        // A page that the browser gets from the server itself, since the portal's carried one counts as of the open
+        // web, which the browser keeps from a loopback address in any case.
+        Serve(game, "/neighbour", "text/html; charset=utf-8", "<!doctype html><title>neighbour</title>");
+        sdk.BindPhone();
+        await page.Sees("绑定之后");
+        sdk.StateManager.Core.WebViewClient.CurrentWebView!.Load($"https://{Hosts.Site}/neighbour");
+        await page.Until("document.title === 'neighbour'");
+
+        game.Server.Present(Leaf.UnpinnedRoot);
+        var swapped = game.Server.Traffic.Requests.Count;
+        var outcomes = await page.Until(
+            $$"""
+            Promise.all(['127.0.0.1', '2130706433', '0x7f.0.0.1'].map(host =>
+              fetch(`https://${host}:{{port}}/by-address`, { mode: 'no-cors' }).then(() => 'reached', () => 'failed')))
+            """
+        );
+
+        Assert.Equal("""["failed","failed","failed"]""", outcomes);
+        Assert.DoesNotContain(game.Server.Traffic.Requests.Skip(swapped), seen => seen.Path == "/by-address");
+    }
+
     private static bool ToPortal(string host) => host.StartsWith(Hosts.Portal, StringComparison.Ordinal);
 
     private static void Serve(Game game, string path, string type, string body) =>
