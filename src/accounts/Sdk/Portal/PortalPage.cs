@@ -28,8 +28,9 @@ internal sealed class PortalPage
     private readonly string cookieScript;
     private readonly string? origin;
     private string? currentOrigin;
+
+    // The document that the game carried from the portal and saw finish: the only one that gets the session or is heard.
     private string? checkedDocument;
-    private bool isPinned;
     private bool cookieSent;
     private string state = NoResult;
     private string? result = "Cancel";
@@ -151,9 +152,8 @@ internal sealed class PortalPage
     {
         currentOrigin = OriginOf(url);
         // What the game carried has passed the check; a page that came any other way has not, even on a carried host.
-        var view = sender.CurrentWebView;
-        isPinned = OnPortal && view is { FinishedPageCarried: true };
-        checkedDocument = isPinned ? view!.FinishedDocument : null;
+        checkedDocument =
+            OnPortal && sender.CurrentWebView is { FinishedPageCarried: true } view ? view.FinishedDocument : null;
         EngineLog.Info(
             string.Format(
                 kind == PortalKind.LogOff
@@ -164,7 +164,7 @@ internal sealed class PortalPage
                 url
             )
         );
-        if (OnPortal && !isPinned)
+        if (OnPortal && checkedDocument is null)
         {
             Refuse();
             return;
@@ -197,7 +197,7 @@ internal sealed class PortalPage
 
     private void SendCookie()
     {
-        if (!OnPortal || !isPinned)
+        if (checkedDocument is null)
         {
             EngineLog.Warning("The page is not the portal's, and gets no session.");
             return;
