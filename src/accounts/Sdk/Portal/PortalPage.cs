@@ -207,7 +207,8 @@ internal sealed class PortalPage
         client.CurrentWebView?.EvaluateInFinishedPage(
             cookieScript,
             outcome =>
-                EngineLog.Info(outcome.Code == "0" ? $"执行 JS 成功 {outcome.Code} {outcome.Data}" : "执行 JS 失败")
+                // What the script gives is the cookie it set, session and all, so it stays out of the log.
+                EngineLog.Info(outcome.Code == "0" ? $"执行 JS 成功 {outcome.Code}" : "执行 JS 失败")
         );
     }
 
