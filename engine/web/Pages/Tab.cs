@@ -30,9 +30,6 @@ internal sealed class Tab : IDisposable
     /// <inheritdoc cref="BrowserProcess.Density"/>
     public float Density { get; }
 
-    /// <summary>Whether the tab has a part of the browser to itself, which ends with it.</summary>
-    public bool IsApart => context is not null;
-
     /// <summary>Opens a tab in the browser's common part, or, apart, in one made for it alone.</summary>
     public static async Task<Tab> Open(BrowserProcess browser, string userAgentSuffix, bool apart)
     {
