@@ -58,20 +58,25 @@ public class AroundThePageTests
     public async Task AServiceWorkerThatThePortalsPageRegistersIsRefusedWithoutItsScriptBeingFetched()
     {
         var (game, sdk, page) = await PortalTests.SignedIn("wren@inn.test");
-        Serve(game, "/helper.js", "text/javascript", "addEventListener('install', () => skipWaiting());");
+        Serve(game, "/offline.js", "text/javascript", "addEventListener('install', () => skipWaiting());");
         sdk.BindPhone();
         await page.Sees("绑定之后");
         await page.Until("document.cookie.includes('session=')");
 
         var heard = new List<string?>();
         sdk.StateManager.Core.WebViewClient.OnJSMessageReceived += (_, message) =>
-            heard.Add(message.Path == "registration" ? message.Args.GetValueOrDefault("outcome") : null);
+        {
+            if (message.Path == "registration")
+            {
+                heard.Add(message.Args.GetValueOrDefault("outcome"));
+            }
+        };
 
         game.Server.Present(Leaf.UnpinnedRoot);
         var swapped = game.Server.Traffic.Requests.Count;
         await page.Evaluate(
             """
-            navigator.serviceWorker.register('/helper.js').then(() => 'registered', failure => failure.name)
+            navigator.serviceWorker.register('/offline.js').then(() => 'registered', failure => failure.name)
               .then(outcome => location.href = 'quillmarsh://registration?outcome=' + outcome), 'asked'
             """
         );
