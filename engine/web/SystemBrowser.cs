@@ -27,14 +27,14 @@ public sealed class SystemBrowser : IWebBrowser
     }
 
     /// <exception cref="DevToolsException">There is no browser, or it ended as it started.</exception>
-    internal async Task<Tab> OpenTab(string userAgentSuffix)
+    internal async Task<Tab> OpenTab(string userAgentSuffix, bool apart)
     {
         if (starting is null || (starting.IsCompleted && running is null))
         {
             starting = Start(Display.Density);
         }
 
-        var tab = await Tab.Open(await starting, userAgentSuffix);
+        var tab = await Tab.Open(await starting, userAgentSuffix, apart);
         if (cacheAwaitsClearing)
         {
             cacheAwaitsClearing = false;
@@ -54,7 +54,8 @@ public sealed class SystemBrowser : IWebBrowser
         browser.Pipe.Closed += Bury;
         await Task.WhenAll(
             browser.Pipe.Call("Browser.setDownloadBehavior", new { behavior = "deny" }),
-            browser.Fence.HoldWorkers()
+            browser.Fence.HoldWorkers(),
+            browser.Strays.Watch()
         );
         return browser;
     }

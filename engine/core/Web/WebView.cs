@@ -42,6 +42,13 @@ public abstract class WebView : Component
     /// <summary>Appended to the browser's own user agent.</summary>
     public string UserAgentSuffix { get; set; } = "";
 
+    /// <summary>Whether the next page opens where nothing that the browser kept of earlier pages can be, and it stays only as long as the view.</summary>
+    /// <remarks>
+    /// No worker, cookie or cache of another page is there, so none can read what the game hands this one. Set it
+    /// before the page is loaded; a page that is already open in the browser's common part closes at the next load.
+    /// </remarks>
+    public bool OpensApart { get; set; }
+
     public bool IsShown { get; private set; }
 
     /// <summary>Names the document of the last finished page, as <see cref="PageMessage.Document"/> names a message's.</summary>

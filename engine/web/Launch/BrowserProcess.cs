@@ -43,13 +43,18 @@ internal sealed class BrowserProcess : IDisposable
 
         Density = density;
         Pipe = new DevToolsPipe(process.StandardInput.BaseStream, process.StandardOutput.BaseStream);
-        Fence = new CarriedHostFence(Pipe);
+        var destinations = new CarriedDestinations(Pipe);
+        Fence = new CarriedHostFence(Pipe, destinations);
+        Strays = new StrayRequests(Pipe, destinations);
     }
 
     public DevToolsPipe Pipe { get; }
 
     /// <summary>Keeps the browser's own connections off the carried hosts.</summary>
     public CarriedHostFence Fence { get; }
+
+    /// <summary>Drops what the browser sends to the carried hosts by itself.</summary>
+    public StrayRequests Strays { get; }
 
     /// <summary>The pixels of a frame for each pixel of a page's layout.</summary>
     public float Density { get; }

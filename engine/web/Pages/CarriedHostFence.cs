@@ -2,7 +2,7 @@ using System.Text.Json;
 
 namespace Quillmarsh.Engine.Web;
 
-/// <summary>Tells each part of the browser that connects by itself that the hosts <see cref="OwnTransport"/> carries are offline.</summary>
+/// <summary>Tells each part of the browser that connects by itself that the hosts <see cref="OwnTransport"/> carries, and their servers' addresses, are offline.</summary>
 /// <remarks>
 /// A page's requests over HTTPS to such a host are paused and carried, but nothing pauses the handshake of a socket,
 /// nor a request of a service worker, which belongs to no page, nor one of a frame of another site, which runs apart
@@ -10,8 +10,10 @@ namespace Quillmarsh.Engine.Web;
 /// such frame and worker before it runs a line, is told that the host cannot be reached over HTTPS or by socket. A
 /// shared worker cannot be told, so none runs. Plain HTTP is left alone, since no secure cookie goes over it.
 /// A service worker answers a page's requests before anything is paused, from a registration that may date from before
-/// the host was carried, and the browser fetches its script on its own: no page or frame is answered by one, those of
-/// a carried host are removed when it is carried, and none of a carried host runs.
+/// the host was carried: no page or frame is answered by one, those of a carried host are removed when it is carried,
+/// and none of a carried host that starts is run. The browser fetches a worker's script on its own, which
+/// <see cref="StrayRequests"/> refuses. One that already runs, on any port of the host, goes on running: a page whose
+/// session matters opens apart, where none is (<see cref="WebView.OpensApart"/>).
 /// Main thread only.
 /// </remarks>
 internal sealed class CarriedHostFence
@@ -22,14 +24,16 @@ internal sealed class CarriedHostFence
     private static readonly string[] Offspring = ["worker", "iframe"];
 
     private readonly DevToolsPipe pipe;
+    private readonly CarriedDestinations destinations;
     private readonly HashSet<string> fenced = [];
 
-    public CarriedHostFence(DevToolsPipe pipe)
+    public CarriedHostFence(DevToolsPipe pipe, CarriedDestinations destinations)
     {
-        this.pipe = pipe;
+        (this.pipe, this.destinations) = (pipe, destinations);
         pipe.Notified += OnTarget;
-        OwnTransport.HostCarried += Refence;
-        pipe.Closed += () => OwnTransport.HostCarried -= Refence;
+        OwnTransport.HostCarried += OnHostCarried;
+        pipe.Closed += () => OwnTransport.HostCarried -= OnHostCarried;
+        destinations.Changed += Refence;
     }
 
     /// <summary>Has every shared and service worker wait at its start, until it is fenced.</summary>
@@ -63,10 +67,8 @@ internal sealed class CarriedHostFence
     private Task Fence(string session)
     {
         fenced.Add(session);
-        // The browser takes a name with a final dot for the same host, and does not write it in the plain way.
-        var matchedNetworkConditions = OwnTransport
-            .Hosts.SelectMany(host => new[] { host, host + "." })
-            .SelectMany(_ => Schemes, (host, scheme) => $"{scheme}://{host}:*/*")
+        var matchedNetworkConditions = destinations
+            .Hosts.SelectMany(_ => Schemes, (host, scheme) => $"{scheme}://{host}:*/*")
             .Select(urlPattern => new
             {
                 urlPattern,
@@ -79,9 +81,10 @@ internal sealed class CarriedHostFence
         return pipe.Call("Network.emulateNetworkConditionsByRule", new { matchedNetworkConditions }, session);
     }
 
-    private void Refence(string host)
+    private void OnHostCarried(string host) => RemoveServiceWorkersNow($"https://{host}").Forget();
+
+    private void Refence()
     {
-        RemoveServiceWorkersNow($"https://{host}").Forget();
         foreach (var session in fenced.ToArray())
         {
             FenceAgain(session).Forget();

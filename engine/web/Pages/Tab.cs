@@ -10,11 +10,12 @@ internal sealed class Tab : IDisposable
     private readonly Dictionary<string, Action<JsonElement>?> handlers = [];
     private readonly DevToolsPipe pipe;
     private readonly string session;
+    private readonly string? context;
     private bool closed;
 
-    private Tab(BrowserProcess browser, string id, string session)
+    private Tab(BrowserProcess browser, string id, string session, string? context)
     {
-        (pipe, Density, Id, this.session) = (browser.Pipe, browser.Density, id, session);
+        (pipe, Density, Id, this.session, this.context) = (browser.Pipe, browser.Density, id, session, context);
         pipe.Notified += Dispatch;
         pipe.Closed += Lose;
         On("Inspector.targetCrashed", _ => Lose());
@@ -29,16 +30,37 @@ internal sealed class Tab : IDisposable
     /// <inheritdoc cref="BrowserProcess.Density"/>
     public float Density { get; }
 
-    public static async Task<Tab> Open(BrowserProcess browser, string userAgentSuffix)
+    /// <summary>Opens a tab in the browser's common part, or, apart, in one made for it alone.</summary>
+    public static async Task<Tab> Open(BrowserProcess browser, string userAgentSuffix, bool apart)
     {
         var pipe = browser.Pipe;
         var userAgent =
             (await pipe.Call("Browser.getVersion")).Text("userAgent")?.Replace("Headless", "") + userAgentSuffix;
-        var targetId = (await pipe.Call("Target.createTarget", new { url = Blank, newWindow = true })).Text(
-            "targetId"
-        )!;
-        var attached = await pipe.Call("Target.attachToTarget", new { targetId, flatten = true });
-        var tab = new Tab(browser, targetId, attached.Text("sessionId")!);
+        // A context of its own starts with no cookie, cache or worker, and the profile's trust holds in it too.
+        var browserContextId = apart ? (await pipe.Call("Target.createBrowserContext")).Text("browserContextId") : null;
+        string targetId;
+        JsonElement attached;
+        try
+        {
+            targetId = (
+                await pipe.Call(
+                    "Target.createTarget",
+                    new
+                    {
+                        url = Blank,
+                        newWindow = true,
+                        browserContextId,
+                    }
+                )
+            ).Text("targetId")!;
+            attached = await pipe.Call("Target.attachToTarget", new { targetId, flatten = true });
+        }
+        catch (DevToolsException) when (browserContextId is not null)
+        {
+            pipe.Send("Target.disposeBrowserContext", new { browserContextId });
+            throw;
+        }
+        var tab = new Tab(browser, targetId, attached.Text("sessionId")!, browserContextId);
         tab.Send("Inspector.enable");
         tab.Send("Page.enable");
         tab.Send("Runtime.enable");
@@ -92,7 +114,25 @@ internal sealed class Tab : IDisposable
             pipe.Notified -= Dispatch;
             pipe.Closed -= Lose;
             pipe.Send("Target.closeTarget", new { targetId = Id });
+            if (context is not null)
+            {
+                ThrowAway(context).Forget();
+            }
             pipe.Abandon(session);
+        }
+    }
+
+    // With everything in it: what the page kept, and what it still sends as it closes.
+    private async Task ThrowAway(string browserContextId)
+    {
+        try
+        {
+            await pipe.Call("Target.disposeBrowserContext", new { browserContextId });
+            EngineLog.Info("A page that was opened apart has closed, and nothing of it is left in the browser.");
+        }
+        catch (DevToolsException)
+        {
+            // The browser has gone, and everything of the page with it.
         }
     }
 

@@ -13,6 +13,7 @@ internal sealed class BrowserView(SystemBrowser browser) : WebView
     private Task<OpenPage>? opening;
     private (Uri Address, string Html)? standIn;
     private string? lastAddress;
+    private bool openedApart;
     private int attempts;
     private int closures;
 
@@ -92,6 +93,12 @@ internal sealed class BrowserView(SystemBrowser browser) : WebView
 
     private async Task Go(string? address)
     {
+        if (opening is not null && openedApart != OpensApart)
+        {
+            // The page asked for must not share the part of the browser that the open one is in.
+            ClosePage();
+        }
+
         var attempt = ++attempts;
         (Failure, lastAddress) = (null, address);
         if (WebAddress.Parse(address) is not { } uri)
@@ -104,7 +111,7 @@ internal sealed class BrowserView(SystemBrowser browser) : WebView
         using var deadline = Clock.Deadline(Patience);
         try
         {
-            var page = await (opening ??= OpenTab()).WaitAsync(deadline.Token);
+            var page = await (opening ??= OpenTab(openedApart = OpensApart)).WaitAsync(deadline.Token);
             if (attempt == attempts)
             {
                 page.Interceptor.StandIn = standIn;
@@ -130,10 +137,10 @@ internal sealed class BrowserView(SystemBrowser browser) : WebView
         }
     }
 
-    private async Task<OpenPage> OpenTab()
+    private async Task<OpenPage> OpenTab(bool apart)
     {
         var generation = closures;
-        var page = new OpenPage(await browser.OpenTab(UserAgentSuffix), Background);
+        var page = new OpenPage(await browser.OpenTab(UserAgentSuffix, apart), Background);
         if (generation != closures)
         {
             page.Dispose();

@@ -9,7 +9,7 @@ namespace Quillmarsh.Accounts.Tests.Portal;
 public class PortalTests
 {
     /// <summary>A player signed in with a password, in a game that shows pages in the real browser.</summary>
-    private static async Task<(Game, AccountSdk, Browsing)> SignedIn(string account)
+    internal static async Task<(Game, AccountSdk, Browsing)> SignedIn(string account)
     {
         var game = Game.StartWithSandbox();
         var page = game.UseBrowser();
@@ -39,6 +39,11 @@ public class PortalTests
         var (state, extra) = Assert.Single(told);
         Assert.Equal(("0", "13900000000"), (state, (string?)JObject.Parse(extra!)["phone"]));
         Assert.Equal("13900000000", sdk.GetUserInfo().Phone);
+        Assert.DoesNotContain(
+            game.Lines,
+            line => line.Contains(sdk.StateManager.Core.Context.Token!, StringComparison.Ordinal)
+        );
+        Assert.Contains("执行 JS 成功 0", game.Lines);
         Assert.Equal("/loading", game.Server.Traffic.RequestsTo("/loading")[0].Path);
         Assert.Contains(
             "?redirectTo=/bind-phone?distroId=default",

@@ -12,7 +12,8 @@ namespace Quillmarsh.Services.Accounts;
 /// The page gets the session as a cookie, and only the portal's own documents get it or are heard. The browser never
 /// connects to the portal's host itself, neither for a page nor by socket nor for a worker: the game carries the
 /// requests, over connections that pass the check of the service's own, pins included. A server that fails it gets no
-/// request at all; the page is closed, and that counts as its failure. The cookie ends with the page.
+/// request at all; the page is closed, and that counts as its failure. The page opens apart from what the browser kept
+/// of earlier pages, so no worker, cookie or cache of theirs can read the session, and the cookie ends with the page.
 /// </remarks>
 internal sealed class PortalPage
 {
@@ -27,8 +28,9 @@ internal sealed class PortalPage
     private readonly string cookieScript;
     private readonly string? origin;
     private string? currentOrigin;
+
+    // The document that the game carried from the portal and saw finish: the only one that gets the session or is heard.
     private string? checkedDocument;
-    private bool isPinned;
     private bool cookieSent;
     private string state = NoResult;
     private string? result = "Cancel";
@@ -77,6 +79,8 @@ internal sealed class PortalPage
         var page = new PortalPage(kind, client, core.Context.Token ?? "", OriginOf(address));
         Opened[kind] = page;
         page.Attach();
+        // Workers of the portal's host that ran before it was carried, on any of its ports, would read the cookie.
+        client.GetOrCreateWebView().OpensApart = true;
         client.ShowOrCreateWebview(address, overrides);
     }
 
@@ -148,9 +152,8 @@ internal sealed class PortalPage
     {
         currentOrigin = OriginOf(url);
         // What the game carried has passed the check; a page that came any other way has not, even on a carried host.
-        var view = sender.CurrentWebView;
-        isPinned = OnPortal && view is { FinishedPageCarried: true };
-        checkedDocument = isPinned ? view!.FinishedDocument : null;
+        checkedDocument =
+            OnPortal && sender.CurrentWebView is { FinishedPageCarried: true } view ? view.FinishedDocument : null;
         EngineLog.Info(
             string.Format(
                 kind == PortalKind.LogOff
@@ -161,7 +164,7 @@ internal sealed class PortalPage
                 url
             )
         );
-        if (OnPortal && !isPinned)
+        if (OnPortal && checkedDocument is null)
         {
             Refuse();
             return;
@@ -194,7 +197,7 @@ internal sealed class PortalPage
 
     private void SendCookie()
     {
-        if (!OnPortal || !isPinned)
+        if (checkedDocument is null)
         {
             EngineLog.Warning("The page is not the portal's, and gets no session.");
             return;
@@ -204,7 +207,8 @@ internal sealed class PortalPage
         client.CurrentWebView?.EvaluateInFinishedPage(
             cookieScript,
             outcome =>
-                EngineLog.Info(outcome.Code == "0" ? $"执行 JS 成功 {outcome.Code} {outcome.Data}" : "执行 JS 失败")
+                // What the script gives is the cookie it set, session and all, so it stays out of the log.
+                EngineLog.Info(outcome.Code == "0" ? $"执行 JS 成功 {outcome.Code}" : "执行 JS 失败")
         );
     }
 
