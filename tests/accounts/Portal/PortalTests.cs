@@ -387,19 +387,30 @@ public class PortalTests
         Assert.Null(game.Server.Gateway.Users.Find("13800000000")!.DeactivatedAt);
     }
 
-    public static TheoryData<string, string> Suffixes =>
+    public static TheoryData<string, string, string> Suffixes =>
         new()
         {
-            { "", "https://account.quillmarsh.test" },
-            { "quillmarsh.test", "https://account.quillmarsh-staging.test" },
+            { "", "", "https://account.quillmarsh.test" },
+            { "quillmarsh.test", "", "https://account.quillmarsh-staging.test" },
+            { "QuillMarsh.TEST.", "", "https://account.quillmarsh-staging.test" },
+            { "quillmarsh.test", ".", "https://account.quillmarsh-staging.test" },
+            { "quillmarsh-staging.test", ".", "https://account.quillmarsh.test" },
         };
 
     [ScenarioTable]
     [MemberData(nameof(Suffixes))]
-    public async Task OnlyATestGatewayLeadsToTheTestPortal(string suffix, string portal)
+    public async Task OnlyATestGatewayLeadsToTheTestPortal(string suffix, string gatewayEnd, string portal)
     {
         var game = Game.StartWithSandbox(
-            new() { Settings = $$$"""{"accounts":{"testGatewayHostSuffix":"{{{suffix}}}"}}""" }
+            new()
+            {
+                Settings = $$$"""{"accounts":{"testGatewayHostSuffix":"{{{suffix}}}"}}""",
+                EditSettings = settings =>
+                {
+                    var services = settings["services"]!;
+                    services["gatewayUrl"] = (string)services["gatewayUrl"]! + gatewayEnd;
+                },
+            }
         );
         var sdk = await game.BootAccounts();
 

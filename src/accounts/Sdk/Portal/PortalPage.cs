@@ -88,8 +88,9 @@ internal sealed class PortalPage
     public static string PortalBase()
     {
         var settings = AccountSettings.Current;
-        var gateway = Manager.Core.Client.Client.AsHttpClient().BaseAddress?.Host ?? "";
-        var suffix = settings.TestGatewayHostSuffix;
+        // Both are compared as the resolver takes names: a gateway written with a final dot is the same gateway.
+        var gateway = HostNames.Key(Manager.Core.Client.Client.AsHttpClient().BaseAddress?.Host ?? "");
+        var suffix = settings.TestGatewayHostSuffix.TrimEnd('.');
         return suffix.Length > 0 && gateway.EndsWith(suffix, StringComparison.OrdinalIgnoreCase)
             ? settings.TestAccountPortalBaseUrl
             : settings.AccountPortalBaseUrl;
