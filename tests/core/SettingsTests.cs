@@ -215,6 +215,8 @@ public sealed class SettingsTests
     [InlineData("""{"map":{"a.example.com":"[fe80::1%eth0]:443"}}""", "'roads.map' in the settings must be a map")]
     [InlineData("""{"map":{"a.example.com":"0x7f.0.0.1:443"}}""", "'roads.map' in the settings must be a map")]
     [InlineData("""{"map":{"a.example.com":"127.0.0.01:443"}}""", "'roads.map' in the settings must be a map")]
+    [InlineData("""{"map":{"a.example.com":"127.0.0.1:0443"}}""", "'roads.map' in the settings must be a map")]
+    [InlineData("""{"map":{"a.example.com":"[::1]:0443"}}""", "'roads.map' in the settings must be a map")]
     [InlineData(
         """{"map":{"a.example.com":"127.0.0.1:443","A.Example.com.":"127.0.0.1:80"}}""",
         "'roads.map' in the settings must be a map of \"host:port\" or \"host\" to \"address:port\", as \"gateway.example.com:443\": \"127.0.0.1:8443\", not \"A.Example.com.\": \"127.0.0.1:80\"; see"

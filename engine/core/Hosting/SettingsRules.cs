@@ -179,10 +179,12 @@ public sealed class HostMapAttribute : SettingsRuleAttribute
 
     // Only an address with its port, written out plainly: a host name here would need a resolver, which is what the map
     // stands in for; a short form such as "1:80" means an address that nobody meant; and the browser takes the value as
-    // it stands into a list of rules, where a scope such as "%eth0,MAP …" would add rules of its own.
+    // it stands into a list of rules, where a scope such as "%eth0,MAP …" would add rules of its own. For the same reason
+    // the port is the plain decimal number, as "0443" is not, where a key's port is read as a number.
     private static bool IsAddress(string text) =>
         text.LastIndexOf(':') is var colon and > 0
-        && Port(text[(colon + 1)..]) is not null
+        && Port(text[(colon + 1)..]) is { } port
+        && port.ToString(CultureInfo.InvariantCulture) == text[(colon + 1)..]
         && text[..colon] is var address
         && (
             address is ['[', .., ']']
