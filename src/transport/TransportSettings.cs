@@ -14,7 +14,8 @@ public sealed record TransportSettings
     public string DirectoryHost { get; init; } = "directory.invalid";
 
     /// <summary>The service's own domains, whose certificate chains must hold a pinned certificate.</summary>
-    [HostName(LowerCase = true)]
+    /// <remarks>Read in their canonical form, as the host of a connection is compared with them.</remarks>
+    [HostName]
     public string[] PinnedHostDomains { get; init; } = [];
 
     [Thumbprint]

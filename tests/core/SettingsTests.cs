@@ -43,7 +43,7 @@ public sealed record RoadSettings
     [HostName]
     public string Host { get; init; } = "";
 
-    [HostName(LowerCase = true)]
+    [HostName]
     public string[] Domains { get; init; } = [];
 
     [HostName(Piece = true)]
@@ -163,17 +163,22 @@ public sealed class SettingsTests
     [InlineData("""{"host":"https://gateway.example.com"}""", "'roads.host' in the settings must be a host name")]
     [InlineData("""{"host":"-gateway.example.com"}""", "'roads.host' in the settings must be a host name")]
     [InlineData(
-        """{"domains":["example.com","Example.org"]}""",
-        "'roads.domains' in the settings must be a host name, as \"gateway.example.com\", in lower case, not \"Example.org\""
+        """{"domains":["example.com","example..org"]}""",
+        "'roads.domains' in the settings must be a host name, as \"gateway.example.com\", not \"example..org\"; see"
     )]
     [InlineData("""{"domains":[""]}""", "'roads.domains' in the settings must be a host name")]
     [InlineData(
         """{"prefixes":[""]}""",
-        "'roads.prefixes' in the settings must be letters, digits, hyphens and dots of a host name, not \"\""
+        "'roads.prefixes' in the settings must be ASCII letters, digits, hyphens and dots of a host name (a Unicode one in its xn-- form), not \"\""
     )]
     [InlineData(
         """{"prefixes":["gateway/"]}""",
-        "'roads.prefixes' in the settings must be letters, digits, hyphens and dots"
+        "'roads.prefixes' in the settings must be ASCII letters, digits, hyphens and dots"
+    )]
+    // A piece may end inside a label, where no ASCII form of it would match: it is written in that form itself.
+    [InlineData(
+        """{"prefixes":["bücher."]}""",
+        "'roads.prefixes' in the settings must be ASCII letters, digits, hyphens and dots of a host name (a Unicode one in its xn-- form), not \"bücher.\""
     )]
     [InlineData(
         """{"pins":["3c1f0e3a1a4dd62d2f43fb4a0b8a0ccd9b2e65f4"]}""",
@@ -215,6 +220,8 @@ public sealed class SettingsTests
     [InlineData("""{"map":{"a.example.com":"[fe80::1%eth0]:443"}}""", "'roads.map' in the settings must be a map")]
     [InlineData("""{"map":{"a.example.com":"0x7f.0.0.1:443"}}""", "'roads.map' in the settings must be a map")]
     [InlineData("""{"map":{"a.example.com":"127.0.0.01:443"}}""", "'roads.map' in the settings must be a map")]
+    [InlineData("""{"map":{"a.example.com":"127.0.0.1:0443"}}""", "'roads.map' in the settings must be a map")]
+    [InlineData("""{"map":{"a.example.com":"[::1]:0443"}}""", "'roads.map' in the settings must be a map")]
     [InlineData(
         """{"map":{"a.example.com":"127.0.0.1:443","A.Example.com.":"127.0.0.1:80"}}""",
         "'roads.map' in the settings must be a map of \"host:port\" or \"host\" to \"address:port\", as \"gateway.example.com:443\": \"127.0.0.1:8443\", not \"A.Example.com.\": \"127.0.0.1:80\"; see"
@@ -280,7 +287,7 @@ public sealed class SettingsTests
                 """
                 {"roads":{
                   "host":"Directory.Example.COM.",
-                  "domains":["bücher.example","example.org."],
+                  "domains":["bücher.example","Example.ORG."],
                   "prefixes":["GateWay."],
                   "map":{"Bücher.Example.:0443":"127.0.0.1:8443","GATEWAY.example.com":"[::1]:80"}
                 }}

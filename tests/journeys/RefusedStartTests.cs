@@ -109,7 +109,7 @@ public sealed class RefusedStartTests : IDisposable
     )]
     [InlineData("<root>", "aGVsbG8=", "'network.trustRoots'", "certificates, each the Base64 of its DER encoding")]
     [InlineData("<pin>", "<lower-case pin>", "'transport.trustedRootCertHashes'", "40 upper-case hexadecimal")]
-    [InlineData("\"inn.example\"", "\"Inn.example\"", "'transport.pinnedHostDomains'", "in lower case")]
+    [InlineData("\"inn.example\"", "\"inn.example/\"", "'transport.pinnedHostDomains'", "not \"inn.example/\"")]
     [InlineData("directory.inn.example", "https://directory.inn.example", "'transport.directoryHost'", "a host name")]
     [InlineData(
         "https://cdn.inn.example/",

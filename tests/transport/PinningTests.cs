@@ -95,6 +95,23 @@ public class PinningTests
         Assert.Equal(accepted, await IsAccepted(client));
     }
 
+    // The domains are read in their canonical form, as the handshake's host is compared: written in capitals and with a
+    // final dot, a domain still pins its hosts, however they are written.
+    [ScenarioTable]
+    [InlineData("A.Inn.Test", "trustedRootCertHashes=root", true)]
+    [InlineData("A.Inn.Test", "trustedIntermediateCertHashes=lower", false)]
+    [InlineData("inn.test", "trustedIntermediateCertHashes=lower", false)]
+    public async Task A_pinned_domain_written_in_any_case_pins_its_hosts(string host, string pins, bool accepted)
+    {
+        using var server = new LongChainServer(host, []);
+        Game.Start(new() { Settings = server.Settings(pinnedDomain: "Inn.TEST.", pins) });
+        RPCClient.InstallGlobalStrictQuillmarshCertificateValidation();
+        using var client = Network.CreateClient();
+        client.BaseAddress = new($"https://{host}/");
+
+        Assert.Equal(accepted, await IsAccepted(client));
+    }
+
     private static Game Start(int apiLevel)
     {
         var game = Game.StartWithSandbox(new() { Settings = $$"""{ "android": { "apiLevel": {{apiLevel}} } }""" });

@@ -103,17 +103,15 @@ public sealed class HostNameAttribute : TextRuleAttribute
     /// <summary>Whether a part of a host name is enough, as for a prefix or a suffix that names are matched by.</summary>
     public bool Piece { get; init; }
 
-    /// <summary>Whether it must be in lower case, as a host name that a connection names is compared with it.</summary>
-    public bool LowerCase { get; init; }
-
     public override string Expected =>
-        (Piece ? "letters, digits, hyphens and dots of a host name" : "a host name, as \"gateway.example.com\"")
-        + (LowerCase ? ", in lower case" : "");
+        Piece
+            ? "ASCII letters, digits, hyphens and dots of a host name (a Unicode one in its xn-- form)"
+            : "a host name, as \"gateway.example.com\"";
 
-    public override bool Holds(string text) =>
-        (Piece ? HostNames.IsPiece(text) : HostNames.IsName(text)) && (!LowerCase || text == text.ToLowerInvariant());
+    public override bool Holds(string text) => Piece ? HostNames.IsPiece(text) : HostNames.IsName(text);
 
-    // A piece is matched in any case; a whole name is read as the resolver takes it.
+    // A piece is matched in any case; a whole name is read as the resolver takes it. A piece stays in ASCII as written:
+    // it may begin or end inside a label, and the ASCII form of part of a label is no part of the whole label's.
     protected override string Canonical(string text) =>
         Piece ? text.ToLowerInvariant() : HostNames.Canonical(text) ?? text;
 }
@@ -179,10 +177,12 @@ public sealed class HostMapAttribute : SettingsRuleAttribute
 
     // Only an address with its port, written out plainly: a host name here would need a resolver, which is what the map
     // stands in for; a short form such as "1:80" means an address that nobody meant; and the browser takes the value as
-    // it stands into a list of rules, where a scope such as "%eth0,MAP …" would add rules of its own.
+    // it stands into a list of rules, where a scope such as "%eth0,MAP …" would add rules of its own. For the same reason
+    // the port is the plain decimal number, as "0443" is not, where a key's port is read as a number.
     private static bool IsAddress(string text) =>
         text.LastIndexOf(':') is var colon and > 0
-        && Port(text[(colon + 1)..]) is not null
+        && Port(text[(colon + 1)..]) is { } port
+        && port.ToString(CultureInfo.InvariantCulture) == text[(colon + 1)..]
         && text[..colon] is var address
         && (
             address is ['[', .., ']']
