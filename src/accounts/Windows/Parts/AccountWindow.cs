@@ -90,7 +90,9 @@ public abstract class AccountWindow : BaseUIView
     protected static void Digits(TextField field, int length) =>
         Keep(field, text => string.Concat(text.Where(char.IsAsciiDigit)), length);
 
-    // The text is cleaned before it is cut, so that a blank pasted in front takes no room of the number.
+    // The text is cleaned before it is cut, so that a blank pasted in front takes no room of the number. A rewrite raises
+    // the change again from within this handler, and the handlers after this one then still get the change as it came:
+    // one that reads what the field holds reads its Text, not the text that it is handed.
     private static void Keep(TextField field, Func<string, string> clean, int length) =>
         field.Changed += text =>
         {
