@@ -31,6 +31,21 @@ public abstract class AccountWindow : BaseUIView
         }
     }
 
+    /// <summary>Selects the first empty field once no notice stands in front of the window, unless the player has chosen.</summary>
+    /// <remarks>A notice in front takes the keyboard until it is answered; the window's own field then gets it back.</remarks>
+    protected void SelectFirstEmptyFieldOnceInFront() => Run(OnceInFront());
+
+    private IEnumerable<Wait> OnceInFront()
+    {
+        yield return Wait.Until(() => !Front.IsCovered(Node));
+        // The press that answered the notice counts as a choice only in its own frame.
+        yield return Wait.NextFrame;
+        if (Focus.Selected is null)
+        {
+            SelectFirstEmptyField();
+        }
+    }
+
     /// <summary>Back does what the window's close button does.</summary>
     public override bool OnEvent(NavigationEvent navigationEvent)
     {
