@@ -1,5 +1,6 @@
 using Generated.QuillmarshSdkClient;
 using Quillmarsh.Engine;
+using Quillmarsh.Services.Accounts.Sdk;
 
 namespace Quillmarsh.Sandbox.Game;
 
@@ -16,7 +17,8 @@ internal static class LanguageChoice
     }
 
     /// <summary>Applies the choice of an earlier run, before the game shows anything of its own.</summary>
-    public static void Restore()
+    /// <returns>Whether the choice is another language than the one that the start spoke.</returns>
+    public static bool Restore()
     {
         // Only the menu's own choices count: a name that the framework's parser would read as a number or a list does not.
         DeviceLanguage? kept = Preferences.GetString(Key) switch
@@ -25,10 +27,14 @@ internal static class LanguageChoice
             nameof(DeviceLanguage.English) => DeviceLanguage.English,
             _ => null,
         };
-        if (kept is { } language)
+        if (kept is not { } language)
         {
-            Apply(language);
+            return false;
         }
+
+        var spoken = AccountStateManager.Instance.Core.Context.GameLang;
+        Apply(language);
+        return spoken != language.ToString();
     }
 
     private static void Apply(DeviceLanguage language)

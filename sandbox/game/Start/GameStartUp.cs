@@ -1,10 +1,12 @@
 using System.Reactive.Linq;
 using Generated.QuillmarshSdkClient;
 using Quillmarsh.Agreement.V1;
+using Quillmarsh.Announcement.V1;
 using Quillmarsh.Engine;
 using Quillmarsh.Privacy;
 using Quillmarsh.Services.Accounts;
 using Quillmarsh.Services.Accounts.Sdk;
+using Quillmarsh.Services.Core;
 using Quillmarsh.Startup;
 using StageCommon.Utils;
 
@@ -16,10 +18,13 @@ public sealed class GameStartUp : Component
     // How many times the ways in were offered on the front page: a readiness from before the last offer is stale.
     private static int offers;
 
+    // Whether the player's language, kept from an earlier run, is another than the one that the start spoke.
+    private static bool anotherLanguage;
+
     protected override void OnCreate()
     {
         MainQueue.Initialize();
-        LanguageChoice.Restore();
+        anotherLanguage = LanguageChoice.Restore();
         AttachRealName();
         foreach (var runner in SceneTree.FindAll<AotGameStartTaskSystem>())
         {
@@ -45,6 +50,7 @@ public sealed class GameStartUp : Component
         };
         PrivacyViewManager.Instance.SetWebClient(AccountStateManager.Instance.Core.WebViewClient);
         var signedIn = SignIn(sdk.Accounts!);
+        var announcements = Announcements();
         if (sdk.Agreement is { } agreements)
         {
             var consent = await agreements.Setup();
@@ -53,7 +59,7 @@ public sealed class GameStartUp : Component
         }
 
         var read = new TaskCompletionSource();
-        Noticeboard.Show(GameStartGetAnnouncementTask.announcements, read.SetResult);
+        Noticeboard.Show(await announcements, read.SetResult);
         await read.Task;
         if (!await signedIn)
         {
@@ -81,6 +87,33 @@ public sealed class GameStartUp : Component
             consent.ReFreshView();
         }
         SignInPanel.Show(accounts, Ready);
+    }
+
+    // The start fetched the announcements before this module brought the player's language back. In another language
+    // they are fetched again; the start's stand when that fails.
+    private static async Task<IResult<
+        List<AnnouncementOpenAPIModel>,
+        Failure<FetchAnnouncementsErrorKind>
+    >?> Announcements()
+    {
+        var fetched = GameStartGetAnnouncementTask.announcements;
+        if (!anotherLanguage)
+        {
+            return fetched;
+        }
+
+        try
+        {
+            var core = AccountStateManager.Instance.Core;
+            var now = await core.GetUtcDateTimeFromRemoteServer();
+            var again = await core.FetchAnnouncements(now.ToUniversalTime());
+            return again.IsOk() ? again : fetched;
+        }
+        catch (Exception failure)
+        {
+            EngineLog.Exception(failure);
+            return fetched;
+        }
     }
 
     private static async Task<bool> SignIn(AccountSdk accounts)

@@ -10,6 +10,8 @@ namespace Quillmarsh.Sandbox.Game;
 public sealed class Noticeboard : Component
 {
     private const int Order = 120;
+    private const string TitleTerm = "game/notices";
+    private const string ConfirmTerm = "game/notices_read";
 
     private Action? closed;
 
@@ -25,6 +27,9 @@ public sealed class Noticeboard : Component
             return;
         }
 
+        // The board speaks the player's language, as the announcements on it do.
+        Terms.Add("Chinese", [new(TitleTerm, "公告"), new(ConfirmTerm, "知道了")]);
+        Terms.Add("English", [new(TitleTerm, "Notices"), new(ConfirmTerm, "Got it")]);
         var board = Build(live);
         board.Get<Noticeboard>()!.closed = then;
         FrontPageControl.isShowUI = true;
@@ -54,15 +59,22 @@ public sealed class Noticeboard : Component
                 Theme
                     .Window(
                         "Board",
-                        Theme.TitleBar("Title", "公告 · Notices", Theme.CloseButton("Close")),
+                        Termed(Theme.TitleBar("Title", "公告", Theme.CloseButton("Close")), TitleTerm),
                         Theme.Scroll("List", [.. live.Select(Card)]).FitHeight(360),
                         Theme
-                            .Row("Buttons", Theme.Primary("Confirm", "知道了", Icons.Check))
+                            .Row("Buttons", Termed(Theme.Primary("Confirm", "知道了", Icons.Check), ConfirmTerm))
                             .Padded(new(120, 120, 4, 0))
                     )
                     .Width(640)
             )
             .With(new Noticeboard());
+
+    // The label on the child "Text" follows a term.
+    private static Node Termed(Node node, string term)
+    {
+        node.Child("Text").With(new TermText { Term = term });
+        return node;
+    }
 
     private static Node Card(AnnouncementOpenAPIModel one, int index) =>
         Theme.Card($"Notice{index}", Theme.Heading("Title", one.Title ?? ""), Theme.Body("Payload", one.Payload ?? ""));

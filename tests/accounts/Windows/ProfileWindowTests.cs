@@ -96,6 +96,30 @@ public class ProfileWindowTests
         await player.Sees("登录成功");
     }
 
+    // Pasted into the reset window itself, the number is cleaned as it is pasted and asks for its code at once.
+    [Scenario]
+    public async Task ANumberPastedWithBlanksIntoTheResetWindowAsksForItsCode()
+    {
+        var game = Game.StartWithSandbox();
+        game.Server.Gateway.Users.Create("13800000000", "lantern42");
+        var sdk = await game.BootAccounts();
+        var player = game.Player;
+        _ = game.Settle(sdk.Login(UniversalSdkType.Phone));
+        await player.Click("GotoChangePasswordViewBtn");
+        Assert.False(player.CanFind("AccountChangePasswordView/Content/SendSmsContent/SendSmsBtn"));
+
+        await player.Paste("AccountChangePasswordView/Content/AccountInputField", " 13800000000 ");
+        Assert.Equal(
+            "13800000000",
+            (await player.Find<TextField>("AccountChangePasswordView/Content/AccountInputField")).Text
+        );
+        Assert.True(player.CanClick("AccountChangePasswordView/Content/SendSmsContent/SendSmsBtn"), "No code row.");
+        await player.Click("AccountChangePasswordView/Content/SendSmsContent/SendSmsBtn");
+        await player.Click("AgreeBtn");
+        await player.Sees("验证码已发送");
+        Assert.NotNull(game.Server.Outbox.CodeFor("13800000000"));
+    }
+
     [Scenario]
     public async Task TheResetOffersTheCurrentUsersAccountNeverAnEarlierOnesNumber()
     {

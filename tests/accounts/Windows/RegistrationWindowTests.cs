@@ -133,7 +133,9 @@ public class RegistrationWindowTests
         await player.Click("AgreeBtn");
 
         Assert.Equal("wren@inn.test", (await player.Find<TextField>("LoginEmailInputField")).Text);
-        await player.Type("LoginPasswordInputField", "lantern42");
+        // Once the notice is answered, the keyboard waits in the empty password field.
+        await game.Until(() => Focus.Selected?.Name == "LoginPasswordInputField");
+        await player.Type("lantern42");
         await player.Click("LoginBtn");
         var result = await signIn;
         Assert.Equal("wren@inn.test", result.Unwrap().User.Email);

@@ -15,7 +15,12 @@ public sealed class KeptLanguageTests : IDisposable
         var road = new Road(new() { DataFolder = data.Path });
         var (game, player) = (road.Game, road.Player);
         road.Open();
-        await player.Click("知道了");
+        // The announcements, fetched before the game could bring the language back, and the board that holds them.
+        await player.Sees("The inn is open");
+        Assert.False(player.CanSee("羽泽客栈开张了"));
+        Assert.True(player.CanSee("Notices"));
+        player.Picture("KeptLanguageNotices");
+        await player.Click("Got it");
         await player.Sees("Tap the screen to start");
         Assert.False(player.CanSee("点击屏幕开始游戏"));
         player.Picture("KeptLanguageFrontPage");

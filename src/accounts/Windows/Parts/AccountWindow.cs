@@ -31,6 +31,21 @@ public abstract class AccountWindow : BaseUIView
         }
     }
 
+    /// <summary>Selects the first empty field once no notice stands in front of the window, unless the player has chosen.</summary>
+    /// <remarks>A notice in front takes the keyboard until it is answered; the window's own field then gets it back.</remarks>
+    protected void SelectFirstEmptyFieldOnceInFront() => Run(OnceInFront());
+
+    private IEnumerable<Wait> OnceInFront()
+    {
+        yield return Wait.Until(() => !Front.IsCovered(Node));
+        // The press that answered the notice counts as a choice only in its own frame.
+        yield return Wait.NextFrame;
+        if (Focus.Selected is null)
+        {
+            SelectFirstEmptyField();
+        }
+    }
+
     /// <summary>Back does what the window's close button does.</summary>
     public override bool OnEvent(NavigationEvent navigationEvent)
     {
@@ -90,7 +105,9 @@ public abstract class AccountWindow : BaseUIView
     protected static void Digits(TextField field, int length) =>
         Keep(field, text => string.Concat(text.Where(char.IsAsciiDigit)), length);
 
-    // The text is cleaned before it is cut, so that a blank pasted in front takes no room of the number.
+    // The text is cleaned before it is cut, so that a blank pasted in front takes no room of the number. A rewrite raises
+    // the change again from within this handler, and the handlers after this one then still get the change as it came:
+    // one that reads what the field holds reads its Text, not the text that it is handed.
     private static void Keep(TextField field, Func<string, string> clean, int length) =>
         field.Changed += text =>
         {

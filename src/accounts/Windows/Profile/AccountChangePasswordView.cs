@@ -33,7 +33,6 @@ public partial class AccountChangePasswordView : AccountWindow
         PublisherLogo.Node.Active = PublisherLogoWanted;
         ConfirmChangePasswordBtn = Bind("Content/ConfirmChangePasswordBtn", ClickConfirmChangePasswordBtn);
         AccountInputField = Part<TextField>("Content/AccountInputField");
-        // Cleaned before the account's kind is read from it.
         Trimmed(AccountInputField);
         SendSmsContentGa = Node.Child("Content/SendSmsContent");
         SendSmsInputField = SendSmsContentGa.Require<TextField>("SmsInputField");
@@ -49,7 +48,8 @@ public partial class AccountChangePasswordView : AccountWindow
         var byPhone = Manager.AcceptLoginType(UniversalSdkType.Phone);
         if (byPhone)
         {
-            AccountInputField.Changed += AccountValueChange;
+            // What the field holds, which is clean by now; the text handed on is still the paste as it came.
+            AccountInputField.Changed += _ => AccountValueChange(AccountInputField.Text);
         }
 
         SendSmsContentGa.Active = false;

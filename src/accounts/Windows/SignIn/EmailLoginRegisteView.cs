@@ -216,7 +216,10 @@ public partial class EmailLoginRegisteView : AccountWindow
         if (result.Ok)
         {
             ClickLoginViewBtn2();
-            LoginEmailInputField.Text = RegisteEmailInputField.Text;
+            // Filled in after the turn of the page, so that the keyboard moves on from the address to the password, as
+            // soon as the player has read that the mail is on its way.
+            SetAccount(RegisteEmailInputField.Text);
+            SelectFirstEmptyFieldOnceInFront();
         }
 
         Log("ClickRegisteBtn result is {0}", result);
