@@ -121,10 +121,7 @@ public sealed class StorageTests : IDisposable
         else
         {
             file.Commit(batch);
-            while (!File.Exists(path))
-            {
-                await Task.Yield();
-            }
+            await Waiting.Until(() => File.Exists(path));
             File.Delete(path);
             if (what.StartsWith("a named pipe"))
             {
@@ -133,14 +130,14 @@ public sealed class StorageTests : IDisposable
         }
 
         var flushing = batch.Flush();
-        while (!flushing.IsCompleted)
+        await Waiting.Until(() =>
         {
             Assert.False(
                 NearTheLimit.ReaderWaitsAt(file.TemporaryPath) || NearTheLimit.ReaderWaitsAt(path),
                 "A sync waited at the named pipe."
             );
-            await Task.Yield();
-        }
+            return flushing.IsCompleted;
+        });
         await flushing;
     }
 
