@@ -131,11 +131,14 @@ public sealed class ConfinedFolderTests : IDisposable
             var reading = Task.Run(() => folder.OpenRead(name)?.Dispose());
             // A read that waited for a writer would be let go by the first of these, which never waits itself, and would
             // then fail by its outcome rather than hold the test.
-            while (name == "a/pipe" && !reading.IsCompleted)
+            await Waiting.Until(() =>
             {
-                new FileStream(temp["root/a/pipe"], FileMode.Open, FileAccess.ReadWrite).Dispose();
-                await Task.Yield();
-            }
+                if (name == "a/pipe")
+                {
+                    new FileStream(temp["root/a/pipe"], FileMode.Open, FileAccess.ReadWrite).Dispose();
+                }
+                return reading.IsCompleted;
+            });
             var failure = await Assert.ThrowsAsync<IOException>(() => reading);
             Assert.Contains(folder.PathOf(name), failure.Message);
         }

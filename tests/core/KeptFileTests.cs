@@ -1,3 +1,5 @@
+using System.Runtime.Versioning;
+
 namespace Quillmarsh.Engine.Tests;
 
 /// <summary>What an outside program or a broken disk may leave where the engine keeps a file.</summary>
@@ -9,7 +11,8 @@ public sealed class KeptFileTests : IDisposable
 
     public static TheoryData<string> Kinds => SpecialFiles.Kinds;
 
-    public static TheoryData<string> NoFiles => ["named pipe", "socket", "link to a named pipe", "link to a device"];
+    public static TheoryData<string> NoFiles =>
+        ["named pipe", "socket", "link to a named pipe", "link to a device", "folder"];
 
     [Theory]
     [MemberData(nameof(NoFiles))]
@@ -26,6 +29,35 @@ public sealed class KeptFileTests : IDisposable
             $"{path} is not a regular file, as the lock of the data folder must be; remove it or choose another "
                 + "folder with --data-dir.",
             refusal.Message
+        );
+    }
+
+    // Opened to write, such a pipe is refused as a file that may not be written, which is no sign of another start.
+    // Run as root, the start is another user's, whom the pipe's mode binds.
+    [Fact]
+    [UnsupportedOSPlatform("windows")]
+    public async Task A_lock_that_is_a_named_pipe_this_user_may_not_write_refuses_the_start_as_no_regular_file()
+    {
+        File.SetUnixFileMode(folder.Path, (UnixFileMode)Convert.ToInt32("777", 8));
+        var path = folder["instance.lock"];
+        SpecialFiles.Pipe(path);
+        File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+        var user = Environment.UserName == "root" ? "65534" : null;
+
+        var claiming = NearTheLimit.Run(["claim", folder.Path], user: user);
+        await Waiting.Until(() =>
+        {
+            Assert.False(NearTheLimit.ReaderWaitsAt(path), "The claim waited at the named pipe.");
+            return claiming.IsCompleted;
+        });
+
+        Assert.Equal(
+            (
+                1,
+                $"{path} is not a regular file, as the lock of the data folder must be; remove it or choose another "
+                    + "folder with --data-dir."
+            ),
+            await claiming
         );
     }
 

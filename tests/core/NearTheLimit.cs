@@ -41,6 +41,7 @@ internal static class NearTheLimit
                 {
                     ["batch", var folder, var count, var free] => Batch(folder, int.Parse(count), int.Parse(free)),
                     ["read portably", var path] => ReadPortably(path),
+                    ["claim", var folder] => Claim(folder),
                     _ => throw new ArgumentException(string.Join(' ', arguments)),
                 }
             );
@@ -72,6 +73,12 @@ internal static class NearTheLimit
     {
         using var file = RegularFile.OpenRead(path, 0, withoutWaiting: false);
         return "read";
+    }
+
+    private static string Claim(string folder)
+    {
+        new Folders(folder, folder).Claim().Dispose();
+        return "claimed";
     }
 
     /// <summary>Takes descriptors, which stay open until the process ends, until only so many are free.</summary>

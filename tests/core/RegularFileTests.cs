@@ -47,11 +47,11 @@ public sealed class RegularFileTests : IDisposable
         var user = Environment.UserName == "root" ? "65534" : null;
 
         var reading = NearTheLimit.Run(["read portably", temp["pipe"]], user: user);
-        while (!reading.IsCompleted)
+        await Waiting.Until(() =>
         {
             Assert.False(NearTheLimit.ReaderWaitsAt(temp["pipe"]), "The read waited at the named pipe.");
-            await Task.Yield();
-        }
+            return reading.IsCompleted;
+        });
 
         Assert.Equal((1, $"{temp["pipe"]} is not a regular file, and is not read."), await reading);
     }

@@ -121,10 +121,7 @@ public sealed class StorageTests : IDisposable
         else
         {
             file.Commit(batch);
-            while (!File.Exists(path))
-            {
-                await Task.Yield();
-            }
+            await Waiting.Until(() => File.Exists(path));
             File.Delete(path);
             if (what.StartsWith("a named pipe"))
             {
@@ -133,14 +130,14 @@ public sealed class StorageTests : IDisposable
         }
 
         var flushing = batch.Flush();
-        while (!flushing.IsCompleted)
+        await Waiting.Until(() =>
         {
             Assert.False(
                 NearTheLimit.ReaderWaitsAt(file.TemporaryPath) || NearTheLimit.ReaderWaitsAt(path),
                 "A sync waited at the named pipe."
             );
-            await Task.Yield();
-        }
+            return flushing.IsCompleted;
+        });
         await flushing;
     }
 
@@ -152,6 +149,39 @@ public sealed class StorageTests : IDisposable
         var (code, output) = await NearTheLimit.Run(["batch", folder["many"], "400", "40"], limit: 256);
 
         Assert.Equal((0, "400"), (code, output));
+    }
+
+    // A flush that ends while a file is being handed over finds nothing to name yet, and must not let go of the
+    // descriptor that the file's folder is synced by.
+    [Fact]
+    public async Task Files_handed_over_while_flushes_end_one_after_another_all_get_their_names()
+    {
+        const int Count = 200;
+        var batch = new DurableBatch();
+        using var stop = new CancellationTokenSource();
+        var flushing = Task.Run(async () =>
+        {
+            while (!stop.IsCancellationRequested)
+            {
+                await batch.Flush();
+            }
+        });
+
+        // Each file comes once the one before has its name, when the flushes have nothing left to name.
+        for (var i = 0; i < Count && !flushing.IsCompleted; i++)
+        {
+            // A file with a temporary name closes as it is handed over, which widens the moment.
+            var path = folder[$"many/file{i}"];
+            var file = new DurableFile(path);
+            file.Stream.Write("new"u8);
+            file.Commit(batch);
+            await Waiting.Until(() => File.Exists(path) || flushing.IsCompleted);
+        }
+        await stop.CancelAsync();
+        await flushing;
+        await batch.Flush();
+
+        Assert.Equal(Count, Directory.GetFiles(folder["many"]).Length);
     }
 
     [Fact]

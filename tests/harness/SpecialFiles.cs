@@ -57,7 +57,7 @@ public static class SpecialFiles
     public static TheoryData<string> Kinds =>
         ["named pipe", "socket", "link to a named pipe", "link to a device", "sparse file of 64 GiB"];
 
-    /// <summary>Puts one of the <see cref="Kinds"/> at a path; what it gives holds a socket open until disposed.</summary>
+    /// <summary>Puts one of the <see cref="Kinds"/>, or a folder, at a path; what it gives holds a socket open until disposed.</summary>
     public static IDisposable Put(string kind, string path)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
@@ -77,6 +77,9 @@ public static class SpecialFiles
                 break;
             case "sparse file of 64 GiB":
                 Sparse(path, 64L << 30);
+                break;
+            case "folder":
+                Directory.CreateDirectory(path);
                 break;
             default:
                 throw new ArgumentException($"No kind of file is called {kind}.", nameof(kind));

@@ -90,8 +90,8 @@ public sealed class UpdateNearTheLimit : IDisposable
                 Console.WriteLine($"The update never ended: {tips.Text}");
                 return 1;
             }
-            // A program of its own, which may wait as the app's frames do.
-            Thread.Sleep(1);
+            // Frames follow each other as fast as they come; the downloads run on threads of their own meanwhile.
+            Thread.Yield();
         }
         GC.KeepAlive(taken);
         var stored = Directory.GetFiles(

@@ -5,9 +5,9 @@ namespace Quillmarsh.Engine;
 
 /// <summary>The calls into the C library that the storage makes on Linux, with the numbers that they take and give.</summary>
 /// <remarks>
-/// Most numbers are alike on every processor family; the flags that say "a folder" and "not a link" differ, and are
-/// known for four families alone. A call whose record is laid out alike everywhere (the kind of a file) serves on Linux
-/// on any processor.
+/// Most numbers are alike on every processor family that the runtime runs on under Linux (x64, x86, Arm64, Arm, s390x,
+/// ppc64le, LoongArch64 and RISC-V 64): the flags of a plain opening, the error numbers, and the record that tells the
+/// kind of a file. The flags that say "a folder" and "not a link" differ, and are known for four families alone.
 /// </remarks>
 internal static partial class CLibrary
 {
@@ -53,8 +53,11 @@ internal static partial class CLibrary
         _ => null,
     };
 
+    /// <summary>Whether these calls serve, with the numbers that are alike everywhere: on Linux, on any processor.</summary>
+    public static bool Serves { get; } = OperatingSystem.IsLinux();
+
     /// <summary>Whether files may be opened through these calls with every flag: on Linux on those four families.</summary>
-    public static bool KnowsFlags { get; } = OperatingSystem.IsLinux() && Flags is not null;
+    public static bool KnowsFlags { get; } = Serves && Flags is not null;
 
     /// <summary>The error number of the last call; read at once, before anything else can change it.</summary>
     public static int LastError => Marshal.GetLastPInvokeError();
@@ -82,7 +85,7 @@ internal static partial class CLibrary
 
     /// <summary>How many descriptors the process may have open at once; null where that cannot be asked.</summary>
     public static long? OpenLimit() =>
-        OperatingSystem.IsLinux() && GetLimit(DescriptorLimit, out var limit) == 0 ? (long)limit.Current : null;
+        Serves && GetLimit(DescriptorLimit, out var limit) == 0 ? (long)limit.Current : null;
 
     /// <summary>A second descriptor of an opened file, which stays open when the first is closed.</summary>
     /// <exception cref="IOException">No descriptor is left.</exception>

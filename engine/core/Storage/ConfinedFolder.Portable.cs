@@ -17,7 +17,7 @@ public sealed partial class ConfinedFolder
                 return null;
             }
             folder.BeforeActing();
-            return RegularFile.Portable.OpenRead(path, bufferSize: 0);
+            return RegularFile.OpenRead(path);
         }
 
         public static FileStream CreateNew(ConfinedFolder folder, string relative)

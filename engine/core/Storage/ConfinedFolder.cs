@@ -5,7 +5,8 @@ namespace Quillmarsh.Engine;
 /// Paths are relative to the folder, in parts separated by "/". On Linux on x64, x86, Arm64 and Arm each operation opens
 /// the folders part by part, refusing links, and acts relative to the last one, so a link planted at any moment is met
 /// and refused. Elsewhere the parts are looked at just before each operation, which leaves a link planted in between
-/// unseen. Either way only a regular file is read, and reading never waits for a writer, as it would at a named pipe.
+/// unseen. Either way only a regular file is read, through <see cref="RegularFile"/>, and on Linux reading never waits
+/// for a writer, as it would at a named pipe.
 /// </remarks>
 public sealed partial class ConfinedFolder
 {

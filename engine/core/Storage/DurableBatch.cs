@@ -48,19 +48,22 @@ public sealed class DurableBatch
     {
         // Only Linux syncs a whole file system with one call; elsewhere each file is synced as it comes.
         var syncsFileSystem = OperatingSystem.IsLinux();
-        if (syncsFileSystem)
+        if (!syncsFileSystem)
         {
-            lock (gate)
+            file.Close(sync: true);
+        }
+        lock (gate)
+        {
+            if (syncsFileSystem)
             {
+                // The copy is taken before the file closes, and the file is ready in the same step, so that no flush
+                // that ends meanwhile finds nothing to name and lets the copy go. Without a sync, closing is brief.
                 if (!fileSystems.ContainsKey(file.Folder))
                 {
                     fileSystems[file.Folder] = CLibrary.Duplicate(file.Stream.SafeFileHandle, file.Destination);
                 }
+                file.Close(sync: false);
             }
-        }
-        file.Close(sync: !syncsFileSystem);
-        lock (gate)
-        {
             ready.Add(file);
             if (!isDraining)
             {
@@ -123,7 +126,9 @@ public sealed class DurableBatch
         }
     }
 
-    // Once nothing waits to be named, the descriptors go, but for those of names that a failed flush left unsynced.
+    // Once nothing waits to be named, the descriptors go, but for those of folders that had files renamed since the flush
+    // took its list, which the next flush syncs. A sync that failed is not tried again: its flush reported it, and a
+    // second sync of that file system would not bring back what the first could not write.
     private void ReleaseIdleFileSystems()
     {
         if (isDraining || ready.Count > 0)

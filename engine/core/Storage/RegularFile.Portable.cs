@@ -2,27 +2,21 @@ namespace Quillmarsh.Engine;
 
 public static partial class RegularFile
 {
-    /// <summary>Opening through the runtime, with the kind of the file asked of the C library where it can be.</summary>
+    /// <summary>Opening through the runtime: the road of systems other than Linux, and of Linux only where it is asked for.</summary>
     internal static class Portable
     {
-        // On Linux, on any processor, the call that tells the kind of a file is laid out alike; elsewhere only what
-        // can be sought in is taken for a regular file, which a named pipe, a socket or a terminal cannot be.
-        private static readonly bool AsksKind = OperatingSystem.IsLinux();
-
         /// <summary>Opens a file to read, refusing what is not a regular file.</summary>
         public static FileStream OpenRead(string path, int bufferSize)
         {
-            // Asked of the name first, so that a named pipe is never opened at all; what cannot be asked, or is a
-            // folder, is left to the opening, which fails as the runtime's reads fail.
-            if (AsksKind && CLibrary.KindOf(path) is not (null or CLibrary.RegularKind or CLibrary.FolderKind))
+            // Where the C library serves, the kind is asked of the name first, so that a named pipe is not opened at
+            // all; what cannot be asked, or is a folder, is left to the opening, which fails as the runtime's reads fail.
+            if (CLibrary.Serves && CLibrary.KindOf(path) is not (null or CLibrary.RegularKind or CLibrary.FolderKind))
             {
                 throw NotRegular(path);
             }
             var file = OpenWithoutWaiting(path, bufferSize);
-            // Asked again of what was opened, which something else may have put at the name in between: a device
-            // can be sought in as a regular file can.
-            var opened = AsksKind ? CLibrary.KindOf(file.SafeFileHandle) : null;
-            if (opened is null ? !file.CanSeek : opened != CLibrary.RegularKind)
+            // Asked again of what was opened, which something else may have put at the name in between.
+            if (!IsRegular(file))
             {
                 file.Dispose();
                 throw NotRegular(path);

@@ -7,17 +7,17 @@ namespace Quillmarsh.Engine;
 /// <remarks>
 /// A named pipe or a device at a path that is read would hold the reading thread until a writer came; here it is
 /// refused by an <see cref="IOException"/> that names the path. A missing file, a folder or a file that may not be read
-/// fails as the runtime's own reads fail. On Linux on x64, x86, Arm64 and Arm the file is opened without waiting and its
-/// kind is asked of what was opened; elsewhere it is opened to write as well, which a named pipe never waits for, and
-/// its kind is asked of the name and of what was opened on Linux, or only what can be sought in is read on other systems.
+/// fails as the runtime's own reads fail. On Linux, on any processor, the file is opened without waiting and its kind is
+/// asked of what was opened. On other systems it is opened to write as well, which a named pipe never waits for, or to
+/// read alone where it may not be written, and only what can be sought in is read: there a named pipe that the program
+/// may not write can still hold the read, and a device passes.
 /// A whole read takes a bound, past which the file is refused by its path before anything of it is read.
 /// </remarks>
 public static partial class RegularFile
 {
     /// <summary>Opens a file to read, following links as plain reads do.</summary>
     /// <exception cref="IOException">What has the name is not a regular file, or it cannot be opened.</exception>
-    public static FileStream OpenRead(string path, int bufferSize = 0) =>
-        OpenRead(path, bufferSize, CLibrary.KnowsFlags);
+    public static FileStream OpenRead(string path, int bufferSize = 0) => OpenRead(path, bufferSize, CLibrary.Serves);
 
     /// <summary>Opens a file on the road that is asked for, whatever the platform would choose.</summary>
     internal static FileStream OpenRead(string path, int bufferSize, bool withoutWaiting)
@@ -27,7 +27,7 @@ public static partial class RegularFile
         {
             throw new ArgumentException($"{path} holds a null character.", nameof(path));
         }
-        if (withoutWaiting && !CLibrary.KnowsFlags)
+        if (withoutWaiting && !CLibrary.Serves)
         {
             throw new PlatformNotSupportedException("Files are opened without waiting on Linux alone.");
         }
@@ -147,26 +147,14 @@ public static partial class RegularFile
         {
             handle = File.OpenHandle(full, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
         }
-        catch (IOException) when (!IsRegular(full))
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException && !IsRegular(full))
         {
-            // A socket cannot be opened at all, and a named pipe that another holds is still no lock: what stands
-            // there is told before whether another holds it.
+            // A socket cannot be opened at all, a folder or a named pipe that this user may not write is refused, and a
+            // named pipe that another holds is still no lock: what stands there is told before whether another holds it.
             return null;
         }
-        if (CLibrary.KnowsFlags)
-        {
-            try
-            {
-                return Linux.Checked(handle, full, bufferSize: 0, () => NotRegular(full));
-            }
-            catch (IOException)
-            {
-                // The handle is closed: what it opened is of another kind, or of none that can be told.
-                return null;
-            }
-        }
         var held = new FileStream(handle, FileAccess.ReadWrite, bufferSize: 0);
-        if (!held.CanSeek)
+        if (!IsRegular(held))
         {
             held.Dispose();
             return null;
@@ -174,9 +162,18 @@ public static partial class RegularFile
         return held;
     }
 
-    // Asked by opening it to read, which never waits either.
+    // Asked of the name where the C library serves, which opens nothing; elsewhere by opening it to read, a folder
+    // aside. What cannot be told is taken for a file, whose own failure then stands.
     private static bool IsRegular(string path)
     {
+        if (CLibrary.Serves)
+        {
+            return CLibrary.KindOf(path) is null or CLibrary.RegularKind;
+        }
+        if (Directory.Exists(path))
+        {
+            return false;
+        }
         try
         {
             OpenRead(path).Dispose();
@@ -186,7 +183,17 @@ public static partial class RegularFile
         {
             return false;
         }
+        catch (UnauthorizedAccessException)
+        {
+            return true;
+        }
     }
+
+    /// <summary>Whether what was opened is a regular file, which is all that is read or held.</summary>
+    // Where the C library serves, its kind is asked of what was opened. Elsewhere only what can be sought in passes,
+    // which a named pipe, a socket or a terminal cannot be, but a device can.
+    private static bool IsRegular(FileStream opened) =>
+        CLibrary.Serves ? CLibrary.KindOf(opened.SafeFileHandle) == CLibrary.RegularKind : opened.CanSeek;
 
     internal static IOException NotRegular(string path) => new($"{path} is not a regular file, and is not read.");
 
