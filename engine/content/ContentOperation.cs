@@ -20,6 +20,9 @@ public sealed class ContentOperation<T>
     /// <summary>Whether the work failed because the device's own storage did.</summary>
     public bool FailedOnDevice { get; private set; }
 
+    /// <summary>Whether the work failed because the device's storage is full.</summary>
+    public bool FailedOnFullDevice { get; private set; }
+
     /// <summary>The result; null unless the work has succeeded.</summary>
     public T? Value { get; private set; }
 
@@ -38,6 +41,7 @@ public sealed class ContentOperation<T>
         {
             Error = failure.Message;
             FailedOnDevice = failure is ContentException { OnDevice: true };
+            FailedOnFullDevice = failure is ContentException { DeviceFull: true };
             if (!ContentException.IsExpected(failure))
             {
                 EngineLog.Exception(failure);

@@ -29,9 +29,12 @@ public sealed class NamedPipeTests
         Assert.True(cdn.Package.Load("a") is { Text: "apple", IsIntact: true });
     }
 
-    // Whatever the settings allowed when it was saved, a manifest is read at the next start within today's bound.
-    [Scenario]
-    public async Task A_saved_manifest_past_the_bound_of_a_fetched_one_counts_as_none()
+    // Whatever the settings allowed when it was saved, a manifest is read at the next start within today's bound; one
+    // whose file system tells no length, as the kernel's own files do, is cut off there.
+    [ScenarioTable]
+    [InlineData("longer file")]
+    [InlineData("link to a file of the kernel")]
+    public async Task A_saved_manifest_past_the_bound_of_a_fetched_one_counts_as_none(string kind)
     {
         const int Bound = 4096;
         var cdn = new Cdn($$$"""{"content":{"largestManifest":{{{Bound}}}}}""");
@@ -39,7 +42,16 @@ public sealed class NamedPipeTests
         Assert.Null(await cdn.Update());
         var manifest = Path.Combine(cdn.CacheFolder, "manifest.json");
         var saved = File.ReadAllBytes(manifest);
-        File.WriteAllBytes(manifest, [.. saved, .. Enumerable.Repeat((byte)' ', Bound + 1 - saved.Length)]);
+        File.Delete(manifest);
+        if (kind == "longer file")
+        {
+            File.WriteAllBytes(manifest, [.. saved, .. Enumerable.Repeat((byte)' ', Bound + 1 - saved.Length)]);
+        }
+        else
+        {
+            // Its length reads as 0; this process's map of its memory runs to many pages.
+            File.CreateSymbolicLink(manifest, "/proc/self/maps");
+        }
 
         var opened = await cdn.Package.InitializeHosted(new(cdn, cdn, cdn, cdn));
 

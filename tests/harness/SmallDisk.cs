@@ -34,7 +34,7 @@ public sealed class SmallDisk : IDisposable
 
     public void Dispose() => Mount("umount", "--lazy", folder);
 
-    private static void Mount(string program, params string[] arguments)
+    internal static void Mount(string program, params string[] arguments)
     {
         using var tool = Process.Start(new ProcessStartInfo(program, arguments) { RedirectStandardError = true })!;
         var error = tool.StandardError.ReadToEnd();
@@ -44,6 +44,22 @@ public sealed class SmallDisk : IDisposable
             throw new IOException($"{program} failed: {error.Trim()}");
         }
     }
+}
+
+/// <summary>A folder seen through a mount of its own that takes no writes, as a disk gone read-only; unmounted when disposed.</summary>
+/// <remarks>Files opened before stay as they were; whatever is made, named or removed there afterwards fails.</remarks>
+public sealed class ReadOnlyFolder : IDisposable
+{
+    private readonly string folder;
+
+    public ReadOnlyFolder(string folder)
+    {
+        this.folder = Path.GetFullPath(folder);
+        SmallDisk.Mount("mount", "--bind", this.folder, this.folder);
+        SmallDisk.Mount("mount", "-o", "remount,bind,ro", this.folder);
+    }
+
+    public void Dispose() => SmallDisk.Mount("umount", "--lazy", folder);
 }
 
 /// <summary>A <see cref="ScenarioAttribute"/> that mounts a <see cref="SmallDisk"/>, skipped where none can be mounted.</summary>

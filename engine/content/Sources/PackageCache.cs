@@ -19,36 +19,14 @@ internal sealed class PackageCache(string package)
     public Task<Manifest?> Open()
     {
         Directory.CreateDirectory(folder);
-        if (!File.Exists(ManifestPath))
-        {
-            return Task.FromResult<Manifest?>(null);
-        }
-        try
-        {
-            using var file = RegularFile.OpenRead(ManifestPath);
-            var largest = ContentSettings.Current.LargestManifest;
-            if (file.Length > largest)
-            {
-                throw new IOException(
-                    $"{ManifestPath} is longer than the {largest} bytes that it may have, and is not read."
-                );
-            }
-            return Task.FromResult<Manifest?>(Manifest.Parse(file, package, null));
-        }
-        catch (FileNotFoundException)
-        {
-            return Task.FromResult<Manifest?>(null);
-        }
-        catch (ContentException)
-        {
-            DurableFile.SetAside(ManifestPath);
-            return Task.FromResult<Manifest?>(null);
-        }
-        catch (Exception refusal) when (refusal is IOException or UnauthorizedAccessException)
-        {
-            DurableFile.SetAside(ManifestPath, refusal.Message);
-            return Task.FromResult<Manifest?>(null);
-        }
+        return Task.FromResult(
+            KeptFile.ReadPieces(
+                ManifestPath,
+                ContentSettings.Current.LargestManifest,
+                file => Manifest.Parse(file, package, null),
+                failure => failure is ContentException
+            )
+        );
     }
 
     /// <summary>A new manifest, which takes the saved one's place once it is saved.</summary>

@@ -170,7 +170,8 @@ public static class BoundedBody
 }
 
 /// <summary>Reads another stream, and fails once more than a bound has come through it.</summary>
-public sealed class BoundedStream(Stream inner, long bound) : Stream
+/// <param name="tooLong">The failure to give past the bound; a <see cref="ReplyTooLongException"/> unless another is named.</param>
+public sealed class BoundedStream(Stream inner, long bound, Func<Exception>? tooLong = null) : Stream
 {
     private readonly long bound = bound;
     private long left = bound;
@@ -219,5 +220,6 @@ public sealed class BoundedStream(Stream inner, long bound) : Stream
     // One byte past the bound is asked for, so that a stream of exactly the bound still ends quietly.
     private int Room(int wanted) => (int)Math.Min(wanted, left + 1);
 
-    private int Count(int read) => (left -= read) >= 0 ? read : throw new ReplyTooLongException(bound);
+    private int Count(int read) =>
+        (left -= read) >= 0 ? read : throw (tooLong?.Invoke() ?? new ReplyTooLongException(bound));
 }

@@ -101,7 +101,8 @@ internal static partial class CLibrary
     {
         if (SyncFileSystemOf(file) != 0)
         {
-            throw new IOException($"The disk could not be synced: {Marshal.GetPInvokeErrorMessage(LastError)}.");
+            var error = LastError;
+            throw new IOException($"The disk could not be synced: {Marshal.GetPInvokeErrorMessage(error)}.", error);
         }
     }
 

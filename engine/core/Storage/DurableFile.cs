@@ -80,11 +80,12 @@ public sealed class DurableFile : IDisposable
 
     /// <summary>Moves an unreadable file out of the way, keeping it for inspection, and names it in the log.</summary>
     /// <param name="why">What the reader that refused it said, when it said more than that it is damaged.</param>
-    public static void SetAside(string path, string? why = null)
+    /// <param name="suffix">What the name it is kept under ends with, where a store has kept such files so before.</param>
+    public static void SetAside(string path, string? why = null, string suffix = ".corrupt")
     {
-        File.Move(path, path + ".corrupt", overwrite: true);
+        File.Move(path, path + suffix, overwrite: true);
         var reason = why is null ? "." : $": {why}";
-        EngineLog.Warning($"{path} could not be read and was set aside as {Path.GetFileName(path)}.corrupt{reason}");
+        EngineLog.Warning($"{path} could not be read and was set aside as {Path.GetFileName(path)}{suffix}{reason}");
     }
 
     /// <summary>Deletes the temporary files that writes cut short by a kill left anywhere below a folder.</summary>

@@ -69,28 +69,17 @@ public static class Preferences
         }
     }
 
+    // Not a file, too long to be the game's, damaged or beyond reading: the game starts as without one.
     internal static void Open(string file)
     {
         path = file;
-        try
-        {
-            values = File.Exists(file)
-                ? PreferencesFormat.Read(RegularFile.ReadAllBytes(file, PreferencesFormat.Largest))
-                : [];
-        }
-        catch (FileNotFoundException)
-        {
-            // Gone since it was seen: as at a first start.
-        }
-        catch (Exception failure) when (failure is JsonException or InvalidOperationException or FormatException)
-        {
-            DurableFile.SetAside(file);
-        }
-        catch (Exception refusal) when (refusal is IOException or UnauthorizedAccessException)
-        {
-            // Not a file, too long to be the game's, or beyond reading: the game starts as without one.
-            DurableFile.SetAside(file, refusal.Message);
-        }
+        values =
+            KeptFile.Read(
+                file,
+                PreferencesFormat.Largest,
+                PreferencesFormat.Read,
+                failure => failure is JsonException or InvalidOperationException or FormatException
+            ) ?? [];
     }
 
     internal static void SaveSoon()

@@ -35,6 +35,24 @@ public static partial class RegularFile
         return withoutWaiting ? Linux.OpenRead(full, bufferSize) : Portable.OpenRead(full, bufferSize);
     }
 
+    /// <summary>Opens a regular file of at most <paramref name="largest"/> bytes to be read a piece at a time.</summary>
+    /// <remarks>A file longer at the start is refused before anything is read; one that grows past the bound, as it is read.</remarks>
+    /// <exception cref="IOException">The file is longer, or it is not a regular file; either is refused by its path.</exception>
+    public static Stream OpenWithin(string path, long largest)
+    {
+        var file = OpenRead(path);
+        try
+        {
+            LengthWithin(file, path, largest);
+        }
+        catch
+        {
+            file.Dispose();
+            throw;
+        }
+        return new BoundedStream(file, largest, () => TooLong(path, largest));
+    }
+
     /// <summary>The whole content of a regular file, of any length that an array can hold.</summary>
     public static byte[] ReadAllBytes(string path) => ReadAllBytes(path, Array.MaxLength);
 

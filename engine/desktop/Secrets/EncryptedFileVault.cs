@@ -18,26 +18,21 @@ internal sealed class EncryptedFileVault(Folders folders) : IVault
 
     private readonly string path = Path.Combine(folders.Root, "secrets.bin");
 
-    public byte[] Read()
-    {
-        // Not a file, or too long to be one that this vault wrote: it starts empty, as a damaged one does.
-        if (KeptFile.ReadBytes(path, Largest) is not { } file)
-        {
-            return [];
-        }
+    // Not a file, too long to be one that this vault wrote, or damaged: it starts empty.
+    public byte[] Read() =>
+        KeptFile.Read(
+            path,
+            Largest,
+            Decrypt,
+            failure => failure is CryptographicException or ArgumentOutOfRangeException
+        ) ?? [];
 
-        try
-        {
-            var content = new byte[file.AsSpan(Ciphertext).Length];
-            using var cipher = Cipher(file.AsSpan(Salt));
-            cipher.Decrypt(file.AsSpan(Nonce), file.AsSpan(Ciphertext), file.AsSpan(Tag), content);
-            return content;
-        }
-        catch (Exception failure) when (failure is CryptographicException or ArgumentOutOfRangeException)
-        {
-            DurableFile.SetAside(path);
-            return [];
-        }
+    private static byte[] Decrypt(byte[] file)
+    {
+        var content = new byte[file.AsSpan(Ciphertext).Length];
+        using var cipher = Cipher(file.AsSpan(Salt));
+        cipher.Decrypt(file.AsSpan(Nonce), file.AsSpan(Ciphertext), file.AsSpan(Tag), content);
+        return content;
     }
 
     public void Write(byte[] content)

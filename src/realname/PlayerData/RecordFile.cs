@@ -12,14 +12,16 @@ internal static class RecordFile
     public const int Largest = 4 << 20;
 
     /// <summary>The map in a file, or null for a missing, empty or unreadable one; an unreadable file is set aside.</summary>
-    /// <remarks>What is no regular file, or is longer than a store may be, is refused by its path and not read.</remarks>
+    /// <remarks>
+    /// What is no regular file, or is longer than a store may be, is refused by its path before the file agent opens
+    /// it; the agent reads the rest.
+    /// </remarks>
     public static Dictionary<string, T>? Read<T>(string path)
     {
         try
         {
-            return RegularFile.ReadAllText(path, Largest) is { Length: > 0 } json
-                ? JsonHelper.Instance.ParseJson<Dictionary<string, T>>(json)
-                : null;
+            KeptFile.CheckReadable(path, Largest);
+            return DataHelper.Instance.ReadObject<Dictionary<string, T>>(path);
         }
         catch (Exception failure)
         {
@@ -27,10 +29,7 @@ internal static class RecordFile
             if (failure is not FileNotFoundException and not DirectoryNotFoundException && File.Exists(path))
             {
                 // Kept for whoever wants to look into it; a fresh store is written in its place.
-                File.Move(path, path + ".unreadable", overwrite: true);
-                EngineLog.Warning(
-                    $"{path} could not be read and was set aside as {Path.GetFileName(path)}.unreadable: {failure.Message}"
-                );
+                DurableFile.SetAside(path, failure.Message, ".unreadable");
             }
             return null;
         }
@@ -53,10 +52,9 @@ internal static class RecordFile
     /// <exception cref="IOException">The store would be longer than its file may be; the copy on the disk stays.</exception>
     public static void Write<T>(Dictionary<string, T> map, string path)
     {
-        var json = JsonHelper.Instance.ToJson(map, isPretty: true);
-        // Longer, it would be set aside at the next start.
-        KeptFile.CheckLength(path, json, Largest);
-        DataHelper.Instance.WriteFile(path, json);
+        // The agent writes the same text; longer, it would be set aside at the next start.
+        KeptFile.CheckLength(path, JsonHelper.Instance.ToJson(map, isPretty: true), Largest);
+        DataHelper.Instance.WriteObject(map, path);
     }
 
     public static void Delete(string path)

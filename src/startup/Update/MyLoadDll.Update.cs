@@ -11,7 +11,8 @@ public sealed partial class MyLoadDll
     private const int Retries = 3;
 
     private const string StorageFull = "本机存储空间不足，部分游戏资源未能保存，请清理存储空间后重新启动游戏。";
-    private const float StorageFullSeconds = 6;
+    private const string StorageUnwritable = "本机存储无法写入，部分游戏资源未能保存，请检查存储后重新启动游戏。";
+    private const float StorageNoticeSeconds = 6;
 
     private IEnumerable<Wait> UpdateThen(Action done)
     {
@@ -118,8 +119,13 @@ public sealed partial class MyLoadDll
         EngineLog.Info(download.Succeeded ? "更新完成" : "更新失败");
         if (couldNotStore)
         {
-            // The start goes on with what the device holds, and the player learns why the rest is missing.
-            CommonUiUtil.ShowMsg(AccountSdkController.ShowLoadingTransformParent, StorageFull, StorageFullSeconds);
+            // The start goes on with what the device holds, and the player learns why the rest is missing: a full
+            // device only where it is full, since no descriptor left or a disk that takes no writes is not.
+            CommonUiUtil.ShowMsg(
+                AccountSdkController.ShowLoadingTransformParent,
+                download.FailedOnFullDevice ? StorageFull : StorageUnwritable,
+                StorageNoticeSeconds
+            );
         }
     }
 

@@ -68,6 +68,33 @@ public sealed class StartFailureTests
         await road.Game.Until(() => road.IsModuleLoaded);
     }
 
+    // A disk that takes no more writes once the game's own files are in is no full one, and the player is not told so.
+    [SmallDiskScenario]
+    public async Task A_device_whose_storage_stops_taking_writes_during_the_update_says_so_and_not_that_it_is_full()
+    {
+        var road = new Road();
+        var server = road.Game.Server;
+        var folder = Path.Combine(server.Content.Folder, "..", "filled");
+        CopyFolder(Road.Content, folder);
+        File.WriteAllBytes(Path.Combine(folder, "Filler.bin"), RandomNumberGenerator.GetBytes(64 << 10));
+        server.Content.PublishPackage(folder);
+        var own = Directory.GetFiles(Road.Content, "*", SearchOption.AllDirectories);
+        var bundles = Path.Combine(road.Game.Host.Folders.Persistent, "content", "DefaultPackage");
+        var release = new TaskCompletionSource();
+        using var held = server.Traffic.Override("/content/fillerbin_*", Reply.HeldUntil(release.Task));
+
+        road.Open();
+        await road.Player.Click("Agree");
+        await road.Game.Until(() =>
+            Directory.Exists(bundles) && Directory.GetFiles(bundles, "*.bundle").Length == own.Length
+        );
+        using var readOnly = new ReadOnlyFolder(bundles);
+        release.SetResult();
+
+        await road.Player.Sees("本机存储无法写入，部分游戏资源未能保存，请检查存储后重新启动游戏。");
+        await road.Game.Until(() => road.IsModuleLoaded);
+    }
+
     private static Action Break(SandboxServer server, string failure)
     {
         var traffic = server.Traffic;

@@ -1,5 +1,7 @@
+using Quillmarsh.Data;
 using Quillmarsh.RealName.PlayerData;
 using Quillmarsh.RealName.Tests.Host;
+using StageCommon.Wrapper;
 
 namespace Quillmarsh.RealName.Tests.Records;
 
@@ -76,5 +78,76 @@ public sealed class KeptFileTests
         Assert.DoesNotContain(device.Game.Errors, line => line.Contains("PlayerBirthNameDatas.json"));
         Assert.DoesNotContain(device.Game.Errors, line => line.Contains("PlayTimePurchaseDatas.json"));
         await player.Sees("游戏时间和购买数据：");
+    }
+
+    // The bound is checked on the disk, and the stores still read and write through the file agent that is installed,
+    // as one installed over the engine's with force.
+    [Scenario]
+    public void Both_stores_are_read_and_written_through_the_installed_file_agent()
+    {
+        Layer.Local();
+        var agent = new WatchedFiles();
+        DataHelper.Instance.Init(new ConcreteDataFileAgent(), agent, force: true);
+        Directory.CreateDirectory(PlayerBirthNameData.SaveFolder);
+        File.WriteAllText(PlayerBirthNameData.AllDataPath, """{"sandbox_x": {"Name": "林小满"}}""");
+
+        Assert.False(PlayerBirthNameData.IsVerified);
+        PlayTimePurchaseData.AddPay(6, default);
+
+        (string, string)[] expected =
+        [
+            ("ReadObject", PlayerBirthNameData.AllDataPath),
+            ("WriteObject", PlayerBirthNameData.AllDataPath),
+            ("ReadObject", PlayTimePurchaseData.AllDataPath),
+            ("WriteObject", PlayTimePurchaseData.AllDataPath),
+        ];
+        Assert.Equal(expected, agent.Calls.Distinct());
+        Assert.Contains("sandbox_x", File.ReadAllText(PlayerBirthNameData.AllDataPath));
+    }
+
+    // The engine's own agent, with each call on a file named.
+    private sealed class WatchedFiles : IFileAgent
+    {
+        private readonly ConcreteDataFileAgent files = new();
+
+        public readonly List<(string Call, string Path)> Calls = [];
+
+        public string InternalPersistentPath => files.InternalPersistentPath;
+
+        public void WriteFile(string path, string contents) =>
+            Watch(nameof(WriteFile), path, () => files.WriteFile(path, contents));
+
+        public string ReadFile(string path) => Watch(nameof(ReadFile), path, () => files.ReadFile(path));
+
+        public void WriteByte(string path, byte[] contents) =>
+            Watch(nameof(WriteByte), path, () => files.WriteByte(path, contents));
+
+        public byte[] ReadByte(string path) => Watch(nameof(ReadByte), path, () => files.ReadByte(path));
+
+        public void WriteObject(object? obj, string path) =>
+            Watch(nameof(WriteObject), path, () => files.WriteObject(obj, path));
+
+        public T? ReadObject<T>(string path) => Watch(nameof(ReadObject), path, () => files.ReadObject<T>(path));
+
+        public bool Exists(string path) => files.Exists(path);
+
+        public void DeleteFile(string path) => Watch(nameof(DeleteFile), path, () => files.DeleteFile(path));
+
+        private void Watch(string call, string path, Action act) =>
+            Watch(
+                call,
+                path,
+                () =>
+                {
+                    act();
+                    return 0;
+                }
+            );
+
+        private T Watch<T>(string call, string path, Func<T> act)
+        {
+            Calls.Add((call, path));
+            return act();
+        }
     }
 }
