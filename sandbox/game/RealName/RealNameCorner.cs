@@ -5,6 +5,7 @@ using Quillmarsh.Engine.UI;
 using Quillmarsh.RealName;
 using Quillmarsh.RealName.PlayerData;
 using Quillmarsh.RealName.Stage;
+using Quillmarsh.RealName.Sundry;
 using Quillmarsh.RealName.Views;
 using Quillmarsh.RealName.Wrapper;
 using Quillmarsh.Services.Accounts.Sdk;
@@ -118,6 +119,9 @@ public sealed class RealNameCorner : Component
         {
             return;
         }
+        // The device checks an identity number whole (province, birth, check digit) before it reads a birth from it,
+        // warns a minor by it or sends it: a number that belongs to nobody is refused before anything is asked.
+        RealNameSundry.NeedConfirmIdCardLocal = true;
         RealNameProgram.Init();
         var start = menu.Child("Start");
         start.Active = false;
