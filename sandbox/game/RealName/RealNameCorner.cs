@@ -5,6 +5,7 @@ using Quillmarsh.Engine.UI;
 using Quillmarsh.RealName;
 using Quillmarsh.RealName.PlayerData;
 using Quillmarsh.RealName.Stage;
+using Quillmarsh.RealName.Sundry;
 using Quillmarsh.RealName.Views;
 using Quillmarsh.RealName.Wrapper;
 using Quillmarsh.Services.Accounts.Sdk;
@@ -20,9 +21,15 @@ public sealed class RealNameCorner : Component
     private const float TestPrice = 6;
     private const string StatusCaption = "防沉迷 Play time";
 
+    // How long the agent's start waits for its set-up before it starts the rules without their first check.
+    private static readonly TimeSpan AgentPatience = TimeSpan.FromMilliseconds(15000);
+
     // A sign-in that came before the agent listened, told to it once it does.
     private static string? untold;
     private static bool listening;
+
+    // The end of the latest agent start's patience, once the host has started the agent at all.
+    private static TaskCompletionSource<Task> startPatience = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     // The status button's time and caption, and the visitor's button, once the layer is on.
     private static (Node Time, Node Caption, Node Visitor)? shown;
@@ -49,6 +56,12 @@ public sealed class RealNameCorner : Component
         StageRealName.AfterRealNameAgentInit += () =>
         {
             listening = true;
+            var ends = Clock.Delay(AgentPatience);
+            if (startPatience.Task.IsCompleted)
+            {
+                startPatience = new(TaskCreationOptions.RunContinuationsAsynchronously);
+            }
+            startPatience.SetResult(ends);
             if (untold is { } uid)
             {
                 untold = null;
@@ -92,23 +105,29 @@ public sealed class RealNameCorner : Component
         }
     }
 
-    /// <summary>Completes once the rules, when they are on, have made their first check; at once when they are off.</summary>
-    /// <remarks>A player let in before that check would reach the game before a refusal that comes with it.</remarks>
-    public static Task FirstCheck()
+    /// <summary>Completes once the rules, when they are on, have made their first check, or once the agent's start has ended without it; at once when they are off.</summary>
+    /// <remarks>
+    /// A player let in before that check would reach the game before a refusal that comes with it. A start whose set-up
+    /// failed says nothing, and the host tries again only when the window regains focus: by the end of the agent's own
+    /// patience its start has checked, started the rules without the check, or failed.
+    /// </remarks>
+    public static async Task FirstCheck()
     {
         if (!RealNameProgram.IsInit || EasyRealNameAgent.IsInit)
         {
-            return Task.CompletedTask;
+            return;
         }
         var checkedOnce = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        Action started = null!;
-        started = () =>
+        Action started = () => checkedOnce.TrySetResult();
+        EasyRealNameAgent.InitResultEvent += started;
+        try
+        {
+            await Task.WhenAny(checkedOnce.Task, startPatience.Task.Unwrap());
+        }
+        finally
         {
             EasyRealNameAgent.InitResultEvent -= started;
-            checkedOnce.TrySetResult();
-        };
-        EasyRealNameAgent.InitResultEvent += started;
-        return checkedOnce.Task;
+        }
     }
 
     // The status button reads the records, so it joins the corner once the layer is on.
@@ -118,6 +137,9 @@ public sealed class RealNameCorner : Component
         {
             return;
         }
+        // The device checks an identity number whole (province, birth, check digit) before it reads a birth from it,
+        // warns a minor by it or sends it: a number that belongs to nobody is refused before anything is asked.
+        RealNameSundry.NeedConfirmIdCardLocal = true;
         RealNameProgram.Init();
         var start = menu.Child("Start");
         start.Active = false;

@@ -15,25 +15,15 @@ public static partial class RealNameSundry
     private static readonly int[] Weights = [7, 9, 10, 5, 8, 4, 2, 1, 6, 3, 7, 9, 10, 5, 8, 4, 2];
     private static readonly char[] CheckCharacters = ['1', '0', 'x', '9', '8', '7', '6', '5', '4', '3', '2'];
 
-    /// <summary>Switches the local form check of identity-card numbers on; off, only an 18-digit number's check digit is checked.</summary>
+    /// <summary>Switches the local form check of identity-card numbers on; off, every text passes.</summary>
     public static bool NeedConfirmIdCardLocal;
 
     /// <summary>Checks the form of a mainland identity-card number of 15 or 18 characters.</summary>
-    /// <remarks>
-    /// The check digit is checked even with the form check off: a number that fails it belongs to nobody, and the device
-    /// must not read a birth from it, warn a minor by it, or send it, before the player is told to correct it.
-    /// </remarks>
     public static bool CheckIdCardForm(string id, out string failReason)
     {
         failReason = "";
         if (!NeedConfirmIdCardLocal)
         {
-            if (id.Length == 18 && id.Take(17).All(char.IsAsciiDigit) && !HasItsCheckCharacter(id))
-            {
-                LogHelper.Instance.Log("[实名认证][18位身份证格式校验]校验码校验错误");
-                failReason = FormError;
-                return false;
-            }
             return true;
         }
 
@@ -80,7 +70,7 @@ public static partial class RealNameSundry
             ),
             (() => IsProvince(Id), "省份代码校验失败"),
             (() => ReadDate(Birth18(Id)) is not null, "出生日期格式错误"),
-            (() => HasItsCheckCharacter(Id), "校验码校验错误")
+            (() => CheckCharacter(Id) == char.ToLowerInvariant(Id[17]), "校验码校验错误")
         );
 
     /// <summary>The birth read from a number, in Unix seconds; (false, the smallest value) when it cannot be read.</summary>
@@ -137,8 +127,6 @@ public static partial class RealNameSundry
         )
             ? date
             : null;
-
-    private static bool HasItsCheckCharacter(string id) => CheckCharacter(id) == char.ToLowerInvariant(id[17]);
 
     private static char CheckCharacter(string id) =>
         CheckCharacters[id.Take(17).Select((digit, i) => (digit - '0') * Weights[i]).Sum() % 11];

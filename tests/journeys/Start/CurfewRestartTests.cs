@@ -1,8 +1,10 @@
+using System.Text.Json.Nodes;
 using Quillmarsh.Engine;
+using Quillmarsh.RealName;
 
 namespace Quillmarsh.Journeys.Tests;
 
-/// <summary>A minor refused play outside the hours, back after a restart on the same data folder.</summary>
+/// <summary>The rules at the start of the strict distribution: a minor refused outside the hours, back after a restart on the same data folder, and rules that fail to start.</summary>
 public sealed class CurfewRestartTests : IDisposable
 {
     private const string Refusal = "无法游玩该游戏";
@@ -50,6 +52,41 @@ public sealed class CurfewRestartTests : IDisposable
         Assert.True(player.CanClick("我知道了"), "The notice that is not final has no way to stay.");
         Assert.False(player.CanSee("退出游戏"));
         Assert.False(Runtime.IsQuitRequested);
+    }
+
+    // The agent's set-up fails at once here (a default login server is asked for, and none is listed), and it says
+    // nothing of that: the front page still offers the tap once the agent's start has had its 15 s.
+    [Scenario]
+    public async Task Where_the_rules_fail_to_start_the_front_page_offers_the_tap_once_the_agents_start_has_ended()
+    {
+        var road = new Road(
+            new()
+            {
+                Distro = "strict",
+                Now = WednesdayMorning,
+                EditAssets = (file, configuration) =>
+                {
+                    if (file == "cmjax.bytes")
+                    {
+                        (configuration["IsUseDefaultServerIP"], configuration["DefaultLoginIPs"]) = (
+                            true,
+                            new JsonArray()
+                        );
+                    }
+                },
+            }
+        );
+        var (game, player) = (road.Game, road.Player);
+        game.Server.Gateway.Users.Create(Account, Password);
+        await road.OpenAccountSignIn();
+        await road.SignInByPassword(Account, Password);
+        await player.Sees("健康游戏提示");
+        await player.Click("我知道了");
+
+        await game.Advance(15);
+        await player.Sees("点击屏幕开始游戏");
+        Assert.False(EasyRealNameAgent.IsInit, "The rules started: this start did not fail.");
+        await road.TapToGame();
     }
 
     /// <summary>The first run: a new account verifies as a minor of that age, is refused, and leaves by the refusal's button.</summary>

@@ -95,25 +95,8 @@ public class SpendingTests
     public void Identity_numbers_pass_the_form_check_only_with_their_check_digit()
     {
         Layer.Local();
-        // With the form check off, only the check digit of an 18-digit number is checked.
-        (string Number, bool Passes, string Reason)[] formCheckOff =
-        [
-            ("", true, ""),
-            ("11010519491231002X", true, ""),
-            ("110105194912310021", false, "身份证格式错误"),
-            ("990105194913310025", true, ""),
-            ("11010519491231002A", false, "身份证格式错误"),
-            ("1101051949123100A1", true, ""),
-            ("11010519491231002", true, ""),
-        ];
-        foreach (var (number, passes, expected) in formCheckOff)
-        {
-            Assert.Equal(
-                (number, passes, expected),
-                (number, RealNameSundry.CheckIdCardForm(number, out var why), why)
-            );
-        }
-        Assert.Equal((false, long.MinValue), RealNameSundry.GetIDCardBirthUnix("110105194912310021"));
+        Assert.True(RealNameSundry.CheckIdCardForm("", out var reason));
+        Assert.Equal("", reason);
 
         RealNameSundry.NeedConfirmIdCardLocal = true;
         (string Number, bool Passes, string Reason)[] cases =
