@@ -10,8 +10,8 @@ namespace Quillmarsh.Services.Accounts;
 /// <summary>One opening of an account-portal page in the web view, from the call that opens it until it closes.</summary>
 /// <remarks>
 /// The page gets the session as a cookie, and only the portal's own documents get it or are heard. The browser never
-/// connects to the portal's host itself, neither for a page nor by socket nor for a worker: the game carries the
-/// requests, over connections that pass the check of the service's own, pins included. A server that fails it gets no
+/// connects to the portal's host itself over HTTPS, neither for a page nor by socket nor for a worker: the game carries
+/// the requests, over connections that pass the check of the service's own, pins included. A server that fails it gets no
 /// request at all; the page is closed, and that counts as its failure. The page opens apart from what the browser kept
 /// of earlier pages, so no worker, cookie or cache of theirs can read the session, and the cookie ends with the page.
 /// </remarks>
