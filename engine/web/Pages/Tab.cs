@@ -9,13 +9,15 @@ internal sealed class Tab : IDisposable
 
     private readonly Dictionary<string, Action<JsonElement>?> handlers = [];
     private readonly DevToolsPipe pipe;
+    private readonly HashSet<string> apartContexts;
     private readonly string session;
     private readonly string? context;
     private bool closed;
 
     private Tab(BrowserProcess browser, string id, string session, string? context)
     {
-        (pipe, Density, Id, this.session, this.context) = (browser.Pipe, browser.Density, id, session, context);
+        (pipe, apartContexts, Density, Id) = (browser.Pipe, browser.ApartContexts, browser.Density, id);
+        (this.session, this.context) = (session, context);
         pipe.Notified += Dispatch;
         pipe.Closed += Lose;
         On("Inspector.targetCrashed", _ => Lose());
@@ -38,6 +40,10 @@ internal sealed class Tab : IDisposable
             (await pipe.Call("Browser.getVersion")).Text("userAgent")?.Replace("Headless", "") + userAgentSuffix;
         // A context of its own starts with no cookie, cache or worker, and the profile's trust holds in it too.
         var browserContextId = apart ? (await pipe.Call("Target.createBrowserContext")).Text("browserContextId") : null;
+        if (browserContextId is not null)
+        {
+            browser.ApartContexts.Add(browserContextId);
+        }
         string? targetId = null;
         Tab? tab = null;
         try
@@ -81,6 +87,7 @@ internal sealed class Tab : IDisposable
                 }
                 if (browserContextId is not null)
                 {
+                    browser.ApartContexts.Remove(browserContextId);
                     pipe.Send("Target.disposeBrowserContext", new { browserContextId });
                 }
             }
@@ -131,6 +138,7 @@ internal sealed class Tab : IDisposable
             pipe.Send("Target.closeTarget", new { targetId = Id });
             if (context is not null)
             {
+                apartContexts.Remove(context);
                 ThrowAway(context).Forget();
             }
             pipe.Abandon(session);
