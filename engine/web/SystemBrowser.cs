@@ -16,10 +16,21 @@ public sealed class SystemBrowser : IWebBrowser
 
     public WebView CreateView() => new BrowserView(this);
 
-    // A browser that is not running has no cookies: each run has a new profile.
-    public void ClearCookies() => running?.Pipe.Send("Storage.clearCookies");
+    // A browser that is not running has no cookies: each run has a new profile. Those of a tab opened apart are
+    // its part's own, which the common part's clearing does not reach.
+    public void ClearCookies()
+    {
+        if (running is { } browser)
+        {
+            browser.Pipe.Send("Storage.clearCookies");
+            foreach (var browserContextId in browser.ApartContexts)
+            {
+                browser.Pipe.Send("Storage.clearCookies", new { browserContextId });
+            }
+        }
+    }
 
-    /// <summary>Clears the cache. Only a tab can do that, so without one it is left to the next.</summary>
+    /// <summary>Clears the cache. Only a tab can do that, so without one it is left to the next in the common part.</summary>
     internal void ClearCache(Tab? through)
     {
         cacheAwaitsClearing = through is null;
@@ -35,7 +46,8 @@ public sealed class SystemBrowser : IWebBrowser
         }
 
         var tab = await Tab.Open(await starting, userAgentSuffix, apart);
-        if (cacheAwaitsClearing)
+        // A tab opened apart starts with a cache of its own, which is empty: clearing it would leave the common one.
+        if (cacheAwaitsClearing && !apart)
         {
             cacheAwaitsClearing = false;
             await tab.Call("Network.clearBrowserCache");

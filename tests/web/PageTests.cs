@@ -170,6 +170,28 @@ public sealed class PageTests
     }
 
     [Scenario]
+    public async Task A_page_opened_apart_loses_its_cookies_with_the_rest_and_leaves_the_common_cache_to_be_cleared()
+    {
+        visit.Serve("/page", """<script src="/kept.js"></script>""");
+        Game.Server.Traffic.Override("/kept.js", Reply.Bytes([(byte)';']).WithHeader("Cache-Control", "max-age=600"));
+        await visit.Open("/page");
+        visit.Client.Close();
+        // With no page open, the clearing waits for the next page of the common part.
+        visit.Client.CleanCache();
+
+        visit.Client.GetOrCreateWebView().OpensApart = true;
+        await visit.Open("/page");
+        await Page.Evaluate("document.cookie = 'session=abc; path=/'");
+        Assert.Equal("session=abc", (await Page.Evaluate("document.cookie")).Data);
+        WebViewClient.ClearCookies();
+        await Page.Until("document.cookie === ''");
+        visit.Client.Close();
+
+        await visit.Open("/page");
+        Assert.Equal(3, Game.Server.Traffic.RequestsTo("/kept.js").Count);
+    }
+
+    [Scenario]
     public async Task The_player_answers_a_page_that_asks()
     {
         visit.Serve(

@@ -40,8 +40,8 @@ public static class OwnTransport
 
     /// <summary>The client that carries a request to this address, if one does.</summary>
     public static HttpClient? ClientFor(Uri address) =>
-        address.Scheme == Uri.UriSchemeHttps ? Clients.GetValueOrDefault(NameOf(address.Host)) : null;
+        address.Scheme == Uri.UriSchemeHttps ? Clients.GetValueOrDefault(NameOf(address.IdnHost)) : null;
 
-    /// <summary>A host as the browser and the resolver compare it: in any case, and with a final dot or without.</summary>
-    public static string NameOf(string host) => host.TrimEnd('.').ToLowerInvariant();
+    /// <summary>A host as the browser and the resolver compare it: in any case, with a final dot or without, and in its ASCII form.</summary>
+    public static string NameOf(string host) => HostNames.Key(host);
 }

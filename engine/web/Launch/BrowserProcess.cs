@@ -56,6 +56,10 @@ internal sealed class BrowserProcess : IDisposable
     /// <summary>Drops what the browser sends to the carried hosts by itself.</summary>
     public StrayRequests Strays { get; }
 
+    /// <summary>The parts of the browser that were each made for one tab alone, while they last.</summary>
+    /// <remarks>What is done to the whole browser, such as clearing its cookies, is done to each of them as well.</remarks>
+    public HashSet<string> ApartContexts { get; } = [];
+
     /// <summary>The pixels of a frame for each pixel of a page's layout.</summary>
     public float Density { get; }
 

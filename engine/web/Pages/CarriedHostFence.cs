@@ -138,7 +138,7 @@ internal sealed class CarriedHostFence
             if (
                 kind == "service_worker"
                 && Uri.TryCreate(target.Text("url"), UriKind.Absolute, out var script)
-                && OwnTransport.Carries(script.Host)
+                && OwnTransport.Carries(script.IdnHost)
             )
             {
                 // It stays waiting, and goes with its registration.

@@ -9,13 +9,15 @@ internal sealed class Tab : IDisposable
 
     private readonly Dictionary<string, Action<JsonElement>?> handlers = [];
     private readonly DevToolsPipe pipe;
+    private readonly HashSet<string> apartContexts;
     private readonly string session;
     private readonly string? context;
     private bool closed;
 
     private Tab(BrowserProcess browser, string id, string session, string? context)
     {
-        (pipe, Density, Id, this.session, this.context) = (browser.Pipe, browser.Density, id, session, context);
+        (pipe, apartContexts, Density, Id) = (browser.Pipe, browser.ApartContexts, browser.Density, id);
+        (this.session, this.context) = (session, context);
         pipe.Notified += Dispatch;
         pipe.Closed += Lose;
         On("Inspector.targetCrashed", _ => Lose());
@@ -38,8 +40,12 @@ internal sealed class Tab : IDisposable
             (await pipe.Call("Browser.getVersion")).Text("userAgent")?.Replace("Headless", "") + userAgentSuffix;
         // A context of its own starts with no cookie, cache or worker, and the profile's trust holds in it too.
         var browserContextId = apart ? (await pipe.Call("Target.createBrowserContext")).Text("browserContextId") : null;
-        string targetId;
-        JsonElement attached;
+        if (browserContextId is not null)
+        {
+            browser.ApartContexts.Add(browserContextId);
+        }
+        string? targetId = null;
+        Tab? tab = null;
         try
         {
             targetId = (
@@ -53,24 +59,40 @@ internal sealed class Tab : IDisposable
                     }
                 )
             ).Text("targetId")!;
-            attached = await pipe.Call("Target.attachToTarget", new { targetId, flatten = true });
+            var attached = await pipe.Call("Target.attachToTarget", new { targetId, flatten = true });
+            tab = new Tab(browser, targetId, attached.Text("sessionId")!, browserContextId);
+            tab.Send("Inspector.enable");
+            tab.Send("Page.enable");
+            tab.Send("Runtime.enable");
+            tab.Send("Network.enable", new { maxTotalBufferSize = 0, maxResourceBufferSize = 0 });
+            tab.Send("Emulation.setUserAgentOverride", new { userAgent });
+            tab.Send("Page.setInterceptFileChooserDialog", new { enabled = true, cancel = true });
+            // Awaited, because the page's process crashes if it is sent to an address before it has taken this in.
+            await tab.Call("Emulation.setFocusEmulationEnabled", new { enabled = true });
+            await browser.Fence.Guard(tab.session);
+            return tab;
         }
-        catch (DevToolsException) when (browserContextId is not null)
+        catch
         {
-            pipe.Send("Target.disposeBrowserContext", new { browserContextId });
+            // Nothing of an opening that failed stays in the browser: the tab closes, and its part goes with it.
+            if (tab is not null)
+            {
+                tab.Dispose();
+            }
+            else
+            {
+                if (targetId is not null)
+                {
+                    pipe.Send("Target.closeTarget", new { targetId });
+                }
+                if (browserContextId is not null)
+                {
+                    browser.ApartContexts.Remove(browserContextId);
+                    pipe.Send("Target.disposeBrowserContext", new { browserContextId });
+                }
+            }
             throw;
         }
-        var tab = new Tab(browser, targetId, attached.Text("sessionId")!, browserContextId);
-        tab.Send("Inspector.enable");
-        tab.Send("Page.enable");
-        tab.Send("Runtime.enable");
-        tab.Send("Network.enable", new { maxTotalBufferSize = 0, maxResourceBufferSize = 0 });
-        tab.Send("Emulation.setUserAgentOverride", new { userAgent });
-        tab.Send("Page.setInterceptFileChooserDialog", new { enabled = true, cancel = true });
-        // Awaited, because the page's process crashes if it is sent to an address before it has taken this in.
-        await tab.Call("Emulation.setFocusEmulationEnabled", new { enabled = true });
-        await browser.Fence.Guard(tab.session);
-        return tab;
     }
 
     public Task<JsonElement> Call(string method, object? parameters = null) => pipe.Call(method, parameters, session);
@@ -116,6 +138,7 @@ internal sealed class Tab : IDisposable
             pipe.Send("Target.closeTarget", new { targetId = Id });
             if (context is not null)
             {
+                apartContexts.Remove(context);
                 ThrowAway(context).Forget();
             }
             pipe.Abandon(session);

@@ -32,7 +32,14 @@ internal sealed class Authority
     {
         using var key = ECDsa.Create(ECCurve.NamedCurves.nistP256);
         var request = new CertificateRequest("CN=Quillmarsh Sandbox", key, HashAlgorithmName.SHA256);
-        request.CertificateExtensions.Add(Names(leaf == Leaf.WrongName ? ["someone-else.test"] : Hosts.All));
+        // The chain that the app trusts but does not pin stands for a hostile one, which names loopback in every form.
+        IEnumerable<string> names = leaf switch
+        {
+            Leaf.WrongName => ["someone-else.test"],
+            Leaf.UnpinnedRoot => [.. Hosts.All, "localhost", "inn.localhost", "::ffff:127.0.0.1"],
+            _ => Hosts.All,
+        };
+        request.CertificateExtensions.Add(Names(names));
         request.CertificateExtensions.Add(new X509EnhancedKeyUsageExtension([ServerAuthentication], critical: false));
         var (from, until) = (Now.AddDays(-7), Now.AddDays(leaf == Leaf.Expired ? -1 : 180));
         if (leaf == Leaf.SelfSigned)

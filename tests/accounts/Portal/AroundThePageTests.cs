@@ -144,12 +144,12 @@ public class AroundThePageTests
         var swapped = game.Server.Traffic.Requests.Count;
         var outcomes = await page.Until(
             $$"""
-            Promise.all(['127.0.0.1', '2130706433', '0x7f.0.0.1'].map(host =>
+            Promise.all(['127.0.0.1', '2130706433', '0x7f.0.0.1', '[::ffff:127.0.0.1]', 'localhost', 'inn.localhost'].map(host =>
               fetch(`https://${host}:{{port}}/by-address`, { mode: 'no-cors' }).then(() => 'reached', () => 'failed')))
             """
         );
 
-        Assert.Equal("""["failed","failed","failed"]""", outcomes);
+        Assert.Equal("""["failed","failed","failed","failed","failed","failed"]""", outcomes);
         Assert.DoesNotContain(game.Server.Traffic.Requests.Skip(swapped), seen => seen.Path == "/by-address");
     }
 

@@ -90,6 +90,39 @@ public class PortalTests
     }
 
     [Scenario]
+    public async Task APortalAddressWrittenInUnicodeIsCarriedByTheNameThatTheBrowserGoesTo()
+    {
+        // In full-width letters: the resolver and the browser take it as the portal's host in its ASCII form.
+        var game = Game.StartWithSandbox(
+            new() { Settings = """{"accounts":{"accountPortalBaseUrl":"https://ａｃｃｏｕｎｔ.quillmarsh.test"}}""" }
+        );
+        var page = game.UseBrowser();
+        game.Server.Gateway.Users.Create("wren@inn.test", "lantern42");
+        var sdk = await game.BootSignedIn("wren@inn.test");
+        var told = new List<(string, string?)>();
+        SdkEvents.OnBindPhone += (state, extra) => told.Add((state, extra));
+
+        game.Server.Present(Leaf.UnpinnedRoot);
+        sdk.BindPhone();
+        // Until the binding has failed, the browser has gone there by itself, or the page could not be had at all.
+        await game.Until(() =>
+            told.Count == 1
+            || game.Server.Traffic.RequestsTo("/loading").Count > 0
+            || game.Lines.Any(line => line.Contains("failed to load", StringComparison.Ordinal))
+        );
+
+        Assert.Empty(game.Server.Traffic.RequestsTo("/loading"));
+        Assert.Equal([("1", null)], told);
+
+        // The pinned server's page is the portal's, and gets the session.
+        game.Server.Present(Leaf.Good);
+        sdk.BindPhone();
+        await page.Sees("绑定之后");
+        await page.Until("document.cookie.includes('session=')");
+        Assert.Equal($"https://{Hosts.Portal}", await page.Until("location.origin"));
+    }
+
+    [Scenario]
     public async Task NoRequestWithTheSessionReachesAServerThatIsNotPinnedLaterInTheOpeningOrInTheNext()
     {
         var (game, sdk, page) = await SignedIn("wren@inn.test");

@@ -10,8 +10,8 @@ namespace Quillmarsh.Services.Accounts;
 /// <summary>One opening of an account-portal page in the web view, from the call that opens it until it closes.</summary>
 /// <remarks>
 /// The page gets the session as a cookie, and only the portal's own documents get it or are heard. The browser never
-/// connects to the portal's host itself, neither for a page nor by socket nor for a worker: the game carries the
-/// requests, over connections that pass the check of the service's own, pins included. A server that fails it gets no
+/// connects to the portal's host itself over HTTPS, neither for a page nor by socket nor for a worker: the game carries
+/// the requests, over connections that pass the check of the service's own, pins included. A server that fails it gets no
 /// request at all; the page is closed, and that counts as its failure. The page opens apart from what the browser kept
 /// of earlier pages, so no worker, cookie or cache of theirs can read the session, and the cookie ends with the page.
 /// </remarks>
@@ -73,7 +73,8 @@ internal sealed class PortalPage
         // From the first opening on, and for every page of the browser: the session may sit in its cookie jar.
         if (Uri.TryCreate(address, UriKind.Absolute, out var portal) && portal.Scheme == Uri.UriSchemeHttps)
         {
-            OwnTransport.Carry(portal.Host, RPCClient.GetStrictQuillmarshCertificateValidationCallback());
+            // By the name that the browser and the resolver use, which for one written in Unicode is its ASCII form.
+            OwnTransport.Carry(portal.IdnHost, RPCClient.GetStrictQuillmarshCertificateValidationCallback());
         }
 
         var page = new PortalPage(kind, client, core.Context.Token ?? "", OriginOf(address));
@@ -88,10 +89,11 @@ internal sealed class PortalPage
     public static string PortalBase()
     {
         var settings = AccountSettings.Current;
-        // Both are compared as the resolver takes names: a gateway written with a final dot is the same gateway.
-        var gateway = HostNames.Key(Manager.Core.Client.Client.AsHttpClient().BaseAddress?.Host ?? "");
+        // Both are compared as the resolver takes names: a gateway written with a final dot is the same gateway. The
+        // suffix is in lower case already, as the settings read it.
+        var gateway = HostNames.Key(Manager.Core.Client.Client.AsHttpClient().BaseAddress?.IdnHost ?? "");
         var suffix = settings.TestGatewayHostSuffix.TrimEnd('.');
-        return suffix.Length > 0 && gateway.EndsWith(suffix, StringComparison.OrdinalIgnoreCase)
+        return suffix.Length > 0 && gateway.EndsWith(suffix, StringComparison.Ordinal)
             ? settings.TestAccountPortalBaseUrl
             : settings.AccountPortalBaseUrl;
     }
@@ -124,8 +126,12 @@ internal sealed class PortalPage
         return escaped.ToString();
     }
 
+    // As the browser writes an origin: the host in its ASCII form, so that a portal address written in Unicode names the
+    // origin of the pages that the browser shows from it.
     private static string? OriginOf(string? address) =>
-        Uri.TryCreate(address, UriKind.Absolute, out var uri) ? uri.GetLeftPart(UriPartial.Authority) : null;
+        Uri.TryCreate(address, UriKind.Absolute, out var uri)
+            ? new UriBuilder(uri) { Host = uri.IdnHost }.Uri.GetLeftPart(UriPartial.Authority)
+            : null;
 
     private void Attach()
     {
