@@ -21,8 +21,9 @@ internal static class UnnamedFile
     private const int Reserve = 64;
 
     // The descriptors in use are counted again after so many files, since the rest of the process opens and closes
-    // its own meanwhile.
+    // its own meanwhile; far from the limit seldom, since a listing of thousands of descriptors is not free.
     private const int CountEvery = 32;
+    private const int CountSeldom = 1024;
 
     // A file without a name is reached by its descriptor's entry in the process's own folder.
     private const string OwnDescriptors = "/proc/self/fd";
@@ -80,7 +81,8 @@ internal static class UnnamedFile
     /// </summary>
     private static int MostOpen()
     {
-        if (Interlocked.Increment(ref made) % CountEvery == 1 && OpenLimit() is { } limit)
+        var every = Volatile.Read(ref mostOpen) < MostEver ? CountEvery : CountSeldom;
+        if (Interlocked.Increment(ref made) % every == 1 && OpenLimit() is { } limit)
         {
             var others = InUse() - Volatile.Read(ref open);
             Volatile.Write(ref mostOpen, (int)Math.Clamp((limit - others - Reserve) / 4, 0, MostEver));
