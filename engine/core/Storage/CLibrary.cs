@@ -44,6 +44,7 @@ internal static partial class CLibrary
     public const int RegularKind = 0x8000;
 
     private const int DescriptorLimit = 7;
+    private const int DuplicateClosedOnExec = 1030;
 
     /// <summary>The flags that say "a folder" and "not a link", on the processor families whose values are known.</summary>
     public static readonly (int Folder, int NoFollow)? Flags = RuntimeInformation.ProcessArchitecture switch
@@ -91,9 +92,49 @@ internal static partial class CLibrary
     /// <exception cref="IOException">No descriptor is left.</exception>
     public static SafeFileHandle Duplicate(SafeFileHandle file, string path)
     {
-        const int DuplicateClosedOnExec = 1030;
         var copy = Control(file, DuplicateClosedOnExec, 0);
         return copy < 0 ? throw Failure(path) : new SafeFileHandle(copy, ownsHandle: true);
+    }
+
+    /// <summary>Makes the process's table of descriptors hold at least so many, by one growth, if it holds fewer.</summary>
+    /// <remarks>
+    /// The table grows as descriptors are opened, and each growth in a process of many threads waits for them all to
+    /// pass a quiet point, some milliseconds, while every other opening that needs the larger table waits behind it:
+    /// one growth to the size that is wanted spares the several on the way there. The table never shrinks.
+    /// </remarks>
+    /// <param name="file">Any open descriptor, which lends itself to the growth.</param>
+    public static void HoldDescriptors(SafeFileHandle file, int count)
+    {
+        // The lowest free descriptor at or past the last one wanted, closed again at once.
+        var last = Control(file, DuplicateClosedOnExec, count - 1);
+        if (last >= 0)
+        {
+            Close(last);
+        }
+    }
+
+    /// <summary>How many entries a folder lists, "." and ".." aside; null where it cannot be read.</summary>
+    /// <remarks>Nothing is asked of the entries themselves, as the runtime's listing does of each link.</remarks>
+    public static int? CountEntries(string folder)
+    {
+        var listing = OpenListing(folder);
+        if (listing == 0)
+        {
+            return null;
+        }
+        try
+        {
+            var count = 0;
+            while (NextEntry(listing) != 0)
+            {
+                count++;
+            }
+            return count - 2;
+        }
+        finally
+        {
+            CloseListing(listing);
+        }
     }
 
     /// <summary>Puts all that has been written to an opened file's file system on the disk.</summary>
@@ -140,6 +181,15 @@ internal static partial class CLibrary
 
     [LibraryImport("libc", EntryPoint = "fcntl", SetLastError = true)]
     private static partial int Control(SafeFileHandle file, int command, int argument);
+
+    [LibraryImport("libc", EntryPoint = "opendir", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial nint OpenListing(string folder);
+
+    [LibraryImport("libc", EntryPoint = "readdir")]
+    private static partial nint NextEntry(nint listing);
+
+    [LibraryImport("libc", EntryPoint = "closedir")]
+    private static partial int CloseListing(nint listing);
 
     [LibraryImport("libc", EntryPoint = "syncfs", SetLastError = true)]
     private static partial int SyncFileSystemOf(SafeFileHandle file);

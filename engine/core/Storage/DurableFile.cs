@@ -24,6 +24,27 @@ public sealed class DurableFile : IDisposable
     internal DurableFile(string path, bool ownerOnly, bool unnamed)
     {
         this.path = Path.GetFullPath(path);
+        Folder = Path.GetDirectoryName(this.path)!;
+        try
+        {
+            stream = Create(ownerOnly, unnamed);
+        }
+        catch (DirectoryNotFoundException)
+        {
+            // The folder is made only when it is missing, which spares each file of a batch two calls to the disk.
+            Directory.CreateDirectory(Folder);
+            stream = Create(ownerOnly, unnamed);
+        }
+    }
+
+    private FileStream Create(bool ownerOnly, bool unnamed)
+    {
+        if (unnamed && UnnamedFile.TryCreate(Folder, ownerOnly) is { } file)
+        {
+            isUnnamed = true;
+            return new FileStream(file, FileAccess.ReadWrite, bufferSize: 0);
+        }
+        hasTemporaryName = true;
         // Its writes are whole pieces, which a buffer of its own would only copy.
         var options = new FileStreamOptions
         {
@@ -36,26 +57,6 @@ public sealed class DurableFile : IDisposable
         {
             options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
         }
-        try
-        {
-            stream = Create(options, ownerOnly, unnamed);
-        }
-        catch (DirectoryNotFoundException)
-        {
-            // The folder is made only when it is missing, which spares each file of a batch two calls to the disk.
-            Directory.CreateDirectory(Folder);
-            stream = Create(options, ownerOnly, unnamed);
-        }
-    }
-
-    private FileStream Create(FileStreamOptions options, bool ownerOnly, bool unnamed)
-    {
-        if (unnamed && UnnamedFile.TryCreate(Folder, ownerOnly) is { } file)
-        {
-            isUnnamed = true;
-            return new FileStream(file, FileAccess.ReadWrite, bufferSize: 0);
-        }
-        hasTemporaryName = true;
 #pragma warning disable RS0030 // A new file of a fresh name, made here alone, where nothing can wait.
         return new FileStream(TemporaryPath, options);
 #pragma warning restore RS0030
@@ -134,7 +135,7 @@ public sealed class DurableFile : IDisposable
 
     internal string TemporaryPath => $"{path}.{id:N}{Suffix}";
 
-    internal string Folder => Path.GetDirectoryName(path)!;
+    internal string Folder { get; }
 
     internal void Close(bool sync)
     {

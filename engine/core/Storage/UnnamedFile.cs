@@ -1,4 +1,3 @@
-using System.IO.Enumeration;
 using Microsoft.Win32.SafeHandles;
 using static Quillmarsh.Engine.CLibrary;
 
@@ -34,6 +33,10 @@ internal static class UnnamedFile
     private static int made;
     private static int mostOpen;
 
+    // How many descriptors the process's table should hold for the files at their cap, and how many it holds by now.
+    private static int wantedTable;
+    private static int heldTable;
+
     /// <summary>Makes a file in a folder, or gives null where it cannot be made so, which the caller makes otherwise.</summary>
     /// <exception cref="DirectoryNotFoundException">The folder is missing.</exception>
     public static SafeFileHandle? TryCreate(string folder, bool ownerOnly)
@@ -47,7 +50,9 @@ internal static class UnnamedFile
         var file = OpenAt(CurrentFolder, folder, flags, ownerOnly ? 0x180 : 0x1B6);
         if (file >= 0)
         {
-            return new SafeFileHandle(file, ownsHandle: true);
+            var created = new SafeFileHandle(file, ownsHandle: true);
+            HoldTable(created);
+            return created;
         }
         var error = LastError;
         Interlocked.Decrement(ref open);
@@ -74,6 +79,16 @@ internal static class UnnamedFile
         Interlocked.Decrement(ref open);
     }
 
+    // Grows the table of descriptors at once to what the cap may take, rather than by doubling as the files open.
+    private static void HoldTable(SafeFileHandle file)
+    {
+        var wanted = Volatile.Read(ref wantedTable);
+        if (wanted > Volatile.Read(ref heldTable) && Interlocked.Exchange(ref heldTable, wanted) < wanted)
+        {
+            HoldDescriptors(file, wanted);
+        }
+    }
+
     /// <summary>
     /// The most files held open at once: a quarter of the descriptors that the rest of the process leaves free beyond
     /// a reserve, so that near the limit its connections, its threads and the files that take temporary names still
@@ -85,22 +100,14 @@ internal static class UnnamedFile
         if (Interlocked.Increment(ref made) % every == 1 && OpenLimit() is { } limit)
         {
             var others = InUse() - Volatile.Read(ref open);
-            Volatile.Write(ref mostOpen, (int)Math.Clamp((limit - others - Reserve) / 4, 0, MostEver));
+            var most = (int)Math.Clamp((limit - others - Reserve) / 4, 0, MostEver);
+            Volatile.Write(ref wantedTable, others + most);
+            Volatile.Write(ref mostOpen, most);
         }
         return Volatile.Read(ref mostOpen);
     }
 
     // The descriptors open in the process, not counting the one that reads the folder of them.
-    private static int InUse()
-    {
-        try
-        {
-            return new FileSystemEnumerable<bool>(OwnDescriptors, (ref _) => true).Count() - 1;
-        }
-        catch (IOException)
-        {
-            // Not even that one could be opened.
-            return int.MaxValue / 2;
-        }
-    }
+    // Where not even that one could be opened, none is free.
+    private static int InUse() => CountEntries(OwnDescriptors) - 1 ?? int.MaxValue / 2;
 }
