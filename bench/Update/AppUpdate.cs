@@ -51,9 +51,10 @@ internal static class AppUpdate
         var before = PeakMemory.Reset();
         var watch = Stopwatch.StartNew();
         launcher.StartDownload();
-        while (tips.Text is not (Done or Failed) && error is null)
+        // The clock stops at the end of the frame in which the update ends, not after the pause that follows it.
+        for (Frame(watch); tips.Text is not (Done or Failed) && error is null; Frame(watch))
         {
-            Frame(watch);
+            Pause();
         }
         var (seconds, megabytes) = (watch.Elapsed.TotalSeconds, PeakMemory.Peak() - before);
         return tips.Text == Done && error is null
@@ -78,6 +79,7 @@ internal static class AppUpdate
         for (var watch = Stopwatch.StartNew(); !work.IsCompleted; )
         {
             Frame(watch);
+            Pause();
         }
         work.GetAwaiter().GetResult();
     }
@@ -89,6 +91,8 @@ internal static class AppUpdate
             throw new TimeoutException("The update did not end within five minutes.");
         }
         Runtime.Frame();
-        Thread.Sleep(1000 / 60);
     }
+
+    // As the app waits for its next frame.
+    private static void Pause() => Thread.Sleep(1000 / 60);
 }

@@ -105,6 +105,21 @@ public sealed class SettingsTests
     }
 
     [Fact]
+    public void OfSeveralSectionsThatAreNotValidTheFirstDeclaredIsTheOneRefusedEveryTime()
+    {
+        var settings = """{"roads":{"server":"nowhere"},"inn":{"weather":2}}""";
+
+        // The sections are read side by side; the refusal must not depend on which read ends first.
+        for (var start = 0; start < 20; start++)
+        {
+            var complaint = Assert
+                .Throws<StartupException>(() => Settings.Parse(settings).ReadDeclared(typeof(SettingsTests).Assembly))
+                .Message;
+            Assert.StartsWith("'inn.weather' in the settings must be one of 0, 1", complaint);
+        }
+    }
+
+    [Fact]
     public void ValuesInsideTheirRangesAndAbsentOnesAreRead()
     {
         var read = Settings

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using System.Runtime.ExceptionServices;
 using System.Text.Json;
 
 namespace Quillmarsh.Engine;
@@ -70,13 +71,28 @@ public sealed class Settings
     public void ReadDeclared(params IEnumerable<Assembly> assemblies)
     {
         var declared = SettingsDeclarations.Of(assemblies).ToArray();
-        foreach (var section in declared)
-        {
-            if (section.Record is { } record)
+        // A section's first read readies the JSON library for its record, which is slow: the sections are read side
+        // by side, and the refusal told is the one of the first section, in their order, that has one.
+        var refusals = new ExceptionDispatchInfo?[declared.Length];
+        Parallel.For(
+            0,
+            declared.Length,
+            index =>
             {
-                Section(section.Name, record);
+                try
+                {
+                    if (declared[index].Record is { } record)
+                    {
+                        Section(declared[index].Name, record);
+                    }
+                }
+                catch (Exception failure)
+                {
+                    refusals[index] = ExceptionDispatchInfo.Capture(failure);
+                }
             }
-        }
+        );
+        Array.Find(refusals, refusal => refusal is not null)?.Throw();
         foreach (var stray in Undeclared(declared))
         {
             EngineLog.Warning($"{stray}, and is ignored; see docs/settings.md.");
