@@ -61,6 +61,27 @@ public sealed class KeptFileTests : IDisposable
         );
     }
 
+    // Run as root, the start is another user's, whom the file's mode binds.
+    [Fact]
+    [UnsupportedOSPlatform("windows")]
+    public async Task A_lock_that_this_user_may_not_write_is_named_as_such_and_not_as_another_start()
+    {
+        File.SetUnixFileMode(folder.Path, (UnixFileMode)Convert.ToInt32("777", 8));
+        var path = folder["instance.lock"];
+        File.WriteAllText(path, "");
+        File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+        var user = Environment.UserName == "root" ? "65534" : null;
+
+        Assert.Equal(
+            (
+                1,
+                $"Cannot write {path}, the lock of the data folder; let this user write it, remove it or choose "
+                    + "another folder with --data-dir."
+            ),
+            await NearTheLimit.Run(["claim", folder.Path], user: user)
+        );
+    }
+
     [Fact]
     public void A_lock_that_another_start_holds_is_named_as_such()
     {

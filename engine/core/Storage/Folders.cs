@@ -50,7 +50,16 @@ public sealed class Folders(string root, string packaged)
                         + "another folder with --data-dir."
                 );
         }
-        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        catch (UnauthorizedAccessException failure)
+        {
+            // A lock that this user may not write is no sign of another start, which would hold it without a refusal.
+            throw new StartupException(
+                $"Cannot write {lockFile}, the lock of the data folder; let this user write it, remove it or choose "
+                    + "another folder with --data-dir.",
+                failure
+            );
+        }
+        catch (IOException failure)
         {
             throw new StartupException(
                 $"Another instance is using {Root}; close it or choose another folder with --data-dir.",
