@@ -37,11 +37,16 @@ internal static class StartFigures
 
         var finished = false;
         var watch = Stopwatch.StartNew();
-        for (var last = TimeSpan.Zero; !finished; )
+        for (var last = TimeSpan.Zero; ; )
         {
             device.Time.Advance(watch.Elapsed - last);
             last = watch.Elapsed;
             Runtime.Frame();
+            // The clock stops at the end of the frame in which the start ends, not after the pause that follows it.
+            if (finished)
+            {
+                break;
+            }
             Hook(() => finished = true);
             if (watch.Elapsed > TimeSpan.FromMinutes(1))
             {
